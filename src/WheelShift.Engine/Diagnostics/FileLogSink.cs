@@ -1,0 +1,32 @@
+using System.Globalization;
+using WheelShift.Engine.Platform;
+
+namespace WheelShift.Engine.Diagnostics;
+
+/// <summary>Appends log lines, stamped with UTC time and level, to a file; flushed after each line so a crash keeps them.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter writer;
+
+    /// <summary>Opens (or creates) the log file for appending.</summary>
+    public FileLogSink(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    /// <inheritdoc />
+    public void Write(LogLevel level, string message)
+    {
+        var stamp = SystemClock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        writer.WriteLine($"{stamp} {level.ToString().ToUpperInvariant(),-7} {message}");
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => writer.Dispose();
+}

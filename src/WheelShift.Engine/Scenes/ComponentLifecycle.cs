@@ -1,0 +1,320 @@
+namespace WheelShift.Engine.Scenes;
+
+/// <summary>
+/// Drives every component's lifecycle: waking, enabling, starting, the per-step and per-frame calls, and the deferred
+/// destruction at the end of the frame. Iteration is by index over lists that only grow during a pass, so components
+/// added mid-pass are safe and nothing allocates per frame.
+/// </summary>
+internal sealed class ComponentLifecycle(World world)
+{
+    private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
+
+    private readonly List<Component> live = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<SceneObject> destroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+    private readonly List<SceneObject> batchRoots = [];
+    private int batchDepth;
+    private bool liveNeedsCompaction;
+
+    /// <summary>The number of awake, undestroyed components.</summary>
+    public int LiveCount => live.Count;
+
+    /// <summary>Suspends waking while a scene or a template copy is being built, so fields can be wired first.</summary>
+    public void BeginBatch() => batchDepth++;
+
+    /// <summary>Marks an object tree to wake when the current build ends.</summary>
+    public void AddBatchRoot(SceneObject root) => batchRoots.Add(root);
+
+    /// <summary>Ends a build; when the outermost build ends, every root added to it wakes in order.</summary>
+    public void EndBatch()
+    {
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < batchRoots.Count; i++)
+        {
+            RefreshSubtree(batchRoots[i]);
+        }
+
+        batchRoots.Clear();
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        if (batchDepth > 0)
+        {
+            return;
+        }
+
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            Wake(component);
+        }
+    }
+
+    /// <summary>Brings every component of an object tree in line with its active and enabled state.</summary>
+    public void RefreshSubtree(SceneObject obj)
+    {
+        if (batchDepth > 0 || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var active = obj.ActiveInHierarchy;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (active && !component.IsAwake)
+            {
+                Wake(component);
+            }
+            else
+            {
+                RefreshEnabled(component);
+            }
+        }
+
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            RefreshSubtree(obj.Transform.GetChild(i).SceneObject);
+        }
+    }
+
+    public void RefreshEnabled(Component component)
+    {
+        if (!component.IsAwake || component.IsDestroyed)
+        {
+            return;
+        }
+
+        var shouldBeEnabled = component.IsActiveAndEnabled;
+        if (shouldBeEnabled && !component.IsEnabledCalled)
+        {
+            component.IsEnabledCalled = true;
+            Invoke(component, static c => c.OnEnable());
+            if (!component.IsStarted)
+            {
+                pendingStart.Add(component);
+            }
+        }
+        else if (!shouldBeEnabled && component.IsEnabledCalled)
+        {
+            component.IsEnabledCalled = false;
+            Invoke(component, static c => c.OnDisable());
+        }
+    }
+
+    /// <summary>Runs <see cref="Component.Start"/> for components that are enabled and have not started yet.</summary>
+    public void RunPendingStarts()
+    {
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var component = pendingStart[i];
+            if (!component.IsStarted && component.IsActiveAndEnabled)
+            {
+                component.IsStarted = true;
+                Invoke(component, static c => c.Start());
+            }
+        }
+
+        pendingStart.Clear();
+    }
+
+    public void RunFixedUpdate()
+    {
+        RunPendingStarts();
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = live[i];
+            if (component.IsStarted && component.IsActiveAndEnabled)
+            {
+                Invoke(component, static c => c.FixedUpdate());
+            }
+        }
+    }
+
+    public void RunUpdate()
+    {
+        RunPendingStarts();
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = live[i];
+            if (component.IsStarted && component.IsActiveAndEnabled)
+            {
+                Invoke(component, static c => c.Update());
+            }
+        }
+    }
+
+    public void BroadcastPause(bool paused)
+    {
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = live[i];
+            if (!component.IsDestroyed)
+            {
+                Invoke(component, paused, static (c, p) => c.OnApplicationPause(p));
+            }
+        }
+    }
+
+    public void BroadcastQuit()
+    {
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = live[i];
+            if (!component.IsDestroyed)
+            {
+                Invoke(component, static c => c.OnApplicationQuit());
+            }
+        }
+    }
+
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.PendingDestroy)
+        {
+            return;
+        }
+
+        obj.PendingDestroy = true;
+        destroyQueue.Add(obj);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed || component.PendingDestroy)
+        {
+            return;
+        }
+
+        component.PendingDestroy = true;
+        componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Carries out the destructions requested during the frame (including those requested by OnDestroy).</summary>
+    public void FlushDestroyed()
+    {
+        for (var i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var component = componentDestroyQueue[i];
+            if (!component.IsDestroyed)
+            {
+                DestroyComponentNow(component);
+                component.SceneObject.RemoveComponent(component);
+            }
+        }
+
+        componentDestroyQueue.Clear();
+
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+
+        destroyQueue.Clear();
+
+        if (liveNeedsCompaction)
+        {
+            live.RemoveAll(IsGone);
+            liveNeedsCompaction = false;
+        }
+    }
+
+    /// <summary>Destroys an object tree at once: disables, then destroys each component, and detaches the tree.</summary>
+    public void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        DestroySubtree(obj);
+        var parent = obj.Transform.Parent;
+        if (parent is null)
+        {
+            obj.Scene?.RemoveRoot(obj);
+        }
+        else
+        {
+            parent.DetachChild(obj.Transform);
+        }
+    }
+
+    private void DestroySubtree(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            DestroyComponentNow(components[i]);
+        }
+
+        obj.IsDestroyed = true;
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            DestroySubtree(obj.Transform.GetChild(i).SceneObject);
+        }
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.IsEnabledCalled)
+        {
+            component.IsEnabledCalled = false;
+            Invoke(component, static c => c.OnDisable());
+        }
+
+        component.IsDestroyed = true;
+        if (component.IsAwake)
+        {
+            Invoke(component, static c => c.OnDestroy());
+            world.Routines.StopAll(component);
+            liveNeedsCompaction = true;
+        }
+    }
+
+    private void Wake(Component component)
+    {
+        component.IsAwake = true;
+        live.Add(component);
+        Invoke(component, static c => c.Awake());
+        RefreshEnabled(component);
+    }
+
+    private void Invoke(Component component, Action<Component> call)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception exception) when (!world.Options.RethrowComponentExceptions)
+        {
+            world.Log.Error($"{component.GetType().Name} on '{component.SceneObject.Name}' threw: {exception}");
+        }
+    }
+
+    private void Invoke<TArg>(Component component, TArg arg, Action<Component, TArg> call)
+    {
+        try
+        {
+            call(component, arg);
+        }
+        catch (Exception exception) when (!world.Options.RethrowComponentExceptions)
+        {
+            world.Log.Error($"{component.GetType().Name} on '{component.SceneObject.Name}' threw: {exception}");
+        }
+    }
+}
