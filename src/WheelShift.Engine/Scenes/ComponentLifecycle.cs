@@ -95,7 +95,7 @@ internal sealed class ComponentLifecycle(World world)
         if (shouldBeEnabled && !component.IsEnabledCalled)
         {
             component.IsEnabledCalled = true;
-            Invoke(component, static c => c.OnEnable());
+            Invoke(component, static c => c.RunOnEnable());
             if (!component.IsStarted)
             {
                 pendingStart.Add(component);
@@ -104,7 +104,7 @@ internal sealed class ComponentLifecycle(World world)
         else if (!shouldBeEnabled && component.IsEnabledCalled)
         {
             component.IsEnabledCalled = false;
-            Invoke(component, static c => c.OnDisable());
+            Invoke(component, static c => c.RunOnDisable());
         }
     }
 
@@ -117,7 +117,7 @@ internal sealed class ComponentLifecycle(World world)
             if (!component.IsStarted && component.IsActiveAndEnabled)
             {
                 component.IsStarted = true;
-                Invoke(component, static c => c.Start());
+                Invoke(component, static c => c.RunStart());
             }
         }
 
@@ -133,7 +133,7 @@ internal sealed class ComponentLifecycle(World world)
             var component = live[i];
             if (component.IsStarted && component.IsActiveAndEnabled)
             {
-                Invoke(component, static c => c.FixedUpdate());
+                Invoke(component, static c => c.RunFixedUpdate());
             }
         }
     }
@@ -147,7 +147,7 @@ internal sealed class ComponentLifecycle(World world)
             var component = live[i];
             if (component.IsStarted && component.IsActiveAndEnabled)
             {
-                Invoke(component, static c => c.Update());
+                Invoke(component, static c => c.RunUpdate());
             }
         }
     }
@@ -160,7 +160,7 @@ internal sealed class ComponentLifecycle(World world)
             var component = live[i];
             if (!component.IsDestroyed)
             {
-                Invoke(component, paused, static (c, p) => c.OnApplicationPause(p));
+                Invoke(component, paused, static (c, p) => c.RunOnApplicationPause(p));
             }
         }
     }
@@ -173,7 +173,7 @@ internal sealed class ComponentLifecycle(World world)
             var component = live[i];
             if (!component.IsDestroyed)
             {
-                Invoke(component, static c => c.OnApplicationQuit());
+                Invoke(component, static c => c.RunOnApplicationQuit());
             }
         }
     }
@@ -274,13 +274,13 @@ internal sealed class ComponentLifecycle(World world)
         if (component.IsEnabledCalled)
         {
             component.IsEnabledCalled = false;
-            Invoke(component, static c => c.OnDisable());
+            Invoke(component, static c => c.RunOnDisable());
         }
 
         component.IsDestroyed = true;
         if (component.IsAwake)
         {
-            Invoke(component, static c => c.OnDestroy());
+            Invoke(component, static c => c.RunOnDestroy());
             world.Routines.StopAll(component);
             liveNeedsCompaction = true;
         }
@@ -290,7 +290,7 @@ internal sealed class ComponentLifecycle(World world)
     {
         component.IsAwake = true;
         live.Add(component);
-        Invoke(component, static c => c.Awake());
+        Invoke(component, static c => c.RunAwake());
         RefreshEnabled(component);
     }
 
