@@ -1,0 +1,97 @@
+using System.Numerics;
+using WheelShift.Engine.Content;
+using WheelShift.Engine.Mathematics;
+
+namespace WheelShift.Engine.Tests.Content;
+
+public class ContentLoaderTests
+{
+    private sealed record Wheel : IValidatedContent
+    {
+        public required float radius { get; init; }
+
+        public void Validate(ContentValidator validator) => validator.Range(nameof(radius), radius, 0.1f, 3f);
+    }
+
+    private sealed record Tuning : IValidatedContent
+    {
+        public required Vector2 minMaxWheelRadius { get; init; }
+
+        public required Color paint { get; init; }
+
+        public int laps { get; init; } = 1;
+
+        public Wheel[] wheels { get; init; } = [];
+
+        public void Validate(ContentValidator validator)
+        {
+            validator.MinMax(nameof(minMaxWheelRadius), minMaxWheelRadius, 0.1f, 3f);
+            validator.Range(nameof(laps), laps, 1, 10);
+            validator.CheckEach(nameof(wheels), wheels);
+        }
+    }
+
+    [Fact]
+    public void A_good_file_loads_with_defaults_for_optional_fields()
+    {
+        var tuning = ContentLoader.Parse<Tuning>(
+            """
+            { // comments are fine
+              "minMaxWheelRadius": [0.4, 1.5],
+              "paint": "#2ECC71",
+              "wheels": [ { "radius": 0.5 } ],
+            }
+            """,
+            "settings/Tuning.json");
+
+        Assert.Equal(new Vector2(0.4f, 1.5f), tuning.minMaxWheelRadius);
+        Assert.Equal(Color.FromHex("#2ECC71"), tuning.paint);
+        Assert.Equal(1, tuning.laps);
+        Assert.Equal(0.5f, tuning.wheels[0].radius);
+    }
+
+    [Theory]
+    [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000", "colour": 3 }""", "colour", "3", "unknown field")]
+    [InlineData("""{ "paint": "#fff000" }""", "minMaxWheelRadius", "(missing)", "missing")]
+    [InlineData("""{ "minMaxWheelRadius": "big", "paint": "#fff000" }""", "minMaxWheelRadius", "\"big\"", "array")]
+    [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "green" }""", "paint", "\"green\"", "colour")]
+    [InlineData("""{ "minMaxWheelRadius": [1.5, 0.4], "paint": "#fff000" }""", "minMaxWheelRadius", "[1.5, 0.4]", "must not exceed")]
+    [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000", "laps": 0 }""", "laps", "0", "between 1 and 10")]
+    [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000", "laps": 2.5 }""", "laps", "2.5", "")]
+    [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000", "wheels": [ {"radius": 1}, {"radius": 9} ] }""", "wheels[1].radius", "9", "between")]
+    [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000" """, "(file)", "", "")]
+    public void A_bad_file_is_refused_with_its_file_field_and_value(string json, string field, string value, string problem)
+    {
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Parse<Tuning>(json, "settings/Tuning.json"));
+
+        Assert.Equal("settings/Tuning.json", error.File);
+        Assert.Equal(field, error.Field);
+        if (value.Length > 0)
+        {
+            Assert.Equal(value, error.Value);
+        }
+
+        Assert.Contains(problem, error.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.StartsWith("settings/Tuning.json: field '" + field + "'", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Paths_outside_the_content_folder_are_refused()
+    {
+        var root = Directory.CreateTempSubdirectory("content").FullName;
+        var loader = new ContentLoader(root);
+
+        Assert.Throws<ArgumentException>(() => loader.Load<Tuning>("../secrets.json"));
+        Assert.Throws<ArgumentException>(() => loader.Load<Tuning>("/etc/passwd"));
+    }
+
+    [Fact]
+    public void A_missing_file_names_the_file()
+    {
+        var loader = new ContentLoader(Directory.CreateTempSubdirectory("content").FullName);
+
+        var error = Assert.Throws<ContentException>(() => loader.LoadSettings<Tuning>("Tuning"));
+
+        Assert.Equal("settings/Tuning.json", error.File);
+    }
+}
