@@ -1,4 +1,5 @@
 using WheelShift.Engine.Diagnostics;
+using WheelShift.Engine.Platform;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Time;
 
@@ -26,6 +27,7 @@ public sealed partial class World
         Lifecycle = new ComponentLifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Time, OnCallbackException);
+        Random = new GameRandom(options.RandomSeed);
         current = this;
     }
 
@@ -49,6 +51,12 @@ public sealed partial class World
 
     /// <summary>The engine log.</summary>
     public Logger Log { get; } = new();
+
+    /// <summary>Uniform random numbers for game logic, seeded from <see cref="WorldOptions.RandomSeed"/>.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>Templates loadable by resource path.</summary>
+    public TemplateLibrary Templates { get; } = new();
 
     /// <summary>Whether the app is paused (the window minimised).</summary>
     public bool IsPaused { get; private set; }

@@ -16,4 +16,7 @@ public sealed record WorldOptions
     /// (tests want that); when false it is logged as an error and the frame goes on (the shipped game wants that).
     /// </summary>
     public bool RethrowComponentExceptions { get; init; }
+
+    /// <summary>The seed of the world's random numbers; headless runs fix it so they repeat.</summary>
+    public int RandomSeed { get; init; } = 12345;
 }

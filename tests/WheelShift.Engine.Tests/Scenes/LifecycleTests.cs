@@ -129,7 +129,7 @@ public class LifecycleTests
     [Fact]
     public void An_exception_in_a_component_is_logged_and_the_frame_goes_on_when_not_rethrowing()
     {
-        var runner = new Platform.HeadlessRunner(Path.GetTempPath(), rethrowExceptions: false);
+        var runner = new Engine.Platform.HeadlessRunner(Path.GetTempPath(), rethrowExceptions: false);
         var journal = new List<string>();
         runner.World.CreateObject("bad").AddComponent(new Recorder { OnUpdate = _ => throw new InvalidOperationException("boom") });
         runner.World.CreateObject("good").AddComponent(new Recorder { Journal = journal });
