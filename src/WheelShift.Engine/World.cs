@@ -1,6 +1,7 @@
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Services;
 using WheelShift.Engine.Time;
 
 namespace WheelShift.Engine;
@@ -54,6 +55,9 @@ public sealed partial class World
 
     /// <summary>Uniform random numbers for game logic, seeded from <see cref="WorldOptions.RandomSeed"/>.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>Platform services (ads, haptics, sound, analytics) by type.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>Templates loadable by resource path.</summary>
     public TemplateLibrary Templates { get; } = new();
