@@ -1,5 +1,6 @@
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Storage;
 using WheelShift.Engine.Time;
 
 namespace WheelShift.Engine;
@@ -26,6 +27,7 @@ public sealed partial class World
         Lifecycle = new ComponentLifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Time, OnCallbackException);
+        Storage = new SaveStorage(options.DataDirectory, Log);
         current = this;
     }
 
@@ -49,6 +51,9 @@ public sealed partial class World
 
     /// <summary>The engine log.</summary>
     public Logger Log { get; } = new();
+
+    /// <summary>The save-data library over the data folder.</summary>
+    public SaveStorage Storage { get; }
 
     /// <summary>Whether the app is paused (the window minimised).</summary>
     public bool IsPaused { get; private set; }
