@@ -15,10 +15,15 @@ namespace WheelShift.Engine.Storage;
 /// write leaves the previous file intact.
 /// </summary>
 /// <remarks>
+/// A file is one JSON object with each key's value as plain JSON: numbers, true/false, strings for text and for
+/// date-times (wall-clock ISO 8601 without a zone), arrays of objects for records, enumerations by name. Keys keep the
+/// order in which they were first saved. Use it from the main thread only.
+/// <para>
 /// Bad file contents never throw. A file that is not a JSON object of distinct keys, or that holds a value of the wrong
 /// type under a key being loaded, is damaged as a whole: it is moved aside to <c>NAME.damaged-yyyyMMddTHHmmssZ</c> (UTC),
 /// a warning names both files, and from then on the library behaves as if the file had never existed. A failed write
 /// (disk full, no permission) is logged as an error; the value stays in memory and the next save writes it again.
+/// </para>
 /// </remarks>
 public sealed class SaveStorage
 {
