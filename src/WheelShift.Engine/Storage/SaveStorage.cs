@@ -56,7 +56,7 @@ public sealed class SaveStorage
 
     /// <summary>Whether a usable file of this name exists (a damaged one is moved aside and does not count).</summary>
     /// <param name="fileName">A plain file name inside <see cref="Directory"/>, such as "ld.es3".</param>
-    public bool FileExists(string fileName) => Read(fileName).Entries is not null;
+    public bool FileExists(string fileName) => Open(fileName).Entries is not null;
 
     /// <summary>
     /// The value saved under a key, or <paramref name="defaultValue"/> when the file or the key is absent. A value of another
@@ -69,7 +69,7 @@ public sealed class SaveStorage
     public T Load<T>(string fileName, string key, T defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        var file = Read(fileName);
+        var file = Open(fileName);
         if (file.Entries is null || !file.Entries.TryGetValue(key, out var raw))
         {
             return defaultValue;
@@ -93,7 +93,7 @@ public sealed class SaveStorage
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        var file = Read(fileName);
+        var file = Open(fileName);
         file.Entries ??= new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
         file.Entries[key] = Encode(value);
         Write(file);
@@ -103,7 +103,7 @@ public sealed class SaveStorage
     /// <param name="fileName">A plain file name inside <see cref="Directory"/>.</param>
     public void DeleteFile(string fileName)
     {
-        var file = Read(fileName);
+        var file = Open(fileName);
         file.Entries = null;
         TryDelete(file.Path);
         TryDelete(file.TempPath);
@@ -138,7 +138,7 @@ public sealed class SaveStorage
         return valueBuffer.WrittenSpan.ToArray();
     }
 
-    private SaveFile Read(string fileName)
+    private SaveFile Open(string fileName)
     {
         if (files.TryGetValue(fileName, out var file))
         {

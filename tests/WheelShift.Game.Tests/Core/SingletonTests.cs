@@ -87,7 +87,7 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void A_destroyed_per_scene_manager_stays_the_instance_until_another_registers()
+    public void A_destroyed_per_scene_manager_is_still_the_instance()
     {
         var manager = world.Runner.World.CreateObject("Manager").AddComponent<Manager>();
         world.Runner.World.Destroy(manager.SceneObject);
