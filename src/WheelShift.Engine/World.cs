@@ -2,6 +2,7 @@ using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Services;
+using WheelShift.Engine.Storage;
 using WheelShift.Engine.Time;
 
 namespace WheelShift.Engine;
@@ -29,6 +30,7 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Time, OnCallbackException);
         Random = new GameRandom(options.RandomSeed);
+        Storage = new SaveStorage(options.DataDirectory, Log);
         current = this;
     }
 
@@ -61,6 +63,8 @@ public sealed partial class World
 
     /// <summary>Templates loadable by resource path.</summary>
     public TemplateLibrary Templates { get; } = new();
+    /// <summary>The save-data library over the data folder.</summary>
+    public SaveStorage Storage { get; }
 
     /// <summary>Whether the app is paused (the window minimised).</summary>
     public bool IsPaused { get; private set; }

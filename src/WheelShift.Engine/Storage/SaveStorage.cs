@@ -1,0 +1,258 @@
+using System.Buffers;
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using WheelShift.Engine.Diagnostics;
+using WheelShift.Engine.Platform;
+
+namespace WheelShift.Engine.Storage;
+
+/// <summary>
+/// The save-data library: typed values (int, bool, float, string, local date-time, arrays of records) under string keys,
+/// kept in JSON files in the data folder. Each file is read once and held in memory; every save rewrites the whole
+/// file from memory atomically (a temporary file beside it, flushed to disk, then renamed over it), so an interrupted
+/// write leaves the previous file intact.
+/// </summary>
+/// <remarks>
+/// A file is one JSON object with each key's value as plain JSON: numbers, true/false, strings for text and for
+/// date-times (wall-clock ISO 8601 without a zone), arrays of objects for records, enumerations by name. Keys keep the
+/// order in which they were first saved. Use it from the main thread only.
+/// <para>
+/// Bad file contents never throw. A file that is not a JSON object of distinct keys, or that holds a value of the wrong
+/// type under a key being loaded, is damaged as a whole: it is moved aside to <c>NAME.damaged-yyyyMMddTHHmmssZ</c> (UTC),
+/// a warning names both files, and from then on the library behaves as if the file had never existed. A failed write
+/// (disk full, no permission) is logged as an error; the value stays in memory and the next save writes it again.
+/// </para>
+/// </remarks>
+public sealed class SaveStorage
+{
+    private readonly Logger log;
+    private readonly Dictionary<string, SaveFile> files = new(StringComparer.Ordinal);
+    private readonly ArrayBufferWriter<byte> valueBuffer = new(256);
+    private readonly ArrayBufferWriter<byte> fileBuffer = new(4096);
+    private readonly Utf8JsonWriter valueWriter;
+    private readonly Utf8JsonWriter fileWriter;
+    private bool directoryCreated;
+
+    /// <summary>Creates the library over a folder; nothing is read until a file is first used.</summary>
+    /// <param name="directory">The folder that holds the save files (created on the first write if missing).</param>
+    /// <param name="log">Where damaged files and failed writes are reported.</param>
+    public SaveStorage(string directory, Logger log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        ArgumentNullException.ThrowIfNull(log);
+        Directory = directory;
+        this.log = log;
+        valueWriter = new Utf8JsonWriter(valueBuffer);
+        fileWriter = new Utf8JsonWriter(fileBuffer, new JsonWriterOptions { Indented = true, SkipValidation = true });
+    }
+
+    /// <summary>The folder that holds the save files.</summary>
+    public string Directory { get; }
+
+    /// <summary>Called after the temporary file is flushed and before it replaces the file: lets tests break a write there.</summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>Whether a usable file of this name exists (a damaged one is moved aside and does not count).</summary>
+    /// <param name="fileName">A plain file name inside <see cref="Directory"/>, such as "ld.es3".</param>
+    public bool FileExists(string fileName) => Open(fileName).Entries is not null;
+
+    /// <summary>
+    /// The value saved under a key, or <paramref name="defaultValue"/> when the file or the key is absent. A value of another
+    /// type under the key damages the file (see the remarks on the class) and the default is returned.
+    /// </summary>
+    /// <typeparam name="T">int, bool, float, string, <see cref="DateTime"/> (local) or an array of records.</typeparam>
+    /// <param name="fileName">A plain file name inside <see cref="Directory"/>.</param>
+    /// <param name="key">The key.</param>
+    /// <param name="defaultValue">What a missing key yields.</param>
+    public T Load<T>(string fileName, string key, T defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var file = Open(fileName);
+        if (file.Entries is null || !file.Entries.TryGetValue(key, out var raw))
+        {
+            return defaultValue;
+        }
+
+        if (TryDecode<T>(raw, out var value))
+        {
+            return value;
+        }
+
+        SetAside(file, $"the value under \"{key}\" is not of type {typeof(T).Name}");
+        return defaultValue;
+    }
+
+    /// <summary>Saves a value under a key and writes the file at once (creating it when absent).</summary>
+    /// <typeparam name="T">int, bool, float, string, <see cref="DateTime"/> (local) or an array of records.</typeparam>
+    /// <param name="fileName">A plain file name inside <see cref="Directory"/>.</param>
+    /// <param name="key">The key.</param>
+    /// <param name="value">The value; not null.</param>
+    public void Save<T>(string fileName, string key, T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        var file = Open(fileName);
+        file.Entries ??= new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
+        file.Entries[key] = Encode(value);
+        Write(file);
+    }
+
+    /// <summary>Deletes the file (and any leftover temporary file); loads then yield their defaults.</summary>
+    /// <param name="fileName">A plain file name inside <see cref="Directory"/>.</param>
+    public void DeleteFile(string fileName)
+    {
+        var file = Open(fileName);
+        file.Entries = null;
+        TryDelete(file.Path);
+        TryDelete(file.TempPath);
+    }
+
+    private static bool TryDecode<T>(byte[] raw, out T value)
+    {
+        try
+        {
+            var decoded = JsonSerializer.Deserialize(raw, TypeInfo<T>());
+            if (decoded is not null && !(decoded is IList list && list.Contains(null)))
+            {
+                value = decoded;
+                return true;
+            }
+        }
+        catch (JsonException)
+        {
+        }
+
+        value = default!;
+        return false;
+    }
+
+    private static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)SaveJson.Options.GetTypeInfo(typeof(T));
+
+    private byte[] Encode<T>(T value)
+    {
+        valueBuffer.ResetWrittenCount();
+        valueWriter.Reset();
+        JsonSerializer.Serialize(valueWriter, value, TypeInfo<T>());
+        return valueBuffer.WrittenSpan.ToArray();
+    }
+
+    private SaveFile Open(string fileName)
+    {
+        if (files.TryGetValue(fileName, out var file))
+        {
+            return file;
+        }
+
+        if (string.IsNullOrEmpty(fileName) || fileName != Path.GetFileName(fileName) || fileName is "." or "..")
+        {
+            throw new ArgumentException($"'{fileName}' is not a plain file name.", nameof(fileName));
+        }
+
+        file = new SaveFile(Directory, fileName);
+        files.Add(fileName, file);
+
+        // A temporary file left by an interrupted write never replaced the file; the file itself is the last good save.
+        TryDelete(file.TempPath);
+
+        byte[] contents;
+        try
+        {
+            contents = File.ReadAllBytes(file.Path);
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return file;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            SetAside(file, exception.Message);
+            return file;
+        }
+
+        file.Entries = SaveFile.Parse(contents, out var reason);
+        if (file.Entries is null)
+        {
+            SetAside(file, reason);
+        }
+
+        return file;
+    }
+
+    private void SetAside(SaveFile file, string reason)
+    {
+        file.Entries = null;
+        var stamp = SystemClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{file.Path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = $"{file.Path}.damaged-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(file.Path, target);
+            log.Warning($"[Storage] {file.Path} could not be read ({reason}); moved it to {target} and going on without saved data.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"[Storage] {file.Path} could not be read ({reason}) nor moved to {target} ({exception.Message}); going on without saved data.");
+        }
+    }
+
+    private void Write(SaveFile file)
+    {
+        fileBuffer.ResetWrittenCount();
+        fileWriter.Reset();
+        fileWriter.WriteStartObject();
+        foreach (var (key, raw) in file.Entries!)
+        {
+            fileWriter.WritePropertyName(key);
+            fileWriter.WriteRawValue(raw, skipInputValidation: true);
+        }
+
+        fileWriter.WriteEndObject();
+        fileWriter.Flush();
+
+        try
+        {
+            if (!directoryCreated)
+            {
+                System.IO.Directory.CreateDirectory(Directory);
+                directoryCreated = true;
+            }
+
+            using (var stream = new FileStream(file.TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(fileBuffer.WrittenSpan);
+                stream.Flush(flushToDisk: true);
+            }
+
+            BeforeReplace?.Invoke(file.TempPath);
+            File.Move(file.TempPath, file.Path, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"[Storage] Could not write {file.Path} ({exception.Message}); the previous file is kept and the next save tries again.");
+            TryDelete(file.TempPath);
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"[Storage] Could not delete {path} ({exception.Message}).");
+        }
+    }
+}
