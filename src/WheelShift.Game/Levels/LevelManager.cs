@@ -1,0 +1,203 @@
+using System.Collections;
+using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Time;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
+using WheelShift.Game.Progression;
+
+namespace WheelShift.Game.Levels;
+
+/// <summary>
+/// Chooses the level of each race (the tutorial, then the authored list, then random without repeats; a super-finale
+/// level for a cup's last race) and swaps level scenes beside the game scene with a timed routine.
+/// </summary>
+public sealed class LevelManager : Accessible<LevelManager>
+{
+    private const float UnloadWait = 1.5f;
+    private const float LoadWait = 1f;
+
+    public LevelSettings settings = new();
+
+    /// <summary>Development switch: while set, loading leaves <see cref="finaleLevel"/> as it is instead of following the cup.</summary>
+    public bool finaleTestLevel = true;
+
+    public bool finaleLevel;
+    public int levelIndex;
+    public int superFinaleLevelIndex;
+    public bool random;
+    public bool randomizeFinaleLevel;
+    public string currentLevel = string.Empty;
+    public string previousLevel = string.Empty;
+    public CarWheelSizeData? AIProfile;
+    public bool isLoading;
+
+    /// <summary>Whether the saved level number is still 1.</summary>
+    public bool IsTutorial => GameData.Instance?.currentLevel == 1;
+
+    /// <summary>The scene name of the level to play.</summary>
+    public string LevelScene
+    {
+        get
+        {
+            if (finaleLevel)
+            {
+                return At(settings.superLevels, superFinaleLevelIndex).level;
+            }
+
+            if (IsTutorial && settings.tutorialLevel.IsSet)
+            {
+                return settings.tutorialLevel.level;
+            }
+
+            return settings.testLevel.IsSet ? settings.testLevel.level : At(settings.levels, levelIndex).level;
+        }
+    }
+
+    /// <summary>The recorded wheel-size profile of the level to play, if it has one.</summary>
+    public CarWheelSizeData? AIWheelProfile
+    {
+        get
+        {
+            if (IsTutorial && settings.tutorialLevel.IsSet && settings.tutorialLevel.AIProfile is { } tutorial)
+            {
+                return tutorial;
+            }
+
+            if (settings.testLevel.IsSet && settings.testLevel.AIProfile is { } test)
+            {
+                return test;
+            }
+
+            return At(settings.levels, levelIndex).AIProfile;
+        }
+    }
+
+    /// <summary>A random index into the normal levels that differs from the current one.</summary>
+    public int RandomLevelIndex => RandomIndexOtherThan(levelIndex, settings.levels.Count);
+
+    /// <summary>A random index into the super-finale levels that differs from the current one.</summary>
+    public int RandomSuperLevelIndex => RandomIndexOtherThan(superFinaleLevelIndex, settings.superLevels.Count);
+
+    /// <summary>Starts loading the next level unless a load is running.</summary>
+    public void LoadLevel()
+    {
+        if (isLoading)
+        {
+            return;
+        }
+
+        isLoading = true;
+        if (!finaleTestLevel && GameData.Instance is { } data)
+        {
+            finaleLevel = data.currentRaceIndex == settings.superFinaleWinTrigger - 1;
+        }
+
+        World.Routines.Start(LoadRoutine(), this);
+    }
+
+    /// <summary>A race was decided: the level just played is unloaded at the next load, and a win advances the choice.</summary>
+    public void OnLevelCompleted(bool _playerWon)
+    {
+        previousLevel = currentLevel;
+        if (!_playerWon || IsTutorial)
+        {
+            return;
+        }
+
+        if (finaleLevel)
+        {
+            if (randomizeFinaleLevel)
+            {
+                superFinaleLevelIndex = RandomSuperLevelIndex;
+            }
+            else if (superFinaleLevelIndex < settings.superLevels.Count - 1)
+            {
+                superFinaleLevelIndex++;
+            }
+            else
+            {
+                randomizeFinaleLevel = true;
+                superFinaleLevelIndex = RandomSuperLevelIndex;
+            }
+
+            GameData.Instance?.SaveSuperFinaleLevelData(superFinaleLevelIndex, randomizeFinaleLevel);
+        }
+        else if (!random && levelIndex < settings.levels.Count - 1)
+        {
+            levelIndex++;
+        }
+        else
+        {
+            random = true;
+            levelIndex = RandomLevelIndex;
+        }
+
+        currentLevel = LevelScene;
+    }
+
+    /// <summary>Unloads the previous level scene with all its objects.</summary>
+    public void UnloadPreviousLevelScene()
+    {
+        if (previousLevel.Length > 0)
+        {
+            World.Scenes.UnloadSceneAsync(previousLevel);
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (GameData.Instance is not { } data)
+        {
+            return;
+        }
+
+        levelIndex = data.levelIndex;
+        superFinaleLevelIndex = data.superFinaleLevelIndex;
+        randomizeFinaleLevel = data.randomizeSuperFinaleLevel;
+        random = data.randomizeLevel;
+    }
+
+    private IEnumerator LoadRoutine()
+    {
+        if (previousLevel.Length > 0)
+        {
+            World.Scenes.UnloadSceneAsync(previousLevel);
+            yield return new WaitForSeconds(UnloadWait);
+        }
+
+        currentLevel = LevelScene;
+        AIProfile = AIWheelProfile;
+        World.Scenes.LoadSceneAsync(currentLevel, LoadSceneMode.Additive);
+        yield return new WaitForSeconds(LoadWait);
+        isLoading = false;
+    }
+
+    // A save from a build with a longer list can point past the end; play the last entry rather than fail.
+    private LevelData At(IReadOnlyList<LevelData> list, int index)
+    {
+        if (list.Count == 0)
+        {
+            Log.Warning("[Level Manager] No levels are configured");
+            return new LevelData();
+        }
+
+        return list[Math.Clamp(index, 0, list.Count - 1)];
+    }
+
+    private int RandomIndexOtherThan(int current, int count)
+    {
+        if (count < 2)
+        {
+            return 0;
+        }
+
+        var pick = World.Random.Range(0, count);
+        if (pick != current)
+        {
+            return pick;
+        }
+
+        return current > 0 ? current - 1 : current + 1;
+    }
+}
