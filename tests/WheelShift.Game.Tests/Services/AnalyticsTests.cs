@@ -92,11 +92,12 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void The_social_sdk_hiding_the_game_freezes_it_until_the_game_is_shown_again()
     {
-        var (_, social) = StartAdapters();
+        StartAdapters();
+        var overlay = SocialNetworkSdk.Of(world.Runner.World).OnHideGame!;
 
-        social.OnHideGame(false);
+        overlay(false);
         Assert.Equal(0f, world.Runner.World.Time.TimeScale);
-        social.OnHideGame(true);
+        overlay(true);
         Assert.Equal(1f, world.Runner.World.Time.TimeScale);
     }
 

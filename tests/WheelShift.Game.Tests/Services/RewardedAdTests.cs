@@ -101,6 +101,7 @@ public sealed class RewardedAdTests
         world.Runner.Step();
         Assert.True(world.Ads.placeholderVideoAd is null);
         Assert.Single(world.Save.Log.Lines, line => line.Message == "[Ads] Starting rewarded ads");
+        Assert.DoesNotContain(world.Save.Log.Lines, line => line.Message.Contains(world.Ads.settings!.appKeyAndroid, StringComparison.OrdinalIgnoreCase));
 
         world.Ads.Init();
         world.Ads.LoadAds();
