@@ -31,13 +31,18 @@ public sealed class UpgradeManagerTests : IDisposable
     }
 
     [Fact]
-    public void Enabling_copies_the_saved_levels_and_the_upgrade_count_is_the_number_bought()
+    public void Each_enabling_copies_the_saved_levels_and_the_upgrade_count_is_the_number_bought()
     {
         var manager = StartWithSavedLevels();
 
         Assert.Equal((3, 2, 5), (manager.speedLevel, manager.powerLevel, manager.offlineEarning));
         Assert.Equal(7, manager.TotalUpgradeCount);
         Assert.Equal(5, manager.Level(Upgrade.Offline_Earnings));
+
+        manager.Enabled = false;
+        GameData.Instance!.SaveUpgradeData(6, 2, 5);
+        manager.Enabled = true;
+        Assert.Equal(6, manager.speedLevel);
     }
 
     [Fact]
