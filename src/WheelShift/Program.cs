@@ -1,6 +1,8 @@
 using WheelShift.Engine;
+using WheelShift.Engine.Content;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
+using WheelShift.Game.Services;
 
 // Composition root. The window arrives with the desktop backend; until then the game runs its loop headless.
 string? dataDirOverride = null;
@@ -25,6 +27,7 @@ world.Log.AddSink(new ConsoleLogSink());
 using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "wheelshift.log"));
 world.Log.AddSink(fileLog);
 world.Log.Info($"WheelShift starting; data folder {dataDirectory}");
+DesktopServices.Register(world, ContentLoader.FromBaseDirectory());
 
 var stop = false;
 Console.CancelKeyPress += (_, e) =>
