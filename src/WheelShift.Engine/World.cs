@@ -1,6 +1,7 @@
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Time;
+using WheelShift.Engine.Tweens;
 
 namespace WheelShift.Engine;
 
@@ -26,6 +27,8 @@ public sealed partial class World
         Lifecycle = new ComponentLifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Time, OnCallbackException);
+        Tweens = new TweenEngine(OnCallbackException);
+        AddSystem(Tweens);
         current = this;
     }
 
@@ -46,6 +49,9 @@ public sealed partial class World
 
     /// <summary>Timed routines and delayed calls.</summary>
     public RoutineRunner Routines { get; }
+
+    /// <summary>Tweens, sequences and tween-library delayed calls.</summary>
+    public TweenEngine Tweens { get; }
 
     /// <summary>The engine log.</summary>
     public Logger Log { get; } = new();
