@@ -7,7 +7,7 @@ internal sealed class DelayNode : TweenNode
     {
     }
 
-    protected override void Apply(int loopIndex, float progress)
+    protected override void Apply(int loopIndex, float progress, double loopTime)
     {
     }
 }

@@ -85,7 +85,7 @@ internal sealed class PropertyTween<TTarget, TValue, TMath> : TweenNode
         }
     }
 
-    protected override void Apply(int loopIndex, float progress)
+    protected override void Apply(int loopIndex, float progress, double loopTime)
     {
         var share = isPunch ? PunchCurve.Evaluate(progress, vibrato, elasticity) : Easing.Evaluate(Ease, progress, Overshoot);
         var loops = LoopType == LoopType.Incremental ? loopIndex : 0;

@@ -123,9 +123,9 @@ internal sealed class SequenceNode : TweenNode
     {
     }
 
-    protected override void Apply(int loopIndex, float progress)
+    protected override void Apply(int loopIndex, float progress, double loopTime)
     {
-        var local = progress * (double)Duration;
+        var local = loopTime;
         if (loopIndex < lastLoop || (loopIndex == lastLoop && local < lastLocal && !IsBackward(loopIndex)))
         {
             // Sent back (rewind or restart): put every part back, then play forward to the target.

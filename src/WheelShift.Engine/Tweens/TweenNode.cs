@@ -184,8 +184,11 @@ internal abstract class TweenNode
     /// <summary>Takes the start value when the delay has passed for the first time.</summary>
     protected abstract void Capture();
 
-    /// <summary>Shows the value at linear <paramref name="progress"/> (already mirrored for yoyo) of a loop.</summary>
-    protected abstract void Apply(int loopIndex, float progress);
+    /// <summary>
+    /// Shows the state at linear <paramref name="progress"/> of a loop, <paramref name="loopTime"/> seconds into it; both
+    /// are already mirrored on the way back of a yoyo.
+    /// </summary>
+    protected abstract void Apply(int loopIndex, float progress, double loopTime);
 
     private void Render()
     {
@@ -209,25 +212,29 @@ internal abstract class TweenNode
         var loops = EffectiveLoops;
         int loopIndex;
         float progress;
+        double loopTime;
         var finished = loops > 0 && (Duration <= 0f || time >= Duration * (double)loops);
         if (finished)
         {
             loopIndex = loops - 1;
             progress = 1f;
+            loopTime = Duration;
             Position = TotalDuration;
         }
         else
         {
             loopIndex = (int)Math.Floor(time / Duration);
-            progress = (float)((time - (loopIndex * (double)Duration)) / Duration);
+            loopTime = time - (loopIndex * (double)Duration);
+            progress = (float)(loopTime / Duration);
         }
 
         if (LoopType == LoopType.Yoyo && (loopIndex & 1) == 1)
         {
             progress = 1f - progress;
+            loopTime = Duration - loopTime;
         }
 
-        Apply(loopIndex, progress);
+        Apply(loopIndex, progress, loopTime);
         if (Killed || !Invoke(OnUpdate))
         {
             return;
@@ -261,7 +268,7 @@ internal abstract class TweenNode
         Completed = false;
         if (Started)
         {
-            Apply(0, 0f);
+            Apply(0, 0f, 0d);
         }
     }
 
