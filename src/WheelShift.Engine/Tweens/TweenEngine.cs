@@ -15,6 +15,7 @@ public sealed partial class TweenEngine : IWorldSystem
     private Stack<TweenNode>?[] pools = new Stack<TweenNode>?[8];
     private TweenNode?[] active = new TweenNode?[64];
     private int activeCount;
+    private bool needsCompaction;
 
     internal TweenEngine(Action<Exception, string> onError) => this.onError = onError;
 
@@ -134,6 +135,9 @@ public sealed partial class TweenEngine : IWorldSystem
         }
     }
 
+    /// <summary>Notes that a killed node waits in the list to be recycled.</summary>
+    internal void OnKilled() => needsCompaction = true;
+
     internal void ReportSetterFailure(Exception exception, object target) =>
         onError(exception, $"tween on {target}");
 
@@ -177,6 +181,7 @@ public sealed partial class TweenEngine : IWorldSystem
             if (active[i] == node)
             {
                 active[i] = null;
+                needsCompaction = true;
                 return;
             }
         }
@@ -223,7 +228,12 @@ public sealed partial class TweenEngine : IWorldSystem
             node.Tick(scaledDelta, unscaledDelta);
         }
 
-        Compact();
+        if (needsCompaction)
+        {
+            // Recycling a sequence kills its parts, which are not in the list: the flag can stay clear.
+            Compact();
+            needsCompaction = false;
+        }
     }
 
     /// <summary>Closes the gaps left by adopted tweens and returns killed ones to their pools.</summary>

@@ -168,6 +168,7 @@ internal abstract class TweenNode
         Killed = true;
         Playing = false;
         Generation++;
+        Engine.OnKilled();
     }
 
     /// <summary>Drops every reference before the node goes back to its pool.</summary>
