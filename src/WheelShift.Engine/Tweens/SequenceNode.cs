@@ -126,12 +126,13 @@ internal sealed class SequenceNode : TweenNode
     protected override void Apply(int loopIndex, float progress, double loopTime)
     {
         var local = loopTime;
-        if (loopIndex < lastLoop || (loopIndex == lastLoop && local < lastLocal && !IsBackward(loopIndex)))
+        var atStart = loopIndex == 0 && local <= 0d;
+        if (atStart || loopIndex < lastLoop || (loopIndex == lastLoop && local < lastLocal && !IsBackward(loopIndex)))
         {
             // Sent back (rewind or restart): put every part back, then play forward to the target.
             RewindParts();
             lastLoop = 0;
-            if (loopIndex == 0 && local <= 0d)
+            if (atStart)
             {
                 return;
             }

@@ -60,6 +60,27 @@ public sealed class SequenceTests
         Assert.Equal(2, steps);
     }
 
+    [Fact]
+    public void Rewinding_a_sequence_restores_the_value_its_first_part_started_from()
+    {
+        var f = new TweenFixture();
+        var probe = new Probe { Value = 0.5f };
+        var sequence = f.Tweens.Sequence()
+            .Append(f.Linear(probe, 0f, 0.125f))
+            .Append(f.Linear(probe, 1f, 0.125f));
+        f.Runner.RunFor(0.1875);
+        Assert.Equal(0.5f, probe.Value);
+
+        sequence.Tween.Rewind();
+        probe.Value = 0.75f;
+        sequence.Tween.Rewind();
+        Assert.Equal(0.5f, probe.Value);
+        f.Runner.RunFor(0.25);
+
+        Assert.Equal(0.5f, probe.Value);
+        Assert.False(sequence.Tween.IsPlaying);
+    }
+
     [Theory]
     [InlineData(0.125, 0.5f)]
     [InlineData(0.5, 3f)]

@@ -188,13 +188,14 @@ public sealed class TweenPlaybackTests
         var punch = t.PunchScale(new Vector3(0.5f, 0.5f, 0f), 0.3f, vibrato, elasticity);
         float highest = float.MinValue, lowest = float.MaxValue;
 
-        while (punch.IsActive)
+        for (var frame = 0; frame < 1000 && punch.IsActive; frame++)
         {
             f.Runner.Step();
             highest = MathF.Max(highest, t.LocalScale.X);
             lowest = MathF.Min(lowest, t.LocalScale.X);
         }
 
+        Assert.False(punch.IsActive);
         Assert.Equal(start, t.LocalScale);
         Assert.True(highest > start.X + 0.3f, $"peak {highest}");
         if (elasticity == 0f)
