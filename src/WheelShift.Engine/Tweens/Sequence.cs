@@ -3,8 +3,8 @@ namespace WheelShift.Engine.Tweens;
 /// <summary>
 /// A handle to a sequence: a timeline of tweens, intervals and callbacks that plays as one tween. Build it before it
 /// first updates, with each part fully set up (its duration, delay and loops place what follows; a part that loops
-/// forever plays once). Parts and callbacks at the same time run in the order they were added. Its timing, loops and
-/// callbacks are set through <see cref="Tween"/>.
+/// forever plays once). Parts and callbacks at the same time run in the order they were added. Its delay, loops, time
+/// base and callbacks are set through <see cref="Tween"/>; a sequence plays its timeline linearly, so it has no ease.
 /// </summary>
 public readonly struct Sequence
 {

@@ -22,7 +22,6 @@ internal sealed class SequenceNode : TweenNode
         lastLoop = 0;
         lastLocal = 0d;
         loopFresh = true;
-        Ease = Ease.Linear;
     }
 
     public override bool IsTargetDestroyed

@@ -50,7 +50,7 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Sets the ease; <paramref name="overshoot"/> is how far the Back eases overshoot.</summary>
+    /// <summary>Sets the ease (OutQuad unless set); <paramref name="overshoot"/> is how far the Back eases overshoot.</summary>
     public Tween SetEase(Ease ease, float overshoot = Easing.DefaultOvershoot)
     {
         if (Live is { } n)

@@ -27,7 +27,7 @@ public sealed class TweenPlaybackTests
     [Theory]
     [InlineData(false, 0.25f, 0)]
     [InlineData(true, 1f, 2)]
-    public void Killing_by_target_reaches_every_tween_of_that_target_only(bool complete, float expected, int expectedCompletions)
+    public void Killing_by_target_reaches_every_tween_of_that_target_only_and_kill_all_the_rest(bool complete, float expected, int expectedCompletions)
     {
         var f = new TweenFixture();
         Probe target = new(), other = new();
@@ -44,6 +44,11 @@ public sealed class TweenPlaybackTests
         Assert.Equal(expectedCompletions, completions);
         Assert.False(f.Tweens.IsTweening(target));
         Assert.True(untouched.IsPlaying);
+        Assert.Equal(1, f.Tweens.ActiveCount);
+
+        Assert.Equal(1, f.Tweens.KillAll());
+        Assert.False(untouched.IsActive);
+        Assert.Equal(0, f.Tweens.ActiveCount);
     }
 
     [Fact]
