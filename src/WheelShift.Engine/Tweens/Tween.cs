@@ -267,18 +267,7 @@ public readonly struct Tween : IEquatable<Tween>
     public void Complete() => Control?.Complete();
 
     /// <summary>Stops the tween for good, where it is, without its completion callback unless <paramref name="complete"/>.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (Control is { } n)
-        {
-            if (complete)
-            {
-                n.Complete();
-            }
-
-            n.Kill();
-        }
-    }
+    public void Kill(bool complete = false) => Control?.Finish(complete);
 
     /// <inheritdoc/>
     public bool Equals(Tween other) => node == other.node && generation == other.generation;

@@ -77,9 +77,9 @@ public sealed partial class TweenEngine : IWorldSystem
         var killed = 0;
         for (var i = 0; i < activeCount; i++)
         {
-            if (active[i] is { Killed: false, Parent: null } node && node.Matches(target))
+            if (active[i] is { Killed: false, Finishing: false, Parent: null } node && node.Matches(target))
             {
-                Finish(node, complete);
+                node.Finish(complete);
                 killed++;
             }
         }
@@ -94,9 +94,9 @@ public sealed partial class TweenEngine : IWorldSystem
         var killed = 0;
         for (var i = 0; i < activeCount; i++)
         {
-            if (active[i] is { Killed: false, Parent: null } node)
+            if (active[i] is { Killed: false, Finishing: false, Parent: null } node)
             {
-                Finish(node, complete);
+                node.Finish(complete);
                 killed++;
             }
         }
@@ -185,16 +185,6 @@ public sealed partial class TweenEngine : IWorldSystem
                 return;
             }
         }
-    }
-
-    private static void Finish(TweenNode node, bool complete)
-    {
-        if (complete)
-        {
-            node.Complete();
-        }
-
-        node.Kill();
     }
 
     private Tween StartDelay(object? target, float delay, TweenCallback callback, bool unscaled)

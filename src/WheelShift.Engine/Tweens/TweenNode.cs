@@ -13,6 +13,7 @@ internal abstract class TweenNode
     private Component? lifetimeComponent;
     private SceneObject? lifetimeObject;
     private int completedLoops;
+    private bool completing;
 
     public TweenEngine Engine { get; private set; } = null!;
 
@@ -57,6 +58,9 @@ internal abstract class TweenNode
 
     public bool Killed { get; private set; }
 
+    /// <summary>Whether the node is being killed (and maybe completed first); killing it again is moot.</summary>
+    public bool Finishing { get; private set; }
+
     public TweenCallback OnStart { get; set; }
 
     public TweenCallback OnUpdate { get; set; }
@@ -100,6 +104,8 @@ internal abstract class TweenNode
         Started = false;
         Completed = false;
         Killed = false;
+        Finishing = false;
+        completing = false;
         Parent = null;
     }
 
@@ -142,13 +148,39 @@ internal abstract class TweenNode
     /// <summary>Sends a top-level node to its end; endless loops have no end and are left alone.</summary>
     public void Complete()
     {
-        if (EffectiveLoops < 0)
+        // A callback completing the tween it is called from has nothing left to do.
+        if (completing || EffectiveLoops < 0)
         {
             return;
         }
 
-        Goto(TotalDuration);
-        Settle();
+        completing = true;
+        try
+        {
+            Goto(TotalDuration);
+            Settle();
+        }
+        finally
+        {
+            completing = false;
+        }
+    }
+
+    /// <summary>Kills the node, sending it to its end first when <paramref name="complete"/>.</summary>
+    public void Finish(bool complete)
+    {
+        if (Killed || Finishing)
+        {
+            return;
+        }
+
+        Finishing = true;
+        if (complete)
+        {
+            Complete();
+        }
+
+        Kill();
     }
 
     /// <summary>Back to the start of the delay, showing the start value when it is known; no callbacks.</summary>

@@ -31,5 +31,7 @@ internal sealed class Probe
 
     public List<string> Events { get; } = [];
 
+    public World? World { get; set; }
+
     public void Record(string name) => Events.Add(name);
 }

@@ -52,6 +52,23 @@ public sealed class TweenPlaybackTests
     }
 
     [Fact]
+    public void A_callback_may_complete_and_kill_its_own_tween()
+    {
+        var f = new TweenFixture();
+        var probe = new Probe();
+        var completions = 0;
+        var tween = f.Linear(probe, 1f, 1f)
+            .OnUpdate(probe, static p => p.World!.Tweens.Kill(p, complete: true))
+            .OnComplete(() => completions++);
+        probe.World = f.World;
+
+        f.Runner.Step();
+
+        Assert.False(tween.IsActive);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
     public void Tweens_of_a_destroyed_object_are_killed_without_completing()
     {
         var f = new TweenFixture();
