@@ -4,6 +4,7 @@ using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Services;
 using WheelShift.Engine.Storage;
 using WheelShift.Engine.Time;
+using WheelShift.Engine.Tweens;
 
 namespace WheelShift.Engine;
 
@@ -31,6 +32,8 @@ public sealed partial class World
         Routines = new RoutineRunner(Time, OnCallbackException);
         Random = new GameRandom(options.RandomSeed);
         Storage = new SaveStorage(options.DataDirectory, Log);
+        Tweens = new TweenEngine(OnCallbackException);
+        AddSystem(Tweens);
         current = this;
     }
 
@@ -51,6 +54,9 @@ public sealed partial class World
 
     /// <summary>Timed routines and delayed calls.</summary>
     public RoutineRunner Routines { get; }
+
+    /// <summary>Tweens, sequences and tween-library delayed calls.</summary>
+    public TweenEngine Tweens { get; }
 
     /// <summary>The engine log.</summary>
     public Logger Log { get; } = new();
