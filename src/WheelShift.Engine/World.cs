@@ -1,4 +1,5 @@
 using WheelShift.Engine.Diagnostics;
+using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Time;
 
@@ -26,6 +27,8 @@ public sealed partial class World
         Lifecycle = new ComponentLifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Time, OnCallbackException);
+        Physics = new PhysicsWorld(this);
+        systems.Add(Physics);
         current = this;
     }
 
@@ -46,6 +49,9 @@ public sealed partial class World
 
     /// <summary>Timed routines and delayed calls.</summary>
     public RoutineRunner Routines { get; }
+
+    /// <summary>The physics simulation shared by every loaded scene (the first engine system of each fixed step).</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The engine log.</summary>
     public Logger Log { get; } = new();
