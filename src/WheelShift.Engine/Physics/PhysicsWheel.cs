@@ -29,6 +29,8 @@ public sealed class PhysicsWheel : Component
     private float travel;
     private PhysicsBody? body;
     private float brakeReserve;
+    private int pendingCount;
+    private readonly PendingImpulse[] pending = new PendingImpulse[8];
 
     /// <summary>The wheel's radius; a change keeps the rim speed, so the tyre does not slip from it.</summary>
     public float Radius
@@ -127,6 +129,7 @@ public sealed class PhysicsWheel : Component
     /// <summary>One step of the wheel, before the simulation steps.</summary>
     internal void Simulate(float dt, int wheelsOnBody)
     {
+        pendingCount = 0;
         if (body is not { Jitter: not null, IsActiveAndEnabled: true })
         {
             hasHit = false;
@@ -177,7 +180,7 @@ public sealed class PhysicsWheel : Component
         var c = spring.Damper;
         var force = weight + (sprungMass * ((k * compression) + ((c + (k * dt)) * compressionSpeed)) / (sprungMass + (c * dt) + (k * dt * dt)));
         force = Math.Clamp(force, 0f, MaxLoadFactor * MathF.Max(weight, sprungMass * 9.81f));
-        body.ApplyImpulseAt(normal * (force * dt), forcePoint);
+        Queue(body, normal * (force * dt), forcePoint);
 
         if (s < 0f)
         {
@@ -186,13 +189,14 @@ public sealed class PhysicsWheel : Component
             var separation = -compressionSpeed;
             if (separation < wanted)
             {
-                body.ApplyImpulseAt(up * (sprungMass * (wanted - separation)), hardpoint);
+                Queue(body, up * (sprungMass * (wanted - separation)), hardpoint);
             }
         }
 
         var forward = ProjectOnPlane(body.Transform.Forward, normal);
         var sideways = ProjectOnPlane(Vector3.Cross(normal, forward), normal);
-        var contactVelocity = body.GetPointVelocity(contact.Point) - groundVelocity;
+        // The tyre also takes up the pull of gravity along the ground in the coming step, so a held car stays put.
+        var contactVelocity = body.GetPointVelocity(contact.Point) - groundVelocity + (ProjectAlong(gravity, normal) * dt);
         var forwardSlip = ApplyForwardGrip(dt, inertia, sprungMass, force, forward, forcePoint, contactVelocity, contact.Body);
         var sidewaysSlip = ApplySidewaysGrip(dt, sprungMass, force, sideways, forcePoint, contactVelocity, contact.Body);
         hit = new WheelHit(contact.Point, normal, force, forwardSlip, sidewaysSlip, contact.Collider);
@@ -264,9 +268,45 @@ public sealed class PhysicsWheel : Component
 
     private void Push(Vector3 impulse, Vector3 point, PhysicsBody? ground)
     {
-        body!.ApplyImpulseAt(impulse, point);
-        ground?.ApplyImpulseAt(-impulse, point);
+        Queue(body!, impulse, point);
+        if (ground is not null)
+        {
+            Queue(ground, -impulse, point);
+        }
     }
+
+    private void Queue(PhysicsBody target, Vector3 impulse, Vector3 point)
+    {
+        if (pendingCount < pending.Length)
+        {
+            pending[pendingCount++] = new PendingImpulse(target, impulse, point);
+        }
+    }
+
+    /// <summary>
+    /// Hands a share of the impulses of the last <see cref="Simulate"/> to the bodies; the world calls this at each
+    /// substep, so the wheels carry the body through the step as the ground would. Every wheel measures before any
+    /// wheel pushes, so the result does not depend on the order of the wheels.
+    /// </summary>
+    internal void ApplyImpulses(float share)
+    {
+        for (var i = 0; i < pendingCount; i++)
+        {
+            ref readonly var p = ref pending[i];
+            p.Body.ApplyImpulseAt(p.Impulse * share, p.Point);
+        }
+    }
+
+    /// <summary>Forgets the impulses once the step is over.</summary>
+    internal void ClearImpulses()
+    {
+        Array.Clear(pending, 0, pendingCount);
+        pendingCount = 0;
+    }
+
+    private readonly record struct PendingImpulse(PhysicsBody Body, Vector3 Impulse, Vector3 Point);
+
+    private static Vector3 ProjectAlong(Vector3 v, Vector3 normal) => v - (normal * Vector3.Dot(v, normal));
 
     private static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
     {

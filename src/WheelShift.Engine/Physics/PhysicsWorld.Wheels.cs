@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -15,6 +16,23 @@ public sealed partial class PhysicsWorld
     private PhysicsBody? sweepingBody;
     private Vector3 sweepStart;
     private Vector3 sweepUp;
+
+    private void ApplyWheelImpulses(TimeStep _)
+    {
+        var share = 1f / jitter.SubstepCount;
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            wheels[i].ApplyImpulses(share);
+        }
+    }
+
+    private void ClearWheelImpulses()
+    {
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            wheels[i].ClearImpulses();
+        }
+    }
 
     private void SimulateWheels(float dt)
     {

@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         sweepPre = SweepPreFilter;
         wheelSweepPre = WheelSweepPreFilter;
         wheelSweepPost = WheelSweepPostFilter;
+        jitter.PreSubStep += ApplyWheelImpulses;
     }
 
     /// <summary>Which layers collide with which.</summary>
@@ -101,6 +102,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         SimulateWheels(dt);
 
         jitter.Step(dt, multiThread: false);
+        ClearWheelImpulses();
         SyncToTransforms();
         DeliverCollisions();
         UpdateTriggers();

@@ -2,8 +2,9 @@ namespace WheelShift.Engine.Physics;
 
 /// <summary>
 /// A tyre's grip against slip: rising from (0, 0) to (extremum slip, extremum value), falling to (asymptote slip,
-/// asymptote value) and flat beyond; each piece is a smooth cubic with zero slope at its ends. The result is scaled
-/// by <see cref="Stiffness"/>.
+/// asymptote value) and flat beyond. The rise starts steep and flattens into the peak (a tyre that had no grip at
+/// small slip could neither roll true nor hold a car still); the fall is smooth with zero slope at both ends. The
+/// result is scaled by <see cref="Stiffness"/>.
 /// </summary>
 /// <param name="ExtremumSlip">Slip of the peak grip.</param>
 /// <param name="ExtremumValue">Peak grip.</param>
@@ -23,7 +24,8 @@ public readonly record struct WheelFrictionCurve(float ExtremumSlip, float Extre
         }
         else if (x < ExtremumSlip)
         {
-            value = ExtremumValue * Smooth(x / ExtremumSlip);
+            var t = x / ExtremumSlip;
+            value = ExtremumValue * t * (2f - t);
         }
         else if (x < AsymptoteSlip)
         {
