@@ -189,7 +189,8 @@ public sealed class PhysicsWheel : Component
             var separation = -compressionSpeed;
             if (separation < wanted)
             {
-                Queue(body, up * (sprungMass * (wanted - separation)), hardpoint);
+                // At most one stop speed per step: a hard landing is the ground's to stop, not the bump stop's.
+                Queue(body, up * (sprungMass * MathF.Min(wanted - separation, StopSpeed)), hardpoint);
             }
         }
 

@@ -55,7 +55,6 @@ public static class CarTemplate
         body.Drag = Wheels.Middle(settings.minMaxDrag);
         body.AngularDrag = 0.05f;
         body.Constraints = BodyConstraints.PlaneXY;
-        body.EnableCcd = true;
 
         var hull = root.AddComponent<BoxCollider>();
         hull.Size = BodySize;

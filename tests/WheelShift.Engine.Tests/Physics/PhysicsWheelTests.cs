@@ -74,13 +74,15 @@ public sealed class PhysicsWheelTests
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
     }
 
-    [Fact]
-    public void A_chassis_at_sixty_units_per_second_does_not_pass_through_half_unit_ground()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chassis_at_sixty_units_per_second_does_not_pass_through_half_unit_ground(bool ccd)
     {
         var scene = new PhysicsScene();
         scene.Ground(top: 0f, thickness: 0.5f);
         var car = new TestChassis(scene, new Vector3(0f, 6f, 0f));
-        car.Body.EnableCcd = true;
+        car.Body.EnableCcd = ccd;
         car.Body.Velocity = new Vector3(0f, -60f, 0f);
 
         scene.RunFor(2);
