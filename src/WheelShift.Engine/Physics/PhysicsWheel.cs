@@ -179,7 +179,7 @@ public sealed class PhysicsWheel : Component
         var k = spring.Spring;
         var c = spring.Damper;
         var force = weight + (sprungMass * ((k * compression) + ((c + (k * dt)) * compressionSpeed)) / (sprungMass + (c * dt) + (k * dt * dt)));
-        force = Math.Clamp(force, 0f, MaxLoadFactor * MathF.Max(weight, sprungMass * 9.81f));
+        force = Math.Clamp(force, 0f, MaxLoadFactor * sprungMass * gravity.Length());
         Queue(body, normal * (force * dt), forcePoint);
 
         if (s < 0f)
