@@ -183,6 +183,46 @@ public sealed class CarDrivingTests
     }
 
     [Fact]
+    public void Wheels_jumping_between_smallest_and_biggest_in_a_tenth_of_a_second_neither_launch_nor_bury_the_car()
+    {
+        var run = new CarTrialRun(TestTrack.Flat, startX: -20f);
+        run.Car.StartMoving();
+        run.Run(4);
+        var fastestRise = 0f;
+        var lowest = float.MaxValue;
+
+        for (var swap = 0; swap < 8; swap++)
+        {
+            var big = swap % 2 == 0;
+            for (var step = 1; step <= 5; step++)
+            {
+                // From full one way to full the other way in five steps (0.1 s).
+                run.SetWheels(big ? step >= 3 : step < 3, MathF.Abs((step - 2.5f) / 2.5f));
+                run.Runner.Step();
+                Track();
+            }
+
+            for (var step = 0; step < 100; step++)
+            {
+                run.Runner.Step();
+                Track();
+            }
+        }
+
+        Assert.InRange(fastestRise, 0.5f, 4f);
+        Assert.True(lowest > 0.3f, $"the body came down to {lowest}");
+        Assert.True(float.IsFinite(run.Position.X) && run.Position.X > 100f);
+        Assert.All(run.Car.wheels, w => Assert.True(w.hit));
+
+        void Track()
+        {
+            var v = run.Car.rBody!.Velocity;
+            fastestRise = MathF.Max(fastestRise, v.Y);
+            lowest = MathF.Min(lowest, run.Position.Y);
+        }
+    }
+
+    [Fact]
     public void Two_runs_in_separate_processes_end_bit_for_bit_in_the_same_place()
     {
         var first = CarTrialProcess.Run(30);
