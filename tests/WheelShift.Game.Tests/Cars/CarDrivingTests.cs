@@ -160,6 +160,27 @@ public sealed class CarDrivingTests
         Assert.True(run.Car.moving);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_jump_needs_a_wheel_on_the_ground(bool onGround)
+    {
+        var run = new CarTrialRun(TestTrack.Flat, startX: -20f);
+        run.Run(1);
+        if (!onGround)
+        {
+            run.Car.Transform.Position += new Vector3(0f, 10f, 0f);
+            run.Run(0.1);
+        }
+
+        var before = run.Car.rBody!.Velocity.Y;
+        run.Car.OnSuddenWheelScale();
+
+        var expectedRise = onGround ? run.Settings.suddenBigWheelScaleJumpForce / run.Car.rBody.Mass : 0f;
+        Assert.Equal(expectedRise, run.Car.rBody.Velocity.Y - before, 3);
+        Assert.True(run.Car.canJump);
+    }
+
     [Fact]
     public void The_jump_after_the_gate_cuts_the_speed_and_is_the_last_one()
     {
