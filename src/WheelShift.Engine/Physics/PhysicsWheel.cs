@@ -243,16 +243,15 @@ public sealed class PhysicsWheel : Component
         float impulse;
         if (angularVelocity == 0f && brakeReserve > 0f)
         {
-            // A locked wheel holds with its peak grip until it slides harder than that.
-            var mu = curve.Evaluate(MathF.Max(MathF.Abs(slip), curve.ExtremumSlip));
+            // A locked wheel: stop the contact and take up the weight along the ground, as far as brake and grip allow.
             var wanted = -((heldMass * v) + gravityHold);
-            impulse = MathF.Sign(wanted) * MathF.Min(MathF.Min(brakeReserve, mu * load * dt), MathF.Abs(wanted));
+            impulse = curve.Grip(wanted, slip, load * dt);
+            impulse = MathF.Sign(impulse) * MathF.Min(MathF.Abs(impulse), brakeReserve);
         }
         else
         {
-            var mu = curve.Evaluate(slip);
             var rolling = (rim - v) / ((radius * radius / inertia) + (1f / rollingMass));
-            impulse = MathF.Sign(rolling) * MathF.Min(MathF.Abs(rolling), mu * load * dt);
+            impulse = curve.Grip(rolling, slip, load * dt);
             angularVelocity -= impulse * radius / inertia;
         }
 
@@ -269,9 +268,7 @@ public sealed class PhysicsWheel : Component
         }
 
         var slip = v / MathF.Max(contactVelocity.Length(), MinSlipSpeed);
-        var mu = SidewaysFriction.Evaluate(slip);
-        var size = MathF.Min(sprungMass * MathF.Abs(v), mu * load * dt);
-        Push(sideways * (-MathF.Sign(v) * size), point, ground);
+        Push(sideways * SidewaysFriction.Grip(-sprungMass * v, slip, load * dt), point, ground);
         return slip;
     }
 

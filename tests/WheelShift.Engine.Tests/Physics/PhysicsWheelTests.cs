@@ -119,6 +119,32 @@ public sealed class PhysicsWheelTests
         Assert.True(car.Body.Velocity.Length() < 0.01f);
     }
 
+    [Fact]
+    public void A_drop_and_a_driven_run_end_alike_at_a_quarter_of_the_step()
+    {
+        (Vector3 Position, float Speed) Drive(float step)
+        {
+            var scene = new PhysicsScene(step);
+            scene.Ground(length: 2000f);
+            var car = new TestChassis(scene, new Vector3(-500f, TestChassis.RestHeight(0.5f) + 0.3f, 0f));
+            scene.RunFor(2);
+            foreach (var wheel in car.Wheels)
+            {
+                wheel.MotorTorque = 600f;
+            }
+
+            scene.RunFor(3);
+            return (car.Body.Position, car.Body.Velocity.X);
+        }
+
+        var coarse = Drive(0.02f);
+        var fine = Drive(0.005f);
+
+        Assert.InRange(coarse.Speed, fine.Speed * 0.97f, fine.Speed * 1.03f);
+        Assert.InRange(coarse.Position.X, fine.Position.X - 0.3f, fine.Position.X + 0.3f);
+        Assert.InRange(coarse.Position.Y, fine.Position.Y - 0.01f, fine.Position.Y + 0.01f);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.4f, 1f)]
