@@ -1,5 +1,6 @@
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
+using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Services;
 using WheelShift.Engine.Storage;
@@ -32,6 +33,8 @@ public sealed partial class World
         Routines = new RoutineRunner(Time, OnCallbackException);
         Random = new GameRandom(options.RandomSeed);
         Storage = new SaveStorage(options.DataDirectory, Log);
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
         Tweens = new TweenEngine(OnCallbackException);
         AddSystem(Tweens);
         current = this;
@@ -57,6 +60,8 @@ public sealed partial class World
 
     /// <summary>Tweens, sequences and tween-library delayed calls.</summary>
     public TweenEngine Tweens { get; }
+    /// <summary>The physics simulation shared by every loaded scene (the first engine system of each fixed step).</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The engine log.</summary>
     public Logger Log { get; } = new();
