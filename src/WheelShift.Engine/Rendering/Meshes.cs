@@ -55,9 +55,10 @@ public static class Meshes
 
     /// <summary>
     /// A cylinder along the z axis (a wheel: the axle runs across the lanes), centred on the origin, with its rim edges
-    /// cut by a bevel of the given width. Caps take <paramref name="capColor"/>, the tread the vertex colour white.
+    /// cut by a bevel of the given width. The tread and bevels take <paramref name="treadColor"/>, the caps
+    /// <paramref name="capColor"/> (a tyre with coloured rims under one white material).
     /// </summary>
-    public static Mesh Cylinder(float radius, float width, int segments, float bevel, Color capColor, string name = "Cylinder")
+    public static Mesh Cylinder(float radius, float width, int segments, float bevel, Color treadColor, Color capColor, string name = "Cylinder")
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         bevel = Math.Clamp(bevel, 0f, Math.Min(radius, width * 0.5f) * 0.9f);
@@ -73,14 +74,14 @@ public static class Meshes
             var mid = Vector3.Normalize(d0 + d1);
             var treadZ = hz - bevel;
             builder.Quad(d0 * radius + new Vector3(0, 0, -treadZ), d1 * radius + new Vector3(0, 0, -treadZ),
-                d1 * radius + new Vector3(0, 0, treadZ), d0 * radius + new Vector3(0, 0, treadZ), mid, Color.White);
+                d1 * radius + new Vector3(0, 0, treadZ), d0 * radius + new Vector3(0, 0, treadZ), mid, treadColor);
             if (bevel > 0f)
             {
                 foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     builder.Quad(d0 * radius + new Vector3(0, 0, sign * treadZ), d1 * radius + new Vector3(0, 0, sign * treadZ),
                         d1 * inner + new Vector3(0, 0, sign * hz), d0 * inner + new Vector3(0, 0, sign * hz),
-                        Vector3.Normalize(mid + new Vector3(0, 0, sign)), Color.White);
+                        Vector3.Normalize(mid + new Vector3(0, 0, sign)), treadColor);
                 }
             }
 
