@@ -23,6 +23,8 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotDirectory { get; init; }
 
+    public bool Msaa { get; init; } = true;
+
     public static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;

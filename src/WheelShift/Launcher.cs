@@ -39,6 +39,7 @@ internal static class Launcher
                 ScriptPath = options.ScriptPath,
                 QuitAfterSeconds = options.QuitAfterSeconds,
                 BenchFrames = options.BenchFrames,
+                Msaa = options.Msaa,
                 ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),
             });
             host.Run();

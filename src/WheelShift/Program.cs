@@ -13,10 +13,11 @@ var benchRender = new Option<int?>("--bench-render")
     Description = "Draw the render bench scene for N frames (default 600) and report frame times and draw allocations",
     Arity = ArgumentArity.ZeroOrOne,
 };
+var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
 var screenshotDir = new Option<string?>("--screenshot-dir") { Description = "Folder for scripted screenshots (default: DATA/screenshots)" };
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
-    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, screenshotDir,
+    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir,
 };
 root.SetAction(parse =>
 {
@@ -38,6 +39,7 @@ root.SetAction(parse =>
         Headless = parse.GetValue(headless),
         BenchFrames = bench,
         ScreenshotDirectory = parse.GetValue(screenshotDir),
+        Msaa = !parse.GetValue(noMsaa),
     };
     return Launcher.Run(options);
 });

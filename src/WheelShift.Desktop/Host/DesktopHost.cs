@@ -44,7 +44,7 @@ public sealed class DesktopHost
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (options.Msaa && Environment.GetEnvironmentVariable("WS_NOMSAA") is null)
+        if (options.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
