@@ -13,6 +13,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineCamera> ordered = [];
+    private readonly RenderBatches batches = new();
     private readonly Raylib_cs.Material material;
     private readonly Texture2D puff;
 
@@ -135,19 +136,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawMeshes(World world, EngineCamera camera)
     {
-        var renderers = RenderRegistry.Of(world).Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        batches.Collect(RenderRegistry.Of(world).Renderers, camera.CullingMask);
+        for (var i = 0; i < batches.Count; i++)
         {
-            var renderer = renderers[i];
-            var mat = renderer.SharedMaterial;
-            if (renderer.Mesh is not { } mesh || mat is null || !camera.CullingMask.Contains(renderer.SceneObject.Layer))
-            {
-                continue;
-            }
-
-            shader.SetLit(mat.Lit);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(mat.Color);
-            Raylib.DrawMesh(meshes.Get(mesh), material, Space.ModelToRaylib(renderer.Transform.LocalToWorldMatrix));
+            var batch = batches[i];
+            shader.SetLit(batch.Material.Lit);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(batch.Material.Color);
+            Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Transforms, batch.Count);
         }
     }
 
