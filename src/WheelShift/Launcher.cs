@@ -3,6 +3,7 @@ using WheelShift.Engine;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.UI;
+using WheelShift.Game.Services;
 using WheelShift.Showcase;
 
 namespace WheelShift;
@@ -21,6 +22,8 @@ internal static class Launcher
         world.Log.Info($"WheelShift starting; data folder {dataDirectory}");
         UIScreen.Of(world).Set(options.Width, options.Height);
         UISystem.Install(world);
+        // Until the engine's template library is part of the world, the game's templates live in its class-wide one.
+        world.ClassWide<TemplateLibrary>().Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : ShowcaseScene.Name);

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using WheelShift.Desktop.Audio;
 using WheelShift.Desktop.Rendering;
 using WheelShift.Desktop.UI;
 using WheelShift.Engine;
+using WheelShift.Engine.Audio;
 using WheelShift.Engine.Input;
 using WheelShift.Engine.UI;
 using WheelShift.Engine.UI.Text;
@@ -62,6 +64,10 @@ public sealed class DesktopHost
         world.Log.Info($"[Desktop] Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
         var scene = new SceneRenderer();
         var ui = new UIRenderer(scene);
+        var audio = new RaylibAudioDevice(world.Log);
+        var output = AudioOutput.Of(world);
+        var silent = output.Device;
+        output.Device = audio;
         try
         {
             Loop(script, scene, ui);
@@ -69,6 +75,8 @@ public sealed class DesktopHost
         finally
         {
             world.Quit();
+            output.Device = silent;
+            audio.Dispose();
             ui.Dispose();
             scene.Dispose();
             Raylib.CloseWindow();
@@ -117,6 +125,8 @@ public sealed class DesktopHost
                 input.Feed(devices.PointerDown, new Vector2(devices.PointerPosition.X, height - devices.PointerPosition.Y), devices.VerticalAxis);
                 world.Frame();
             }
+
+            AudioOutput.Of(world).Device.Update();
 
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             drawWatch.Restart();

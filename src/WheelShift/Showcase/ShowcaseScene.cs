@@ -1,9 +1,11 @@
 using System.Numerics;
 using WheelShift.Engine;
+using WheelShift.Engine.Audio;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
+using WheelShift.Game.Services;
 
 namespace WheelShift.Showcase;
 
@@ -41,7 +43,12 @@ internal static class ShowcaseScene
         confetti.Transform.LocalPosition = new Vector3(4f, 0.5f, 0f);
         var burst = confetti.AddComponent<ParticleEffect>();
         burst.Settings = ParticlePresets.Confetti;
-        world.Routines.Delay(0.4f, () => burst.Play(), realtime: true);
+        world.Routines.Delay(0.4f, () =>
+        {
+            burst.Play();
+            Sounds.Play(SoundNames.Sparkle);
+        }, realtime: true);
+        Sounds.Play(SoundNames.MenuMusic);
 
         var turntable = Turntable(world, scene);
         BuildUI(world, scene, turntable);
@@ -123,6 +130,7 @@ internal static class ShowcaseScene
             taps++;
             status.Text = taps == 1 ? "Pressed once" : $"Pressed {taps} times";
             world.Log.Info($"[Showcase] PLAY pressed ({taps})");
+            Sounds.Play(SoundNames.Pop);
         });
 
         BuildJoystick(screen);
