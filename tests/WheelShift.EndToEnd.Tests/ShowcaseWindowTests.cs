@@ -23,6 +23,38 @@ public class ShowcaseWindowTests
         Assert.False(IsNear(shown[150, 620], (0x2E, 0xCC, 0x71), 60), $"green above the button: {shown[150, 620]}");
     }
 
+    [SkippableFact]
+    public void Text_is_drawn_as_wide_as_the_engine_measures_it()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why is not null, why);
+        using var game = new GameProcess();
+
+        var (exit, output) = game.Run("2.5 screenshot shown\n2.7 quit\n");
+
+        Assert.True(exit == 0, output);
+        // The title "WHEELSHIFT" at 110 units, drawn at half scale in the panel: rows 115–180, ink colour #1E2A3A.
+        var shot = game.Screenshot("shown");
+        int left = int.MaxValue, right = int.MinValue;
+        for (var y = 115; y < 180; y++)
+        {
+            for (var x = 45; x < 495; x++)
+            {
+                var p = shot[x, y];
+                if (p.R < 120 && p.G < 120 && p.B < 140)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            }
+        }
+
+        var measured = Engine.UI.Text.FontFace.Default.Measure("WHEELSHIFT", 110f) * 0.5f;
+        var inked = right - left + 1;
+        // Ink is a little narrower than the advances (the side bearings of W and T), never wider.
+        Assert.InRange(inked, measured * 0.93f, measured * 1.01f);
+    }
+
     [SkippableTheory]
     [InlineData(540, 960, 150, 670)]
     [InlineData(1280, 720, 560, 505)]
