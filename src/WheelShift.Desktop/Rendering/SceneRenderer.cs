@@ -14,6 +14,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineCamera> ordered = [];
     private readonly RenderBatches batches = new();
+    private readonly BackdropCache backdrops = new();
     private readonly Raylib_cs.Material material;
     private readonly Texture2D puff;
 
@@ -48,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.Target is { } target)
             {
                 Raylib.BeginTextureMode(Target(target));
-                DrawCamera(world, camera, target.Width, target.Height);
+                DrawCamera(world, camera, target.Width, target.Height, offscreen: true);
                 Raylib.EndTextureMode();
             }
         }
@@ -62,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (camera.Target is null && camera.IsActiveAndEnabled)
             {
-                DrawCamera(world, camera, width, height);
+                DrawCamera(world, camera, width, height, offscreen: false);
                 any = true;
             }
         }
@@ -80,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
+        backdrops.Dispose();
         Raylib.UnloadTexture(puff);
         shader.Dispose();
         meshes.Dispose();
@@ -102,13 +104,21 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(World world, EngineCamera camera, int width, int height)
+    private void DrawCamera(World world, EngineCamera camera, int width, int height, bool offscreen)
     {
         var settings = RenderSettings.Of(world);
         if (camera.Clear == CameraClear.Backdrop)
         {
             Raylib.ClearBackground(Space.ToRaylib(settings.Backdrop.Bottom));
-            BackdropPainter.Paint(settings.Backdrop, width, height);
+            if (offscreen)
+            {
+                // Already inside a picture: paint directly rather than into the cached one.
+                BackdropPainter.Paint(settings.Backdrop, width, height);
+            }
+            else
+            {
+                backdrops.Draw(settings.Backdrop, width, height);
+            }
         }
         else
         {

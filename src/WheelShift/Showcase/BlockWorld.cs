@@ -16,8 +16,8 @@ internal static class BlockWorld
     {
         var settings = RenderSettings.Of(world);
         settings.FogColor = Color.FromHex("#FAD9E6");
-        settings.FogStart = 14f;
-        settings.FogEnd = 46f;
+        settings.FogStart = 24f;
+        settings.FogEnd = 60f;
         var backdrop = settings.Backdrop;
         backdrop.Top = Color.FromHex("#FF9EC4");
         backdrop.Bottom = Color.FromHex("#FFE9F1");
