@@ -89,6 +89,30 @@ public class HitTestTests
         Assert.False(button.IsPressed);
     }
 
+    private sealed class PressWatcher : Engine.Scenes.Component
+    {
+        public Button? Button { get; set; }
+
+        public List<bool> Seen { get; } = [];
+
+        protected override void Update() => Seen.Add(Button!.IsPressed);
+    }
+
+    [Fact]
+    public void Components_see_a_press_in_the_frame_it_happens()
+    {
+        var ui = new UIFixture();
+        var button = UIFixture.Button(ui.Canvas(), "Play", Vector2.Zero, new(400, 200), []);
+        var watcher = ui.World.CreateObject("Watcher").AddComponent<PressWatcher>();
+        watcher.Button = button;
+        ui.Runner.Step();
+
+        ui.Touch(true, new Vector2(540, 960));
+        ui.Touch(false, new Vector2(540, 960));
+
+        Assert.Equal([false, true, false], watcher.Seen);
+    }
+
     [Fact]
     public void Canvas_group_alpha_multiplies_down_the_tree()
     {
