@@ -72,6 +72,27 @@ public class ShowcaseWindowTests
         Assert.Equal((width, height), (game.Screenshot("after").Width, game.Screenshot("after").Height));
     }
 
+    // The joystick's handle rests at (270, 870) px; full deflection up moves it 120 units (60 px) higher.
+    [SkippableTheory]
+    [InlineData("1.5 key W down\n2.0 screenshot moved\n2.1 key W up\n2.4 screenshot rest\n2.5 quit\n")]
+    [InlineData("1.5 down 270 870\n1.6 move 270 840\n1.7 move 270 700\n2.0 screenshot moved\n2.1 up\n2.4 screenshot rest\n2.5 quit\n")]
+    public void Keys_and_drags_move_the_joystick_handle_up_and_it_returns(string script)
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why is not null, why);
+        using var game = new GameProcess();
+
+        var (exit, output) = game.Run(script);
+
+        Assert.True(exit == 0, output);
+        var handleBlue = (0x3F, 0xA9, 0xF5);
+        var moved = game.Screenshot("moved");
+        var rest = game.Screenshot("rest");
+        Assert.True(IsNear(moved[270, 810], handleBlue, 30), $"handle not raised: {moved[270, 810]}");
+        Assert.False(IsNear(moved[270, 870], handleBlue, 30), $"handle still at rest: {moved[270, 870]}");
+        Assert.True(IsNear(rest[270, 870], handleBlue, 30), $"handle did not return: {rest[270, 870]}");
+    }
+
     [SkippableFact]
     public void Escape_opens_the_pause_overlay_which_dims_the_screen()
     {
