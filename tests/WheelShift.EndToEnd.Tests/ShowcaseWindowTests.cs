@@ -94,18 +94,22 @@ public class ShowcaseWindowTests
     }
 
     [SkippableFact]
-    public void Escape_opens_the_pause_overlay_which_dims_the_screen()
+    public void Escape_opens_the_pause_overlay_which_dims_the_screen_until_resume_is_clicked()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
         using var game = new GameProcess();
 
-        var (exit, output) = game.Run("1.5 screenshot running\n1.6 key Escape down\n1.8 key Escape up\n2.0 screenshot paused\n2.2 quit\n");
+        // RESUME sits centred just above the middle: pixels x 130–410, y 390–465 at 540 × 960.
+        var (exit, output) = game.Run("1.5 screenshot running\n1.6 key Escape down\n1.8 key Escape up\n2.0 screenshot paused\n" +
+                                      "2.2 down 270 430\n2.4 up\n2.8 screenshot resumed\n2.9 quit\n");
 
         Assert.True(exit == 0, output);
         var running = game.Screenshot("running")[20, 20];
         var paused = game.Screenshot("paused")[20, 20];
+        var resumed = game.Screenshot("resumed")[20, 20];
         Assert.True(paused.R < running.R - 60, $"not dimmed: {running} then {paused}");
+        Assert.True(IsNear(resumed, (running.R, running.G, running.B), 12), $"still dimmed after resume: {resumed}");
     }
 
     private static bool IsNear((byte R, byte G, byte B) pixel, (int R, int G, int B) expected, int tolerance) =>

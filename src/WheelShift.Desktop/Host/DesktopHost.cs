@@ -91,6 +91,7 @@ public sealed class DesktopHost
         var frameWatch = new Stopwatch();
         var drawWatch = new Stopwatch();
         var minimised = false;
+        var holdPointerBack = false;
         var frames = 0;
         var quit = false;
         while (!quit && !Raylib.WindowShouldClose())
@@ -122,7 +123,9 @@ public sealed class DesktopHost
             clock.SetPaused(overlay.IsOpen);
             if (!overlay.IsOpen)
             {
-                input.Feed(devices.PointerDown, new Vector2(devices.PointerPosition.X, height - devices.PointerPosition.Y), devices.VerticalAxis);
+                // A press that closed the overlay is not a press in the game.
+                holdPointerBack &= devices.PointerDown;
+                input.Feed(devices.PointerDown && !holdPointerBack, new Vector2(devices.PointerPosition.X, height - devices.PointerPosition.Y), devices.VerticalAxis);
                 world.Frame();
             }
 
@@ -138,6 +141,7 @@ public sealed class DesktopHost
             {
                 var choice = overlay.Draw(ui.Fonts.Get(FontFace.Default), width, height, devices.PointerPosition, devices.PointerPressed);
                 overlay.IsOpen = choice == PauseChoice.None;
+                holdPointerBack |= choice != PauseChoice.None;
                 quit |= choice == PauseChoice.Quit;
             }
 
