@@ -92,6 +92,7 @@ public sealed class DesktopHost
         var drawWatch = new Stopwatch();
         var minimised = false;
         var holdPointerBack = false;
+        long updateAllocated = 0;
         var frames = 0;
         var quit = false;
         while (!quit && !Raylib.WindowShouldClose())
@@ -126,7 +127,9 @@ public sealed class DesktopHost
                 // A press that closed the overlay is not a press in the game.
                 holdPointerBack &= devices.PointerDown;
                 input.Feed(devices.PointerDown && !holdPointerBack, new Vector2(devices.PointerPosition.X, height - devices.PointerPosition.Y), devices.VerticalAxis);
+                var beforeUpdate = GC.GetAllocatedBytesForCurrentThread();
                 world.Frame();
+                updateAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeUpdate;
             }
 
             AudioOutput.Of(world).Device.Update();
@@ -153,7 +156,7 @@ public sealed class DesktopHost
             frames++;
             if (options.BenchFrames > 0 && frames > WarmUpFrames)
             {
-                timer.Record(frameWatch.Elapsed.TotalMilliseconds, drawWatch.Elapsed.TotalMilliseconds, allocated);
+                timer.Record(frameWatch.Elapsed.TotalMilliseconds, drawWatch.Elapsed.TotalMilliseconds, allocated, updateAllocated);
                 if (timer.Full)
                 {
                     BenchResult = timer.Stats();

@@ -49,7 +49,7 @@ public sealed class UISystem : Component
         {
             Press(position);
         }
-        else if (input.TouchHeld && pressed is not null | dragTarget is not null)
+        else if (input.TouchHeld && (pressed is not null || dragTarget is not null))
         {
             Move(position);
         }
