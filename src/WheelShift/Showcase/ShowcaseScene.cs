@@ -21,7 +21,7 @@ internal static class ShowcaseScene
     {
         var world = scene.World;
         BlockWorld.SetLook(world);
-        BlockWorld.Camera(world, scene, new Vector3(0f, 5f, -26f), new Vector3(0f, 0f, 4f));
+        var mainCamera = BlockWorld.Camera(world, scene, new Vector3(0f, 5f, -26f), new Vector3(0f, 0f, 4f));
         var track = BlockWorld.Track(world, scene, lanes: 3, blocksPerLane: 14);
         track.SceneObject.AddComponent<Spin>().DegreesPerSecond = 6f;
         var car = BlockWorld.Car(world, track, new Vector3(-2f, 0f, 0f), Color.FromHex("#3FA9F5"));
@@ -57,6 +57,7 @@ internal static class ShowcaseScene
 
         var turntable = Turntable(world, scene);
         BuildUI(world, scene, turntable);
+        BuildCarTag(world, scene, mainCamera, car.Transform);
     }
 
     private static RenderTarget Turntable(World world, Scene scene)
@@ -109,7 +110,7 @@ internal static class ShowcaseScene
         raw.Target = turntable;
         raw.RaycastTarget = false;
 
-        var ring = UIBuild.Rect(screen, "Progress Ring", new Vector2(1f, 1f), new Vector2(-190f, -770f), new Vector2(200f, 200f));
+        var ring = UIBuild.Rect(screen, "Progress Ring", new Vector2(1f, 1f), new Vector2(-140f, -610f), new Vector2(160f, 160f));
         var ringImage = UIBuild.Image(ring, Color.FromHex("#FFB020"));
         ringImage.FillMethod = FillMethod.Radial360;
         ringImage.FillAmount = 0.7f;
@@ -139,6 +140,20 @@ internal static class ShowcaseScene
         });
 
         BuildJoystick(screen);
+    }
+
+    private static void BuildCarTag(World world, Scene scene, Camera camera, Transform car)
+    {
+        // A tag riding above the player's car, placed by projecting the car into the screen.
+        var canvas = UIBuild.Canvas(world, scene, "World Tags", 1);
+        var tag = UIBuild.Label(canvas, "You", "YOU", 48f, Vector2.Zero, Vector2.Zero, new Vector2(200f, 70f));
+        tag.Color = Color.White;
+        tag.OutlineWidth = 4f;
+        tag.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        var follow = tag.SceneObject.AddComponent<FollowWorldPoint>();
+        follow.Camera = camera;
+        follow.Target = car;
+        follow.Offset = new Vector3(0f, 1.6f, 0f);
     }
 
     private static void BuildJoystick(RectTransform screen)
