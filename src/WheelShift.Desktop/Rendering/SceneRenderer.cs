@@ -147,13 +147,31 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void DrawMeshes(World world, EngineCamera camera)
     {
         batches.Collect(RenderRegistry.Of(world).Renderers, camera.CullingMask);
-        for (var i = 0; i < batches.Count; i++)
+
+        // Opaque surfaces first; then see-through ones (shadows, glass) over them without hiding each other.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var batch = batches[i];
-            shader.SetLit(batch.Material.Lit);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(batch.Material.Color);
-            Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Transforms, batch.Count);
+            var transparent = pass == 1;
+            if (transparent)
+            {
+                Rlgl.DisableDepthMask();
+            }
+
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                if (batch.Material.IsTransparent != transparent)
+                {
+                    continue;
+                }
+
+                shader.SetLit(batch.Material.Lit);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(batch.Material.Color);
+                Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Transforms, batch.Count);
+            }
         }
+
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawParticles(World world, Camera3D view, EngineCamera camera)

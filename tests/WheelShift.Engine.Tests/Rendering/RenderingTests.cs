@@ -13,6 +13,7 @@ public class RenderingTests
         { "wedge", Meshes.Wedge(new Vector3(3, 1, 2)), 8 },
         { "cylinder", Meshes.Cylinder(0.5f, 0.3f, 12, 0.05f, Color.White, Color.White), 12 * 8 },
         { "cylinder without bevel", Meshes.Cylinder(0.5f, 0.3f, 12, 0f, Color.White, Color.White), 12 * 4 },
+        { "disc", Meshes.Disc(1f, 16), 16 },
     };
 
     [Theory]
