@@ -51,7 +51,7 @@ public static class UIRaycaster
 
         var graphic = obj.GetComponent<Graphic>();
         return graphic is { IsActiveAndEnabled: true, RaycastTarget: true } &&
-               graphic.RectTransform.ContainsCanvasPoint(canvasPoint)
+               graphic.RectTransform.ContainsCanvasPoint(canvasPoint) && RectMask.IsVisibleAt(obj, canvasPoint)
             ? graphic
             : null;
     }

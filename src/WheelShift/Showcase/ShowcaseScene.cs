@@ -116,13 +116,7 @@ internal static class ShowcaseScene
         ringImage.FillAmount = 0.7f;
         ringImage.RaycastTarget = false;
 
-        var bar = UIBuild.Rect(screen, "Gift Bar", new Vector2(0.5f, 1f), new Vector2(0f, -1010f), new Vector2(700f, 60f));
-        UIBuild.Image(bar, Color.FromHex("#1E2A3A").WithAlpha(0.3f), 30f).RaycastTarget = false;
-        var fill = UIBuild.Rect(bar, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 60f));
-        var fillImage = UIBuild.Image(fill, Color.FromHex("#2ECC71"), 30f);
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillAmount = 0.6f;
-        fillImage.RaycastTarget = false;
+        BuildPages(world, screen);
 
         var play = UIBuild.Button(screen, "Play Button", "PLAY", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 180f),
             Color.FromHex("#2ECC71"), Color.FromHex("#1E9E55"));
@@ -142,10 +136,42 @@ internal static class ShowcaseScene
         BuildJoystick(screen);
     }
 
+    private static void BuildPages(World world, RectTransform screen)
+    {
+        // A strip of three pages that turns by itself every two seconds, clipped to its own rect.
+        var view = UIBuild.Rect(screen, "Pages", new Vector2(0.5f, 1f), new Vector2(0f, -1010f), new Vector2(700f, 90f));
+        view.SceneObject.AddComponent<RectMask>();
+        var strip = view.SceneObject.AddComponent<PageScrollView>();
+        var content = UIBuild.Rect(view, "Content", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        strip.Content = content;
+        string[] colours = ["#2ECC71", "#FFB020", "#3FA9F5"];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var page = UIBuild.Rect(content, $"Page {i}", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            var face = UIBuild.Rect(page, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 80f));
+            UIBuild.Image(face, Color.FromHex(colours[i]), 40f).RaycastTarget = false;
+            var label = UIBuild.Label(face, "Label", $"PAGE {i + 1} OF 3", 44f, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(600f, 70f));
+            label.Color = Color.White;
+        }
+
+        var next = 0;
+        world.Routines.Start(TurnPages(strip, () => next = (next + 1) % colours.Length, () => next), owner: strip);
+    }
+
+    private static System.Collections.IEnumerator TurnPages(PageScrollView strip, Action advance, Func<int> page)
+    {
+        while (true)
+        {
+            yield return new Engine.Time.WaitForSecondsRealtime(2f);
+            advance();
+            strip.GoToPanel(page());
+        }
+    }
+
     private static void BuildCarTag(World world, Scene scene, Camera camera, Transform car)
     {
         // A tag riding above the player's car, placed by projecting the car into the screen.
-        var canvas = UIBuild.Canvas(world, scene, "World Tags", 1);
+        var canvas = UIBuild.Canvas(world, scene, "World Tags", -1);
         var tag = UIBuild.Label(canvas, "You", "YOU", 48f, Vector2.Zero, Vector2.Zero, new Vector2(200f, 70f));
         tag.Color = Color.White;
         tag.OutlineWidth = 4f;
