@@ -212,8 +212,17 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
             case FillMethod.Radial360:
                 var sweep = 360f * amount * (image.FillFromEnd ? -1f : 1f);
                 // Screen angles: 0 points right and grow clockwise on screen; twelve o'clock is −90.
-                Raylib.DrawCircleSector(new Vector2(x + (w * 0.5f), y + (faceH * 0.5f)), Math.Min(w, faceH) * 0.5f,
-                    -90f, -90f + sweep, Math.Max(8, (int)(48 * amount)), color);
+                var centre = new Vector2(x + (w * 0.5f), y + (faceH * 0.5f));
+                var outer = Math.Min(w, faceH) * 0.5f;
+                var segments = Math.Max(8, (int)(48 * amount));
+                if (image.RingWidth > 0f)
+                {
+                    Raylib.DrawRing(centre, Math.Max(0f, outer - image.RingWidth), outer, -90f, -90f + sweep, segments, color);
+                }
+                else
+                {
+                    Raylib.DrawCircleSector(centre, outer, -90f, -90f + sweep, segments, color);
+                }
                 break;
             default:
                 Rounded(x, y, w, faceH, radius, color);

@@ -114,6 +114,7 @@ internal static class ShowcaseScene
         var ringImage = UIBuild.Image(ring, Color.FromHex("#FFB020"));
         ringImage.FillMethod = FillMethod.Radial360;
         ringImage.FillAmount = 0.7f;
+        ringImage.RingWidth = 34f;
         ringImage.RaycastTarget = false;
 
         BuildPages(world, screen);
