@@ -51,6 +51,8 @@ public sealed class DesktopHost
             flags |= ConfigFlags.Msaa4xHint;
         }
 
+        // Opening the window and loading shaders and fonts is not game time: nothing should jump on the first frame.
+        clock.SetPaused(true);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "WheelShift");
@@ -68,6 +70,8 @@ public sealed class DesktopHost
         var output = AudioOutput.Of(world);
         var silent = output.Device;
         output.Device = audio;
+        ui.Fonts.Get(FontFace.Default);
+        clock.SetPaused(false);
         try
         {
             Loop(script, scene, ui);
