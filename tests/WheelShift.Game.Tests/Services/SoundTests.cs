@@ -10,7 +10,7 @@ public class SoundTests
     private static (HeadlessRunner Runner, SilentAudioDevice Device) World()
     {
         var runner = new HeadlessRunner(Path.GetTempPath());
-        runner.World.ClassWide<TemplateLibrary>().Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
+        runner.World.Templates.Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
         var device = new SilentAudioDevice();
         AudioOutput.Of(runner.World).Device = device;
         return (runner, device);
