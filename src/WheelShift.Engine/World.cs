@@ -1,5 +1,6 @@
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
+using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Services;
 using WheelShift.Engine.Storage;
@@ -31,6 +32,8 @@ public sealed partial class World
         Routines = new RoutineRunner(Time, OnCallbackException);
         Random = new GameRandom(options.RandomSeed);
         Storage = new SaveStorage(options.DataDirectory, Log);
+        Physics = new PhysicsWorld(this);
+        systems.Add(Physics);
         current = this;
     }
 
@@ -51,6 +54,9 @@ public sealed partial class World
 
     /// <summary>Timed routines and delayed calls.</summary>
     public RoutineRunner Routines { get; }
+
+    /// <summary>The physics simulation shared by every loaded scene (the first engine system of each fixed step).</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The engine log.</summary>
     public Logger Log { get; } = new();

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using WheelShift.Engine.Scenes;
+
+namespace WheelShift.Engine.Physics;
+
+/// <summary>
+/// A collision volume on a scene object, on the object's layer. Under a <see cref="PhysicsBody"/> (on the same object or
+/// an ancestor) it moves with that body; otherwise it is static and follows its own transform. A trigger takes part in
+/// no contacts: it only reports overlaps to <see cref="ITriggerHandler"/> components.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool isTrigger;
+    private Vector3 center;
+    private float friction = 0.5f;
+    private float restitution;
+
+    /// <summary>Whether the collider is a trigger volume.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => Change(ref isTrigger, value);
+    }
+
+    /// <summary>The volume's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set => Change(ref center, value);
+    }
+
+    /// <summary>The surface friction (two touching surfaces use the larger).</summary>
+    public float Friction
+    {
+        get => friction;
+        set => Change(ref friction, value);
+    }
+
+    /// <summary>The bounciness from 0 to 1 (two touching surfaces use the larger).</summary>
+    public float Restitution
+    {
+        get => restitution;
+        set => Change(ref restitution, value);
+    }
+
+    /// <summary>The body this collider moves with, or null while it is static or not in the simulation.</summary>
+    public PhysicsBody? AttachedBody { get; internal set; }
+
+    internal int Id { get; set; }
+
+    internal List<ShapeEntry> Entries { get; } = [];
+
+    /// <summary>The simulation body carrying this collider's shapes (the attached body's or its own static one).</summary>
+    internal RigidBody? Host { get; set; }
+
+    /// <summary>The static body made for this collider when no <see cref="PhysicsBody"/> carries it.</summary>
+    internal RigidBody? OwnStaticBody { get; set; }
+
+    /// <summary>The local pose last used for the shapes, to notice when the object moves.</summary>
+    internal Vector3 SyncedPosition { get; set; }
+
+    internal Quaternion SyncedRotation { get; set; }
+
+    /// <summary>Adds the collider's convex pieces, in its own frame, scaled by the object's world scale.</summary>
+    internal abstract void BuildParts(List<ShapePart> parts, Vector3 scale);
+
+    /// <inheritdoc />
+    protected override void OnEnable() => World.Physics.Register(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => World.Physics.Unregister(this);
+
+    /// <summary>Sets a shape value and rebuilds the collider's shapes when it is in the simulation.</summary>
+    protected void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        if (IsActiveAndEnabled)
+        {
+            World.Physics.Rebuild(this);
+        }
+    }
+}

@@ -1,0 +1,423 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using WheelShift.Engine.Time;
+using JitterWorld = Jitter2.World;
+
+namespace WheelShift.Engine.Physics;
+
+/// <summary>
+/// The one physics simulation of a world, shared by every loaded scene. Each fixed step it takes the transforms that
+/// were moved, runs the wheels, steps the simulation with the step's length (0.02 s × time scale), writes the poses
+/// back and then reports collisions and trigger overlaps to the components involved.
+/// </summary>
+public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
+{
+    /// <summary>The fixed step at time scale 1.</summary>
+    public const float BaseFixedStep = GameTime.DefaultFixedDeltaTime;
+
+    private readonly World world;
+    private readonly JitterWorld jitter;
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<Collider> pendingColliders = [];
+    private readonly List<PhysicsWheel> wheels = [];
+    private readonly Dictionary<ulong, ShapeEntry> entries = [];
+    private readonly List<ShapePart> partScratch = [];
+    private int nextColliderId = 1;
+
+    internal PhysicsWorld(World world)
+    {
+        this.world = world;
+        jitter = new JitterWorld
+        {
+            AllowDeactivation = false,
+            SubstepCount = 4,
+            BroadPhaseFilter = new LayerFilter(this),
+        };
+        rayPre = RayPreFilter;
+        sweepPre = SweepPreFilter;
+        wheelSweepPre = WheelSweepPreFilter;
+        wheelSweepPost = WheelSweepPostFilter;
+        jitter.PreSubStep += ApplyWheelImpulses;
+    }
+
+    /// <summary>Which layers collide with which.</summary>
+    public LayerCollisionMatrix LayerCollisions { get; } = new();
+
+    /// <summary>Gravity in units per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => jitter.Gravity.ToNumerics();
+        set => jitter.Gravity = value.ToJ();
+    }
+
+    /// <summary>How many substeps the solver takes within one fixed step (1 or more).</summary>
+    public int Substeps
+    {
+        get => jitter.SubstepCount;
+        set => jitter.SubstepCount = value;
+    }
+
+    /// <summary>
+    /// When true, the solver gives the same result in every process for the same inputs (replays, tests), at some
+    /// extra cost per step.
+    /// </summary>
+    public bool Deterministic
+    {
+        get => jitter.SolveMode == SolveMode.Deterministic;
+        set => jitter.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
+    /// <summary>The number of bodies in the simulation, static collider bodies included.</summary>
+    public int SimulatedBodyCount => jitter.RigidBodies.Count;
+
+    /// <summary>Sets the world's time scale and the fixed step to <see cref="BaseFixedStep"/> × that scale.</summary>
+    public void SetTimeScale(float timeScale)
+    {
+        world.Time.TimeScale = timeScale;
+        world.Time.FixedDeltaTime = BaseFixedStep * timeScale;
+    }
+
+    /// <inheritdoc />
+    public void FixedStep(GameTime time)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        var dt = time.DeltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        Flush();
+        SyncFromTransforms();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].PrepareStep(dt);
+        }
+
+        SimulateWheels(dt);
+
+        jitter.Step(dt, multiThread: false);
+        ClearWheelImpulses();
+        SyncToTransforms();
+        DeliverCollisions();
+        UpdateTriggers();
+    }
+
+    /// <inheritdoc />
+    public void FrameUpdate(GameTime time)
+    {
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => jitter.Dispose();
+
+    internal void Register(PhysicsBody body)
+    {
+        var rigid = jitter.CreateRigidBody();
+        body.Jitter = rigid;
+        body.Configure(rigid);
+        rigid.Position = body.Transform.Position.ToJ();
+        rigid.Orientation = body.Transform.Rotation.ToJ();
+        body.SyncedPosition = body.Transform.Position;
+        body.SyncedRotation = body.Transform.Rotation;
+        body.InertiaDirty = true;
+        body.BeginCollideHandler ??= arbiter => QueueCollision(body, arbiter, begin: true);
+        body.EndCollideHandler ??= arbiter => QueueCollision(body, arbiter, begin: false);
+        rigid.BeginCollide += body.BeginCollideHandler;
+        rigid.EndCollide += body.EndCollideHandler;
+        bodies.Add(body);
+
+        // Colliders already enabled below this body move onto it.
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.AttachedBody is null && collider.Transform.IsChildOf(body.Transform))
+            {
+                Detach(collider);
+                pendingColliders.Add(collider);
+            }
+        }
+    }
+
+    internal void Unregister(PhysicsBody body)
+    {
+        if (body.Jitter is not { } rigid)
+        {
+            return;
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.AttachedBody == body)
+            {
+                RemoveEntries(collider);
+                collider.Host = null;
+                collider.AttachedBody = null;
+                pendingColliders.Add(collider);
+            }
+        }
+
+        rigid.BeginCollide -= body.BeginCollideHandler;
+        rigid.EndCollide -= body.EndCollideHandler;
+        jitter.Remove(rigid);
+        body.Jitter = null;
+        bodies.Remove(body);
+        ForgetTriggerPairs();
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Id == 0)
+        {
+            collider.Id = nextColliderId++;
+        }
+
+        colliders.Add(collider);
+        pendingColliders.Add(collider);
+        if (collider.IsTrigger)
+        {
+            triggers.Add(collider);
+        }
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        pendingColliders.Remove(collider);
+        colliders.Remove(collider);
+        triggers.Remove(collider);
+        Detach(collider);
+        ForgetTriggerPairs();
+    }
+
+    internal void Rebuild(Collider collider)
+    {
+        Unregister(collider);
+        Register(collider);
+    }
+
+    internal void Register(PhysicsWheel wheel) => wheels.Add(wheel);
+
+    internal void Unregister(PhysicsWheel wheel) => wheels.Remove(wheel);
+
+    internal ShapeEntry? EntryOf(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && entries.TryGetValue(shape.ShapeId, out var entry) ? entry : null;
+
+    /// <summary>Puts colliders enabled since the last step into the simulation and brings body inertia up to date.</summary>
+    internal void Flush()
+    {
+        if (pendingColliders.Count > 0)
+        {
+            for (var i = 0; i < pendingColliders.Count; i++)
+            {
+                Attach(pendingColliders[i]);
+            }
+
+            pendingColliders.Clear();
+        }
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.InertiaDirty)
+            {
+                UpdateMassInertia(body);
+            }
+        }
+    }
+
+    private void Attach(Collider collider)
+    {
+        var body = collider.GetComponentInParent<PhysicsBody>();
+        if (body is { Jitter: null })
+        {
+            body = null;
+        }
+
+        RigidBody host;
+        Vector3 offset;
+        Quaternion rotation;
+        if (body is null)
+        {
+            host = jitter.CreateRigidBody();
+            host.MotionType = MotionType.Static;
+            host.Position = collider.Transform.Position.ToJ();
+            host.Orientation = collider.Transform.Rotation.ToJ();
+            host.Tag = collider;
+            collider.OwnStaticBody = host;
+            offset = Vector3.Zero;
+            rotation = Quaternion.Identity;
+        }
+        else
+        {
+            host = body.Jitter!;
+            var inverse = Quaternion.Inverse(body.Transform.Rotation);
+            offset = Vector3.Transform(collider.Transform.Position - body.Transform.Position, inverse);
+            rotation = Quaternion.Normalize(inverse * collider.Transform.Rotation);
+            body.InertiaDirty = true;
+        }
+
+        collider.Host = host;
+        collider.AttachedBody = body;
+        collider.SyncedPosition = collider.Transform.Position;
+        collider.SyncedRotation = collider.Transform.Rotation;
+        host.Friction = collider.Friction;
+        host.Restitution = collider.Restitution;
+
+        partScratch.Clear();
+        collider.BuildParts(partScratch, collider.Transform.LossyScale);
+        foreach (var part in partScratch)
+        {
+            var partRotation = Quaternion.Normalize(rotation * part.Rotation);
+            var partPosition = offset + Vector3.Transform(part.Position, rotation);
+            RigidBodyShape shape = partPosition == Vector3.Zero && partRotation == Quaternion.Identity
+                ? part.Shape
+                : new TransformedShape(part.Shape, partPosition.ToJ(), partRotation.ToMatrix());
+            host.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            var entry = new ShapeEntry(shape, collider, body);
+            entries[shape.ShapeId] = entry;
+            collider.Entries.Add(entry);
+        }
+    }
+
+    private void Detach(Collider collider)
+    {
+        RemoveEntries(collider);
+        if (collider.OwnStaticBody is { } own)
+        {
+            jitter.Remove(own);
+            collider.OwnStaticBody = null;
+        }
+
+        collider.Host = null;
+        collider.AttachedBody = null;
+    }
+
+    private void RemoveEntries(Collider collider)
+    {
+        foreach (var entry in collider.Entries)
+        {
+            entries.Remove(entry.Shape.ShapeId);
+            if (collider.OwnStaticBody is null && collider.Host is { } host && entry.Shape.RigidBody == host)
+            {
+                host.RemoveShape(entry.Shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
+
+        if (collider.AttachedBody is { } body)
+        {
+            body.InertiaDirty = true;
+        }
+
+        collider.Entries.Clear();
+    }
+
+    /// <summary>Sets the body's mass with an inertia from its solid (non-trigger) shapes.</summary>
+    private static void UpdateMassInertia(PhysicsBody body)
+    {
+        var rigid = body.Jitter!;
+        body.InertiaDirty = false;
+        if (body.IsKinematic)
+        {
+            return;
+        }
+
+        var inertia = JSymmetricMatrix.Zero;
+        var totalMass = 0f;
+        foreach (var shape in rigid.Shapes)
+        {
+            if (shape is RigidBodyShape solid && !IsTriggerShape(body, solid))
+            {
+                solid.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+                inertia += shapeInertia;
+                totalMass += shapeMass;
+            }
+        }
+
+        if (totalMass <= 0f)
+        {
+            rigid.SetMassInertia(JSymmetricMatrix.Identity * (0.4f * body.Mass), body.Mass);
+            return;
+        }
+
+        rigid.SetMassInertia(inertia * (body.Mass / totalMass), body.Mass);
+    }
+
+    private static bool IsTriggerShape(PhysicsBody body, RigidBodyShape shape)
+    {
+        var physics = body.World.Physics;
+        return physics.entries.TryGetValue(shape.ShapeId, out var entry) && entry.IsTrigger;
+    }
+
+    private void SyncFromTransforms()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var position = body.Transform.Position;
+            var rotation = body.Transform.Rotation;
+            if (position != body.SyncedPosition || rotation != body.SyncedRotation)
+            {
+                var rigid = body.Jitter!;
+                rigid.Position = position.ToJ();
+                rigid.Orientation = rotation.ToJ();
+                body.SyncedPosition = position;
+                body.SyncedRotation = rotation;
+            }
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.OwnStaticBody is not { } own)
+            {
+                continue;
+            }
+
+            var position = collider.Transform.Position;
+            var rotation = collider.Transform.Rotation;
+            if (position != collider.SyncedPosition || rotation != collider.SyncedRotation)
+            {
+                own.Position = position.ToJ();
+                own.Orientation = rotation.ToJ();
+                collider.SyncedPosition = position;
+                collider.SyncedRotation = rotation;
+            }
+        }
+    }
+
+    private void SyncToTransforms()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var rigid = body.Jitter!;
+            var position = rigid.Position.ToNumerics();
+            var rotation = Quaternion.Normalize(rigid.Orientation.ToNumerics());
+            body.Transform.SetPositionAndRotation(position, rotation);
+            body.SyncedPosition = body.Transform.Position;
+            body.SyncedRotation = body.Transform.Rotation;
+        }
+    }
+
+    /// <summary>Keeps triggers and layer-separated pairs out of contact generation.</summary>
+    private sealed class LayerFilter(PhysicsWorld physics) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            var a = physics.EntryOf(proxyA);
+            var b = physics.EntryOf(proxyB);
+            if (a is null || b is null)
+            {
+                return true;
+            }
+
+            return !a.IsTrigger && !b.IsTrigger && physics.LayerCollisions.Collides(a.Layer, b.Layer);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+namespace WheelShift.Game.Cars;
+
+/// <summary>The finish: the gate, the multiplier blocks and the reward taken where the car comes to rest.</summary>
+public partial class Car
+{
+    public virtual void OnEnterGate()
+    {
+        if (finished)
+        {
+            return;
+        }
+
+        var host = RaceHost;
+        winner = host is null || (isPlayer ? host.playerLeading : !host.playerLeading);
+        flipTimer = 0f;
+        host?.HideFinishBlocks(isPlayer, winner);
+        for (var i = Math.Max(0, wheels.Length - 2); i < wheels.Length; i++)
+        {
+            wheels[i].SetActive(false);
+        }
+
+        finished = true;
+        currentBoostTimer = settings!.normalBoostDuration;
+    }
+
+    /// <summary>A multiplier block was entered (which one does not matter here).</summary>
+    public void OnEnterFinishArea(IFinishBlock _)
+    {
+        if (!finished)
+        {
+            return;
+        }
+
+        stayTimer = 0f;
+        if (hitFinishedAreaBlocks)
+        {
+            return;
+        }
+
+        hitFinishedAreaBlocks = true;
+        var services = CarServices.Of(World);
+        if (services.finishArea is { } rules)
+        {
+            currentDrag = rules.finishAreaCarDrag;
+            if (isPlayer && rules.slowMotionOnFirstBlockHit)
+            {
+                services.slowMotion?.StartSlowMotion(rules.slowMotionTimeScale);
+            }
+        }
+    }
+
+    public void OnStayFinishArea(IFinishBlock section)
+    {
+        ArgumentNullException.ThrowIfNull(section);
+        if (!isPlayer || !finished || settled || currentSpeed > settings!.minSpeed)
+        {
+            return;
+        }
+
+        stayTimer += Time.DeltaTime;
+        if (stayTimer < RewardTriggerTime)
+        {
+            return;
+        }
+
+        settled = true;
+        currentFinishBlock = section;
+        if (winner)
+        {
+            section.Select();
+        }
+
+        reward = section.reward;
+        if (RaceHost is { playerLeading: true } host)
+        {
+            Log.Info($"Reward {reward}");
+            host.OnPlayerFinished(reward);
+        }
+
+        stayTimer = 0f;
+    }
+
+    private float RewardTriggerTime => CarServices.Of(World).finishArea?.finishAreaRewardTriggerTime ?? 1f;
+
+    private void CheckSuperFinaleSettle()
+    {
+        if (!finished || !winner || settled)
+        {
+            return;
+        }
+
+        if (currentSpeed <= settings!.minSpeed)
+        {
+            stayTimer += Time.DeltaTime;
+        }
+        else
+        {
+            stayTimer = 0f;
+        }
+
+        if (stayTimer < RewardTriggerTime)
+        {
+            return;
+        }
+
+        settled = true;
+        if (isPlayer && RaceHost is { playerLeading: true } host)
+        {
+            host.OnPlayerFinished(0);
+        }
+
+        stayTimer = 0f;
+        Log.Info("[Car] Won super finale!");
+    }
+}

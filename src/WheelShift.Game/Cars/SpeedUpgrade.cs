@@ -1,0 +1,36 @@
+using WheelShift.Engine.Content;
+
+namespace WheelShift.Game.Cars;
+
+/// <summary>Upgrade factors per speed level, applied while the car is on small wheels.</summary>
+public sealed record SpeedUpgrade : IValidatedContent
+{
+    public float frictionMultiplier { get; init; }
+
+    public float frictionLimit { get; init; }
+
+    public float dampingMultiplier { get; init; }
+
+    public float dampingLimit { get; init; }
+
+    public float torqueMultiplier { get; init; }
+
+    public float torqueLimit { get; init; }
+
+    public float massMultiplier { get; init; }
+
+    public float massLimit { get; init; }
+
+    public void Validate(ContentValidator validator)
+    {
+        ArgumentNullException.ThrowIfNull(validator);
+        validator.Range(nameof(frictionMultiplier), frictionMultiplier, -1f, 10f);
+        validator.Range(nameof(frictionLimit), frictionLimit, 0f, 100f);
+        validator.Range(nameof(dampingMultiplier), dampingMultiplier, -1f, 10f);
+        validator.Range(nameof(dampingLimit), dampingLimit, 0f, 100000f);
+        validator.Range(nameof(torqueMultiplier), torqueMultiplier, -1f, 10f);
+        validator.Range(nameof(torqueLimit), torqueLimit, 0f, 1e6f);
+        validator.Range(nameof(massMultiplier), massMultiplier, -1f, 10f);
+        validator.Range(nameof(massLimit), massLimit, 0f, 1e6f);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using WheelShift.Engine.Physics;
+using WheelShift.Engine.Scenes;
+
+namespace WheelShift.Engine.Tests.Physics;
+
+public sealed class ContactEventTests
+{
+    [Fact]
+    public void A_ball_falling_through_a_trigger_enters_once_stays_each_step_and_leaves_once_on_both_sides()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Ground(top: 5f, thickness: 2f, length: 4f);
+        zone.IsTrigger = true;
+        var zoneLog = zone.SceneObject.AddComponent<EventLog>();
+        var ball = scene.Ball(new Vector3(0f, 8f, 0f), radius: 0.25f);
+        var ballLog = ball.SceneObject.AddComponent<EventLog>();
+
+        scene.Step(150);
+
+        Assert.Equal(1, zoneLog.Enters);
+        Assert.Equal(1, zoneLog.Exits);
+        Assert.InRange(zoneLog.Stays, 5, 40);
+        Assert.Equal((zoneLog.Enters, zoneLog.Stays, zoneLog.Exits), (ballLog.Enters, ballLog.Stays, ballLog.Exits));
+        Assert.Same(ball.SceneObject, zoneLog.LastOther!.SceneObject);
+        Assert.True(ball.Position.Y < 0f, "a trigger does not hold anything up");
+    }
+
+    [Fact]
+    public void Layers_that_do_not_collide_neither_touch_nor_trigger()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.LayerCollisions.SetCollision(Layers.Props, Layers.Ground, false);
+        scene.Ground(top: 0f);
+        var zone = scene.Ground(top: 5f, thickness: 2f, length: 4f);
+        zone.IsTrigger = true;
+        var log = zone.SceneObject.AddComponent<EventLog>();
+        var ball = scene.Ball(new Vector3(0f, 8f, 0f));
+
+        scene.Step(100);
+
+        Assert.Equal(0, log.Enters);
+        Assert.True(ball.Position.Y < -5f);
+    }
+
+    [Fact]
+    public void A_landing_reports_the_impact_speed_to_both_sides()
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Ground(top: 0f);
+        var groundLog = ground.SceneObject.AddComponent<EventLog>();
+        var ball = scene.Ball(new Vector3(0f, 5.5f, 0f));
+        var ballLog = ball.SceneObject.AddComponent<EventLog>();
+
+        scene.Step(100);
+
+        var impactSpeed = MathF.Sqrt(2f * 9.81f * 5f);
+        Assert.Equal(1, ballLog.Collisions);
+        Assert.Equal(1, groundLog.Collisions);
+        Assert.InRange(ballLog.LastCollision.RelativeVelocity.Length(), impactSpeed * 0.9f, impactSpeed * 1.1f);
+        Assert.Same(ground, ballLog.LastCollision.Collider);
+        Assert.True(ballLog.LastCollision.Normal.Y > 0.9f, "the normal faces the receiving side");
+        Assert.Equal(-ballLog.LastCollision.RelativeVelocity, groundLog.LastCollision.RelativeVelocity);
+    }
+
+    private sealed class EventLog : Component, ITriggerHandler, ICollisionHandler
+    {
+        public int Enters { get; private set; }
+
+        public int Stays { get; private set; }
+
+        public int Exits { get; private set; }
+
+        public int Collisions { get; private set; }
+
+        public Collider? LastOther { get; private set; }
+
+        public CollisionInfo LastCollision { get; private set; }
+
+        public void OnTriggerEnter(Collider other)
+        {
+            Enters++;
+            LastOther = other;
+        }
+
+        public void OnTriggerStay(Collider other) => Stays++;
+
+        public void OnTriggerExit(Collider other) => Exits++;
+
+        public void OnCollisionEnter(in CollisionInfo collision)
+        {
+            Collisions++;
+            LastCollision = collision;
+        }
+
+        public void OnCollisionExit(in CollisionInfo collision)
+        {
+        }
+    }
+}
