@@ -1,45 +1,46 @@
-using WheelShift.Engine;
-using WheelShift.Engine.Diagnostics;
-using WheelShift.Engine.Platform;
+using System.CommandLine;
+using WheelShift;
 
-// Composition root. The window arrives with the desktop backend; until then the game runs its loop headless.
-string? dataDirOverride = null;
-double? quitAfter = null;
-for (var i = 0; i < args.Length - 1; i++)
+// Composition root: the command line picks the window or the headless loop.
+var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file, analytics and the log" };
+var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT", DefaultValueFactory = _ => "540x960" };
+var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+var script = new Option<FileInfo?>("--script") { Description = "Timed input events and named screenshots (for tests)" };
+var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds" };
+var headless = new Option<bool>("--headless") { Description = "Run the same loop without a window" };
+var benchRender = new Option<int?>("--bench-render")
 {
-    switch (args[i])
-    {
-        case "--data-dir":
-            dataDirOverride = args[++i];
-            break;
-        case "--quit-after":
-            quitAfter = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
-            break;
-    }
-}
-
-var dataDirectory = DataFolder.Resolve(dataDirOverride);
-var clock = new SystemClock();
-var world = new World(new WorldOptions { Clock = clock, DataDirectory = dataDirectory });
-world.Log.AddSink(new ConsoleLogSink());
-using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "wheelshift.log"));
-world.Log.AddSink(fileLog);
-world.Log.Info($"WheelShift starting; data folder {dataDirectory}");
-
-var stop = false;
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop = true;
+    Description = "Draw the render bench scene for N frames (default 600) and report frame times and draw allocations",
+    Arity = ArgumentArity.ZeroOrOne,
 };
-
-var frameLength = TimeSpan.FromSeconds(1d / 60d);
-using var ticker = new PeriodicTimer(frameLength);
-while (!stop && (quitAfter is null || clock.Seconds < quitAfter))
+var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
+var screenshotDir = new Option<string?>("--screenshot-dir") { Description = "Folder for scripted screenshots (default: DATA/screenshots)" };
+var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
-    world.Frame();
-    await ticker.WaitForNextTickAsync();
-}
+    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir,
+};
+root.SetAction(parse =>
+{
+    if (!LaunchOptions.TryParseSize(parse.GetValue(size) ?? "540x960", out var width, out var height))
+    {
+        Console.Error.WriteLine($"--size: expected WIDTHxHEIGHT such as 540x960, got '{parse.GetValue(size)}'.");
+        return 2;
+    }
 
-world.Quit();
-world.Log.Info("WheelShift stopped");
+    var bench = parse.GetResult(benchRender) is null ? 0 : parse.GetValue(benchRender) ?? 600;
+    var options = new LaunchOptions
+    {
+        DataDirectory = parse.GetValue(dataDir),
+        Width = width,
+        Height = height,
+        Fullscreen = parse.GetValue(fullscreen),
+        ScriptPath = parse.GetValue(script)?.FullName,
+        QuitAfterSeconds = parse.GetValue(quitAfter),
+        Headless = parse.GetValue(headless),
+        BenchFrames = bench,
+        ScreenshotDirectory = parse.GetValue(screenshotDir),
+        Msaa = !parse.GetValue(noMsaa),
+    };
+    return Launcher.Run(options);
+});
+return root.Parse(args).Invoke();

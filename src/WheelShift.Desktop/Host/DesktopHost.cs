@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using WheelShift.Desktop.Rendering;
+using WheelShift.Desktop.UI;
+using WheelShift.Engine;
+using WheelShift.Engine.Input;
+using WheelShift.Engine.UI;
+using WheelShift.Engine.UI.Text;
+
+namespace WheelShift.Desktop.Host;
+
+/// <summary>
+/// The window: opens it, feeds the devices (or a script) to the world's input each frame, runs the world's frame and
+/// draws its cameras and canvases. Minimising pauses the app, closing the window quits it, Esc opens the pause overlay
+/// and F11 toggles fullscreen.
+/// </summary>
+public sealed class DesktopHost
+{
+    private const int WarmUpFrames = 60;
+    private readonly World world;
+    private readonly PausableClock clock;
+    private readonly DesktopOptions options;
+    private readonly List<string> screenshots = [];
+    private readonly PauseOverlay overlay = new();
+
+    public DesktopHost(World world, PausableClock clock, DesktopOptions options)
+    {
+        this.world = world ?? throw new ArgumentNullException(nameof(world));
+        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        this.options = options ?? throw new ArgumentNullException(nameof(options));
+    }
+
+    /// <summary>The measured figures of a bench run.</summary>
+    public FrameStats? BenchResult { get; private set; }
+
+    /// <summary>Runs until the window closes, the script quits, the time limit passes or the bench is done.</summary>
+    public void Run()
+    {
+        var script = options.ScriptPath is null ? null : InputScript.Load(options.ScriptPath);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync && options.BenchFrames == 0)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "WheelShift");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(240, 240);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        world.Log.Info($"[Desktop] Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
+        var scene = new SceneRenderer();
+        var ui = new UIRenderer(scene);
+        try
+        {
+            Loop(script, scene, ui);
+        }
+        finally
+        {
+            world.Quit();
+            ui.Dispose();
+            scene.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop(InputScript? script, SceneRenderer scene, UIRenderer ui)
+    {
+        var devices = new DeviceInput(script);
+        var input = InputState.Of(world);
+        var timer = new FrameTimer(Math.Max(1, options.BenchFrames));
+        var frameWatch = new Stopwatch();
+        var drawWatch = new Stopwatch();
+        var minimised = false;
+        var frames = 0;
+        var quit = false;
+        while (!quit && !Raylib.WindowShouldClose())
+        {
+            frameWatch.Restart();
+            screenshots.Clear();
+            script?.Advance(clock.WallSeconds, screenshots, ref quit);
+            devices.Poll();
+            if (devices.FullscreenPressed)
+            {
+                Raylib.ToggleFullscreen();
+            }
+
+            if (devices.EscapePressed)
+            {
+                overlay.IsOpen = !overlay.IsOpen;
+            }
+
+            var isMinimised = Raylib.IsWindowMinimized();
+            if (isMinimised != minimised)
+            {
+                minimised = isMinimised;
+                world.SetPaused(minimised);
+            }
+
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            UIScreen.Of(world).Set(width, height);
+            clock.SetPaused(overlay.IsOpen);
+            if (!overlay.IsOpen)
+            {
+                input.Feed(devices.PointerDown, new Vector2(devices.PointerPosition.X, height - devices.PointerPosition.Y), devices.VerticalAxis);
+                world.Frame();
+            }
+
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            drawWatch.Restart();
+            scene.DrawOffscreen(world);
+            Raylib.BeginDrawing();
+            scene.DrawWindow(world, width, height);
+            ui.Draw(world, height);
+            if (overlay.IsOpen)
+            {
+                var choice = overlay.Draw(ui.Fonts.Get(FontFace.Default), width, height, devices.PointerPosition, devices.PointerPressed);
+                overlay.IsOpen = choice == PauseChoice.None;
+                quit |= choice == PauseChoice.Quit;
+            }
+
+            drawWatch.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            SaveScreenshots();
+            Raylib.EndDrawing();
+            frameWatch.Stop();
+            frames++;
+            if (options.BenchFrames > 0 && frames > WarmUpFrames)
+            {
+                timer.Record(frameWatch.Elapsed.TotalMilliseconds, drawWatch.Elapsed.TotalMilliseconds, allocated);
+                if (timer.Full)
+                {
+                    BenchResult = timer.Stats();
+                    world.Log.Info($"[Bench] {BenchResult} at {width} x {height}");
+                    quit = true;
+                }
+            }
+
+            if (options.QuitAfterSeconds is { } limit && clock.WallSeconds >= limit)
+            {
+                quit = true;
+            }
+
+            if (world.HasQuit)
+            {
+                quit = true;
+            }
+        }
+    }
+
+    private void SaveScreenshots()
+    {
+        if (screenshots.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Directory.CreateDirectory(options.ScreenshotDirectory);
+        var image = Raylib.LoadImageFromScreen();
+        foreach (var name in screenshots)
+        {
+            var path = Path.Combine(options.ScreenshotDirectory, name + ".png");
+            Raylib.ExportImage(image, path);
+            world.Log.Info($"[Desktop] Screenshot {path}");
+        }
+
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,25 @@
+namespace WheelShift.Desktop.Host;
+
+/// <summary>How the window runs.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Fullscreen { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>Where named screenshots go.</summary>
+    public required string ScreenshotDirectory { get; init; }
+
+    /// <summary>Frames to measure (after a warm-up) and report; 0 runs normally.</summary>
+    public int BenchFrames { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    public bool Msaa { get; init; } = true;
+}

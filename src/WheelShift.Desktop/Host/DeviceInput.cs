@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace WheelShift.Desktop.Host;
+
+/// <summary>
+/// Reads the devices (mouse, touch, keys, gamepad) and an optional script into one pointer and one vertical axis, and
+/// notices presses of the window keys (Esc, F11).
+/// </summary>
+internal sealed class DeviceInput(InputScript? script)
+{
+    private const float StickDeadZone = 0.2f;
+    private bool escapeWasDown;
+    private bool fullscreenWasDown;
+    private bool pointerWasDown;
+
+    public bool PointerDown { get; private set; }
+
+    /// <summary>Window pixels from the top left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerPressed { get; private set; }
+
+    public float VerticalAxis { get; private set; }
+
+    public bool EscapePressed { get; private set; }
+
+    public bool FullscreenPressed { get; private set; }
+
+    public void Poll()
+    {
+        var touches = Raylib.GetTouchPointCount();
+        var down = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var position = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var up = Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W) || Scripted("Up") || Scripted("W");
+        var downKey = Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S) || Scripted("Down") || Scripted("S");
+        var axis = (up ? 1f : 0f) - (downKey ? 1f : 0f);
+        if (axis == 0f && Raylib.IsGamepadAvailable(0))
+        {
+            // Stick up reads negative.
+            var stick = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            axis = MathF.Abs(stick) < StickDeadZone ? 0f : stick;
+        }
+
+        if (script is not null && (script.PointerDown || !down))
+        {
+            down = script.PointerDown;
+            position = script.PointerPosition;
+        }
+
+        var escape = Raylib.IsKeyDown(KeyboardKey.Escape) || Scripted("Escape");
+        var fullscreen = Raylib.IsKeyDown(KeyboardKey.F11) || Scripted("F11");
+        EscapePressed = escape && !escapeWasDown;
+        FullscreenPressed = fullscreen && !fullscreenWasDown;
+        escapeWasDown = escape;
+        fullscreenWasDown = fullscreen;
+        PointerPressed = down && !pointerWasDown;
+        pointerWasDown = down;
+        PointerDown = down;
+        PointerPosition = position;
+        VerticalAxis = Math.Clamp(axis, -1f, 1f);
+    }
+
+    private bool Scripted(string key) => script?.KeysDown.Contains(key) == true;
+}

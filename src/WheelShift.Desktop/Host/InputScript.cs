@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace WheelShift.Desktop.Host;
+
+/// <summary>
+/// Timed input for tests, one event a line: "SECONDS down X Y", "SECONDS move X Y", "SECONDS up", "SECONDS key NAME
+/// down|up", "SECONDS screenshot NAME", "SECONDS quit". Positions are window pixels from the top left. '#' starts a
+/// comment. A press or release is held for at least one frame, so no event is lost between two frames.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<ScriptEvent> events;
+    private int next;
+
+    private InputScript(List<ScriptEvent> events) => this.events = events;
+
+    public bool PointerDown { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public HashSet<string> KeysDown { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    public bool Finished => next >= events.Count;
+
+    public static InputScript Load(string path) => Parse(File.ReadAllLines(path), path);
+
+    public static InputScript Parse(IReadOnlyList<string> lines, string source)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        var events = new List<ScriptEvent>();
+        for (var n = 0; n < lines.Count; n++)
+        {
+            var text = lines[n];
+            var hash = text.IndexOf('#', StringComparison.Ordinal);
+            var parts = (hash >= 0 ? text[..hash] : text).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (parts.Length == 0)
+            {
+                continue;
+            }
+
+            events.Add(ParseEvent(parts, $"{source}:{n + 1}"));
+        }
+
+        events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        return new InputScript(events);
+    }
+
+    /// <summary>Applies the events due by <paramref name="now"/>; screenshots and a quit are reported to the caller.</summary>
+    public void Advance(double now, List<string> screenshots, ref bool quit)
+    {
+        ArgumentNullException.ThrowIfNull(screenshots);
+        var wasDown = PointerDown;
+        while (next < events.Count && events[next].Time <= now)
+        {
+            var e = events[next];
+            var changesPress = e.Kind is ScriptEventKind.Down or ScriptEventKind.Up;
+            if (changesPress && PointerDown != wasDown)
+            {
+                // This frame already changed the press: keep the next change for the next frame.
+                break;
+            }
+
+            next++;
+            switch (e.Kind)
+            {
+                case ScriptEventKind.Down:
+                    PointerDown = true;
+                    PointerPosition = e.Position;
+                    break;
+                case ScriptEventKind.Up:
+                    PointerDown = false;
+                    break;
+                case ScriptEventKind.Move:
+                    PointerPosition = e.Position;
+                    break;
+                case ScriptEventKind.KeyDown:
+                    KeysDown.Add(e.Name);
+                    break;
+                case ScriptEventKind.KeyUp:
+                    KeysDown.Remove(e.Name);
+                    break;
+                case ScriptEventKind.Screenshot:
+                    screenshots.Add(e.Name);
+                    break;
+                case ScriptEventKind.Quit:
+                    quit = true;
+                    break;
+            }
+        }
+    }
+
+    private static ScriptEvent ParseEvent(string[] parts, string where)
+    {
+        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || parts.Length < 2)
+        {
+            throw new FormatException($"{where}: expected 'SECONDS ACTION ...', got '{string.Join(' ', parts)}'.");
+        }
+
+        Vector2 Point() => parts.Length >= 4 &&
+                           float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) &&
+                           float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            ? new Vector2(x, y)
+            : throw new FormatException($"{where}: '{parts[1]}' needs X and Y.");
+
+        string Name() => parts.Length >= 3 ? parts[2] : throw new FormatException($"{where}: '{parts[1]}' needs a name.");
+
+        return parts[1].ToLowerInvariant() switch
+        {
+            "down" => new ScriptEvent(time, ScriptEventKind.Down, Point(), string.Empty),
+            "move" => new ScriptEvent(time, ScriptEventKind.Move, Point(), string.Empty),
+            "up" => new ScriptEvent(time, ScriptEventKind.Up, default, string.Empty),
+            "key" when parts.Length >= 4 && parts[3].Equals("up", StringComparison.OrdinalIgnoreCase) =>
+                new ScriptEvent(time, ScriptEventKind.KeyUp, default, Name()),
+            "key" => new ScriptEvent(time, ScriptEventKind.KeyDown, default, Name()),
+            "screenshot" => new ScriptEvent(time, ScriptEventKind.Screenshot, default, Name()),
+            "quit" => new ScriptEvent(time, ScriptEventKind.Quit, default, string.Empty),
+            _ => throw new FormatException($"{where}: unknown action '{parts[1]}'."),
+        };
+    }
+
+    private enum ScriptEventKind
+    {
+        Down,
+        Move,
+        Up,
+        KeyDown,
+        KeyUp,
+        Screenshot,
+        Quit,
+    }
+
+    private readonly record struct ScriptEvent(double Time, ScriptEventKind Kind, Vector2 Position, string Name);
+}

@@ -1,0 +1,38 @@
+using WheelShift.Engine.Time;
+
+namespace WheelShift.Desktop.Host;
+
+/// <summary>A real clock that stands still while the pause overlay is open, so nothing in the world jumps on resume.</summary>
+public sealed class PausableClock(IClock source) : IClock
+{
+    private double pausedAt;
+    private double pausedTotal;
+    private bool paused;
+
+    /// <inheritdoc />
+    public double Seconds => (paused ? pausedAt : source.Seconds) - pausedTotal;
+
+    /// <inheritdoc />
+    public DateTime LocalNow => source.LocalNow;
+
+    /// <summary>Seconds of the underlying clock, paused or not.</summary>
+    public double WallSeconds => source.Seconds;
+
+    public void SetPaused(bool value)
+    {
+        if (value == paused)
+        {
+            return;
+        }
+
+        paused = value;
+        if (paused)
+        {
+            pausedAt = source.Seconds;
+        }
+        else
+        {
+            pausedTotal += source.Seconds - pausedAt;
+        }
+    }
+}

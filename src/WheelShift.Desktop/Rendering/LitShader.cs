@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using WheelShift.Engine.Rendering;
+
+namespace WheelShift.Desktop.Rendering;
+
+/// <summary>The scene shader: one directional light with a soft wrap, ambient light, vertex colours and linear fog.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float wrap = clamp(dot(n, toLight) * 0.5 + 0.5, 0.0, 1.0);
+            vec3 light = ambient + lightColor * wrap * wrap;
+            vec3 color = mix(base.rgb, base.rgb * light, lit);
+            float d = length(fragPosition - viewPos);
+            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly int toLightLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientLoc;
+    private readonly int viewPosLoc;
+    private readonly int fogColorLoc;
+    private readonly int fogRangeLoc;
+    private readonly int litLoc;
+    private float currentLit = -1f;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(Shader))
+        {
+            throw new InvalidOperationException("The scene shader did not compile.");
+        }
+
+        toLightLoc = Raylib.GetShaderLocation(Shader, "toLight");
+        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
+        viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPos");
+        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
+        litLoc = Raylib.GetShaderLocation(Shader, "lit");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Sets the light and fog for a camera at a position (world space).</summary>
+    public void SetFrame(RenderSettings settings, Vector3 cameraPosition)
+    {
+        var toLight = Space.ToRaylib(-Vector3.Normalize(settings.LightDirection));
+        var light = Space.ToVector(settings.LightColor) * settings.LightIntensity;
+        var fogRange = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e9f, 2e9f);
+        Raylib.SetShaderValue(Shader, toLightLoc, toLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColorLoc, new Vector3(light.X, light.Y, light.Z), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientLoc, Vec3(settings.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewPosLoc, Space.ToRaylib(cameraPosition), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColorLoc, Vec3(settings.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRangeLoc, fogRange, ShaderUniformDataType.Vec2);
+        currentLit = -1f;
+    }
+
+    public void SetLit(bool lit)
+    {
+        var value = lit ? 1f : 0f;
+        if (value != currentLit)
+        {
+            currentLit = value;
+            Raylib.SetShaderValue(Shader, litLoc, value, ShaderUniformDataType.Float);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private static Vector3 Vec3(Engine.Mathematics.Color c) => new(c.R, c.G, c.B);
+}

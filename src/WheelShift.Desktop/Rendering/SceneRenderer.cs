@@ -1,0 +1,242 @@
+using System.Numerics;
+using Raylib_cs;
+using WheelShift.Engine;
+using WheelShift.Engine.Rendering;
+using EngineCamera = WheelShift.Engine.Rendering.Camera;
+
+namespace WheelShift.Desktop.Rendering;
+
+/// <summary>Draws a world's cameras: each camera's backdrop or clear colour, its lit meshes, particles and trails.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshCache meshes = new();
+    private readonly LitShader shader = new();
+    private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineCamera> ordered = [];
+    private readonly Raylib_cs.Material material;
+    private readonly Texture2D puff;
+
+    public SceneRenderer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.2f, Color.White, new Color(255, 255, 255, 0));
+        puff = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>The picture of a render target, created on first use.</summary>
+    public RenderTexture2D Target(RenderTarget target)
+    {
+        if (!targets.TryGetValue(target, out var texture))
+        {
+            texture = Raylib.LoadRenderTexture(target.Width, target.Height);
+            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+            targets.Add(target, texture);
+        }
+
+        return texture;
+    }
+
+    /// <summary>Draws the off-screen cameras; call before the window's frame begins drawing.</summary>
+    public void DrawOffscreen(World world)
+    {
+        SortCameras(world);
+        foreach (var camera in ordered)
+        {
+            if (camera.Target is { } target)
+            {
+                Raylib.BeginTextureMode(Target(target));
+                DrawCamera(world, camera, target.Width, target.Height);
+                Raylib.EndTextureMode();
+            }
+        }
+    }
+
+    /// <summary>Draws the cameras that draw into the window.</summary>
+    public void DrawWindow(World world, int width, int height)
+    {
+        var any = false;
+        foreach (var camera in ordered)
+        {
+            if (camera.Target is null && camera.IsActiveAndEnabled)
+            {
+                DrawCamera(world, camera, width, height);
+                any = true;
+            }
+        }
+
+        if (!any)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in targets.Values)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        Raylib.UnloadTexture(puff);
+        shader.Dispose();
+        meshes.Dispose();
+    }
+
+    private void SortCameras(World world)
+    {
+        ordered.Clear();
+        var cameras = RenderRegistry.Of(world).Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var at = ordered.Count;
+            while (at > 0 && ordered[at - 1].Depth > camera.Depth)
+            {
+                at--;
+            }
+
+            ordered.Insert(at, camera);
+        }
+    }
+
+    private void DrawCamera(World world, EngineCamera camera, int width, int height)
+    {
+        var settings = RenderSettings.Of(world);
+        if (camera.Clear == CameraClear.Backdrop)
+        {
+            Raylib.ClearBackground(Space.ToRaylib(settings.Backdrop.Bottom));
+            BackdropPainter.Paint(settings.Backdrop, width, height);
+        }
+        else
+        {
+            Raylib.ClearBackground(Space.ToRaylib(camera.ClearColor));
+        }
+
+        var transform = camera.Transform;
+        var position = transform.Position;
+        var view = new Camera3D
+        {
+            Position = Space.ToRaylib(position),
+            Target = Space.ToRaylib(position + transform.Forward),
+            Up = Space.ToRaylib(transform.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(view);
+        shader.SetFrame(settings, position);
+        DrawMeshes(world, camera);
+        DrawTrails(world, camera, position);
+        DrawParticles(world, view, camera);
+        Raylib.EndMode3D();
+    }
+
+    private unsafe void DrawMeshes(World world, EngineCamera camera)
+    {
+        var renderers = RenderRegistry.Of(world).Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mat = renderer.SharedMaterial;
+            if (renderer.Mesh is not { } mesh || mat is null || !camera.CullingMask.Contains(renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            shader.SetLit(mat.Lit);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(mat.Color);
+            Raylib.DrawMesh(meshes.Get(mesh), material, Space.ModelToRaylib(renderer.Transform.LocalToWorldMatrix));
+        }
+    }
+
+    private void DrawParticles(World world, Camera3D view, EngineCamera camera)
+    {
+        var effects = RenderRegistry.Of(world).Particles;
+        Rlgl.DisableDepthMask();
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var effect = effects[e];
+            if (effect.Count == 0 || !camera.CullingMask.Contains(effect.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var settings = effect.Settings;
+            if (settings.Additive)
+            {
+                Raylib.BeginBlendMode(BlendMode.Additive);
+            }
+
+            foreach (ref readonly var p in effect.Particles)
+            {
+                var size = effect.SizeOf(p);
+                var color = Space.ToRaylib(p.Color, effect.AlphaOf(p) / Math.Max(1e-4f, p.Color.A));
+                var at = Space.ToRaylib(p.Position);
+                if (settings.Shape == ParticleShape.Cube)
+                {
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(at.X, at.Y, at.Z);
+                    Rlgl.Rotatef(p.Rotation, 0.3f, 1f, 0.5f);
+                    Raylib.DrawCube(Vector3.Zero, size, size * 0.15f, size * 0.7f, color);
+                    Rlgl.PopMatrix();
+                }
+                else
+                {
+                    Raylib.DrawBillboardPro(view, puff, new Rectangle(0, 0, puff.Width, puff.Height), at, Vector3.UnitY,
+                        new Vector2(size, size), new Vector2(size * 0.5f, size * 0.5f), p.Rotation, color);
+                }
+            }
+
+            if (settings.Additive)
+            {
+                Raylib.EndBlendMode();
+            }
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawTrails(World world, EngineCamera camera, Vector3 cameraPosition)
+    {
+        var trails = RenderRegistry.Of(world).Trails;
+        Rlgl.DisableBackfaceCulling();
+        for (var t = 0; t < trails.Count; t++)
+        {
+            var trail = trails[t];
+            if (trail.Count < 2 || !camera.CullingMask.Contains(trail.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            for (var i = 1; i < trail.Count; i++)
+            {
+                var a = trail[i - 1];
+                var b = trail[i];
+                var along = b.Position - a.Position;
+                var toCamera = cameraPosition - b.Position;
+                var side = Vector3.Cross(along, toCamera);
+                if (side.LengthSquared() < 1e-10f)
+                {
+                    continue;
+                }
+
+                side = Vector3.Normalize(side);
+                var lifeA = 1f - trail.LifeOf(a);
+                var lifeB = 1f - trail.LifeOf(b);
+                var color = Space.ToRaylib(trail.Color, lifeB);
+                var wa = side * (trail.Width * 0.5f * lifeA);
+                var wb = side * (trail.Width * 0.5f * lifeB);
+                var a0 = Space.ToRaylib(a.Position - wa);
+                var a1 = Space.ToRaylib(a.Position + wa);
+                var b0 = Space.ToRaylib(b.Position - wb);
+                var b1 = Space.ToRaylib(b.Position + wb);
+                Raylib.DrawTriangle3D(a0, b0, b1, color);
+                Raylib.DrawTriangle3D(a0, b1, a1, color);
+            }
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Raylib_cs;
+using WheelShift.Desktop.Rendering;
+using WheelShift.Engine;
+using WheelShift.Engine.UI;
+using EngineImage = WheelShift.Engine.UI.Image;
+using Transform = WheelShift.Engine.Scenes.Transform;
+
+namespace WheelShift.Desktop.UI;
+
+/// <summary>
+/// Draws a world's canvases in sort order, each tree depth first in sibling order. Every element is drawn in its own
+/// rect's space (y pointing down the screen) through a matrix, so anchors, pivots, scale and rotation all come from the
+/// engine's layout. Alpha multiplies down through canvas groups; a held button sinks its face and whatever is on it.
+/// </summary>
+internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
+{
+    private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
+    private readonly FontAtlas fonts = new();
+    private readonly SpriteCache sprites = new();
+    private int screenHeight;
+    private float scale;
+
+    public FontAtlas Fonts => fonts;
+
+    public void Draw(World world, int screenHeight)
+    {
+        this.screenHeight = screenHeight;
+        var canvases = UIRegistry.Of(world).Canvases;
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                scale = canvas.ScaleFactor;
+                DrawNode(canvas.Transform, 1f, 0f);
+            }
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        sprites.Dispose();
+    }
+
+    private void DrawNode(Transform node, float alpha, float sink)
+    {
+        var obj = node.SceneObject;
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        }
+
+        if (alpha <= 0.002f)
+        {
+            return;
+        }
+
+        var button = obj.GetComponent<Button>();
+        if (button is { Enabled: true, Interactable: false })
+        {
+            alpha *= 0.5f;
+        }
+
+        var pressed = button is { IsPressed: true };
+        if (obj.GetComponent<RectTransform>() is { } rect && obj.GetComponent<Graphic>() is { Enabled: true } graphic)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(ToScreen(rect, sink)));
+            var local = rect.Rect;
+            switch (graphic)
+            {
+                case EngineImage image:
+                    DrawImage(image, local, alpha, pressed);
+                    break;
+                case Label label:
+                    DrawLabel(label, local, alpha);
+                    break;
+                case RawImage raw:
+                    DrawRaw(raw, local, alpha);
+                    break;
+            }
+
+            Rlgl.PopMatrix();
+        }
+
+        var childSink = sink + (pressed ? Button.PressDepth : 0f);
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            DrawNode(node.GetChild(i), alpha, childSink);
+        }
+    }
+
+    /// <summary>From the rect's space, y flipped to point down, to window pixels.</summary>
+    private Matrix4x4 ToScreen(RectTransform rect, float sink)
+    {
+        var m = rect.LocalToCanvas;
+        var canvasMatrix = new Matrix4x4(m.M11, m.M12, 0, 0, m.M21, m.M22, 0, 0, 0, 0, 1, 0, m.M31, m.M32 - sink, 0, 1);
+        var toWindow = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(0f, screenHeight, 0f);
+        return FlipY * canvasMatrix * toWindow;
+    }
+
+    private void DrawImage(EngineImage image, Engine.UI.UIRect local, float alpha, bool pressed)
+    {
+        // In the flipped space the rect spans y from −top to −bottom.
+        var x = local.X;
+        var y = -(local.Y + local.Height);
+        var w = local.Width;
+        var h = local.Height;
+        var edge = image.EdgeHeight;
+        var sinkFace = pressed ? Math.Min(edge, Button.PressDepth) : 0f;
+        var faceH = h - edge;
+        var radius = image.CornerRadius;
+        if (image.ShadowOffset != Vector2.Zero)
+        {
+            Rounded(x + image.ShadowOffset.X, y - image.ShadowOffset.Y, w, h, radius, Space.ToRaylib(image.ShadowColor, alpha));
+        }
+
+        if (edge > 0f)
+        {
+            Rounded(x, y + sinkFace, w, h - sinkFace, radius, Space.ToRaylib(image.EdgeColor, alpha));
+        }
+
+        y += sinkFace;
+        var color = Space.ToRaylib(image.Color, alpha);
+        if (image.Sprite is { } sprite)
+        {
+            var texture = sprites.Get(sprite);
+            var dest = new Rectangle(x, y, w, faceH);
+            if (image.PreserveAspect)
+            {
+                var fit = Math.Min(w / sprite.Width, faceH / sprite.Height);
+                dest = new Rectangle(x + ((w - (sprite.Width * fit)) * 0.5f), y + ((faceH - (sprite.Height * fit)) * 0.5f),
+                    sprite.Width * fit, sprite.Height * fit);
+            }
+
+            var fill = image.FillMethod == FillMethod.Horizontal ? Math.Clamp(image.FillAmount, 0f, 1f) : 1f;
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width * fill, sprite.Height),
+                new Rectangle(dest.X, dest.Y, dest.Width * fill, dest.Height), Vector2.Zero, 0f, color);
+            return;
+        }
+
+        var amount = Math.Clamp(image.FillAmount, 0f, 1f);
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                var fw = w * amount;
+                Rounded(image.FillFromEnd ? x + w - fw : x, y, fw, faceH, Math.Min(radius, fw * 0.5f), color);
+                break;
+            case FillMethod.Vertical:
+                var fh = faceH * amount;
+                Rounded(x, image.FillFromEnd ? y : y + faceH - fh, w, fh, Math.Min(radius, fh * 0.5f), color);
+                break;
+            case FillMethod.Radial360:
+                var sweep = 360f * amount * (image.FillFromEnd ? -1f : 1f);
+                // Screen angles: 0 points right and grow clockwise on screen; twelve o'clock is −90.
+                Raylib.DrawCircleSector(new Vector2(x + (w * 0.5f), y + (faceH * 0.5f)), Math.Min(w, faceH) * 0.5f,
+                    -90f, -90f + sweep, Math.Max(8, (int)(48 * amount)), color);
+                break;
+            default:
+                Rounded(x, y, w, faceH, radius, color);
+                break;
+        }
+    }
+
+    private void DrawLabel(Label label, Engine.UI.UIRect local, float alpha)
+    {
+        var font = fonts.Get(label.Face);
+        var face = label.Face;
+        var size = label.AppliedSize;
+        var text = label.Text;
+        var top = -(local.Y + local.Height);
+        var lines = label.Lines;
+        var color = Space.ToRaylib(label.Color, alpha);
+        var outline = label.OutlineWidth;
+        var outlineColor = Space.ToRaylib(label.OutlineColor, alpha * label.Color.A);
+        for (var pass = outline > 0f ? 0 : 1; pass < 2; pass++)
+        {
+            for (var l = 0; l < lines.Count; l++)
+            {
+                var line = lines[l];
+                var pen = local.X + line.X;
+                var y = top + line.Top;
+                for (var i = line.Start; i < line.Start + line.Length; i++)
+                {
+                    var c = text[i];
+                    if (c != ' ')
+                    {
+                        if (pass == 0)
+                        {
+                            for (var k = 0; k < 8; k++)
+                            {
+                                var angle = k * MathF.PI / 4f;
+                                Raylib.DrawTextCodepoint(font, c, new Vector2(pen + (MathF.Cos(angle) * outline), y + (MathF.Sin(angle) * outline)), size, outlineColor);
+                            }
+                        }
+                        else
+                        {
+                            Raylib.DrawTextCodepoint(font, c, new Vector2(pen, y), size, color);
+                        }
+                    }
+
+                    pen += face.Advance(c) * size;
+                }
+            }
+        }
+    }
+
+    private void DrawRaw(RawImage raw, Engine.UI.UIRect local, float alpha)
+    {
+        if (raw.Target is not { } target)
+        {
+            return;
+        }
+
+        var texture = scene.Target(target).Texture;
+        // Render textures are stored upside down.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(local.X, -(local.Y + local.Height), local.Width, local.Height), Vector2.Zero, 0f,
+            Space.ToRaylib(raw.Color, alpha));
+    }
+
+    private static void Rounded(float x, float y, float w, float h, float radius, Color color)
+    {
+        if (w <= 0f || h <= 0f)
+        {
+            return;
+        }
+
+        var rect = new Rectangle(x, y, w, h);
+        if (radius <= 0.5f)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        var roundness = Math.Clamp(radius * 2f / Math.Min(w, h), 0f, 1f);
+        Raylib.DrawRectangleRounded(rect, roundness, 8, color);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using WheelShift.Engine.Input;
+using WheelShift.Engine.Scenes;
+
+namespace WheelShift.Engine.UI;
+
+/// <summary>
+/// An on-screen joystick whose base appears where the finger touches its area. The handle's offset from the base,
+/// divided by the base radius and limited to length 1, is the direction; its y is the vertical axis (up positive).
+/// While no finger is down, the keys' or gamepad's vertical axis drives it instead.
+/// </summary>
+public sealed class FloatingJoystick : Component, IPointerHandler, IDragHandler
+{
+    private bool touchDown;
+    private bool axisDown;
+
+    /// <summary>Base radius in canvas units: the drag that gives full deflection.</summary>
+    public float Radius { get; set; } = 140f;
+
+    /// <summary>How far the drawn handle travels, as a fraction of the radius.</summary>
+    public float HandleRange { get; set; } = 1f;
+
+    /// <summary>Offsets shorter than this fraction of the radius read as zero.</summary>
+    public float DeadZone { get; set; }
+
+    /// <summary>The handle's offset as a vector of length at most 1.</summary>
+    public Vector2 Direction { get; private set; }
+
+    /// <summary>The vertical axis, −1 to 1, up positive.</summary>
+    public float Vertical => Direction.Y;
+
+    /// <summary>The horizontal axis, −1 to 1, right positive.</summary>
+    public float Horizontal => Direction.X;
+
+    /// <summary>True from finger down to finger up (or while a key or stick is held).</summary>
+    public bool IsPressed => touchDown || axisDown;
+
+    /// <summary>Where the base sits, in the joystick rect's space (pivot at the origin).</summary>
+    public Vector2 BasePosition { get; private set; }
+
+    /// <summary>Where the drawn handle sits, in the joystick rect's space.</summary>
+    public Vector2 HandlePosition => BasePosition + (Direction * Radius * HandleRange);
+
+    /// <inheritdoc />
+    public bool DragsImmediately => true;
+
+    /// <summary>Not pressed, handle back at the centre.</summary>
+    public void ResetJoystick()
+    {
+        touchDown = false;
+        axisDown = false;
+        Direction = Vector2.Zero;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (touchDown)
+        {
+            return;
+        }
+
+        var axis = InputState.Of(World).VerticalAxis;
+        axisDown = axis != 0f;
+        Direction = new Vector2(0f, axis);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => ResetJoystick();
+
+    void IPointerHandler.OnPointerDown(in PointerEvent pointer)
+    {
+        touchDown = true;
+        axisDown = false;
+        BasePosition = ToLocal(pointer.Position);
+        Direction = Vector2.Zero;
+    }
+
+    void IPointerHandler.OnPointerUp(in PointerEvent pointer) => ResetJoystick();
+
+    void IDragHandler.OnBeginDrag(in PointerEvent pointer)
+    {
+    }
+
+    void IDragHandler.OnDrag(in PointerEvent pointer)
+    {
+        if (!touchDown)
+        {
+            return;
+        }
+
+        var offset = (ToLocal(pointer.Position) - BasePosition) / Math.Max(1e-3f, Radius);
+        var length = offset.Length();
+        Direction = length < DeadZone ? Vector2.Zero : length > 1f ? offset / length : offset;
+    }
+
+    void IDragHandler.OnEndDrag(in PointerEvent pointer) => ResetJoystick();
+
+    private Vector2 ToLocal(Vector2 screen)
+    {
+        var rect = GetComponent<RectTransform>();
+        var canvas = rect?.Canvas;
+        if (rect is null || canvas is null)
+        {
+            return screen;
+        }
+
+        return rect.CanvasToLocal(canvas.ScreenToCanvas(screen), out var local) ? local : Vector2.Zero;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace WheelShift;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Fullscreen { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public double? QuitAfterSeconds { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int BenchFrames { get; init; }
+
+    public string? ScreenshotDirectory { get; init; }
+
+    public bool Msaa { get; init; } = true;
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 &&
+               int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width is >= 160 and <= 8192 && height is >= 160 and <= 8192;
+    }
+}

@@ -1,0 +1,77 @@
+using WheelShift.Desktop.Host;
+using WheelShift.Engine;
+using WheelShift.Engine.Diagnostics;
+using WheelShift.Engine.Platform;
+using WheelShift.Engine.UI;
+using WheelShift.Showcase;
+
+namespace WheelShift;
+
+/// <summary>Builds the world with its systems and scenes and runs it in the window or headless.</summary>
+internal static class Launcher
+{
+    public static int Run(LaunchOptions options)
+    {
+        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        var clock = new PausableClock(new SystemClock());
+        var world = new World(new WorldOptions { Clock = clock, DataDirectory = dataDirectory });
+        world.Log.AddSink(new ConsoleLogSink());
+        using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "wheelshift.log"));
+        world.Log.AddSink(fileLog);
+        world.Log.Info($"WheelShift starting; data folder {dataDirectory}");
+        UIScreen.Of(world).Set(options.Width, options.Height);
+        UISystem.Install(world);
+        world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
+        world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : ShowcaseScene.Name);
+
+        if (options.Headless)
+        {
+            RunHeadless(world, clock, options);
+        }
+        else
+        {
+            var host = new DesktopHost(world, clock, new DesktopOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                ScriptPath = options.ScriptPath,
+                QuitAfterSeconds = options.QuitAfterSeconds,
+                BenchFrames = options.BenchFrames,
+                Msaa = options.Msaa,
+                ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),
+            });
+            host.Run();
+            if (host.BenchResult is { } result)
+            {
+                Console.WriteLine($"render bench: {result}");
+            }
+        }
+
+        world.Quit();
+        world.Log.Info("WheelShift stopped");
+        return 0;
+    }
+
+    private static void RunHeadless(World world, PausableClock clock, LaunchOptions options)
+    {
+        if (options.ScriptPath is not null)
+        {
+            world.Log.Warning("[Desktop] --script needs the window; ignored with --headless");
+        }
+
+        var stop = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+        using var ticker = new PeriodicTimer(TimeSpan.FromSeconds(1d / 60d));
+        while (!stop && !world.HasQuit && (options.QuitAfterSeconds is null || clock.Seconds < options.QuitAfterSeconds))
+        {
+            world.Frame();
+            ticker.WaitForNextTickAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+}

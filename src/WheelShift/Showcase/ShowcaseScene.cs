@@ -1,0 +1,153 @@
+using System.Numerics;
+using WheelShift.Engine;
+using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Rendering;
+using WheelShift.Engine.Scenes;
+using WheelShift.Engine.UI;
+
+namespace WheelShift.Showcase;
+
+/// <summary>
+/// The start scene until the race arrives: a slowly turning block world with fog and a car, confetti and a trail, and
+/// a UI panel that fades in with a title, a pulsing PLAY button, a coin counter, a turntable picture and a joystick.
+/// </summary>
+internal static class ShowcaseScene
+{
+    public const string Name = "Start";
+
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        BlockWorld.SetLook(world);
+        BlockWorld.Camera(world, scene, new Vector3(0f, 5f, -26f), new Vector3(0f, 0f, 4f));
+        var track = BlockWorld.Track(world, scene, lanes: 3, blocksPerLane: 14);
+        track.SceneObject.AddComponent<Spin>().DegreesPerSecond = 6f;
+        var car = BlockWorld.Car(world, track, new Vector3(-2f, 0f, 0f), Color.FromHex("#3FA9F5"));
+        var shuttle = car.AddComponent<Shuttle>();
+        shuttle.From = new Vector3(-6f, 0f, 0f);
+        shuttle.To = new Vector3(6f, 0f, 0f);
+        var trail = world.CreateObject("Trail", car.Transform);
+        trail.Transform.LocalPosition = new Vector3(-1.1f, 0.6f, 0f);
+        var ribbon = trail.AddComponent<TrailRenderer>();
+        ribbon.Width = 0.35f;
+        ribbon.Lifetime = 0.5f;
+        ribbon.Color = Color.White.WithAlpha(0.8f);
+        var sparks = world.CreateObject("Boost Sparks", car.Transform);
+        sparks.Transform.LocalPosition = new Vector3(-1.2f, 0.5f, 0f);
+        var boost = sparks.AddComponent<ParticleEffect>();
+        boost.Settings = ParticlePresets.BoostSparks;
+        boost.PlayOnEnable = true;
+        var confetti = world.CreateObject("Confetti", track);
+        confetti.Transform.LocalPosition = new Vector3(4f, 0.5f, 0f);
+        var burst = confetti.AddComponent<ParticleEffect>();
+        burst.Settings = ParticlePresets.Confetti;
+        world.Routines.Delay(0.4f, () => burst.Play(), realtime: true);
+
+        var turntable = Turntable(world, scene);
+        BuildUI(world, scene, turntable);
+    }
+
+    private static RenderTarget Turntable(World world, Scene scene)
+    {
+        // A second camera far from the track, looking at a car on a platform.
+        var target = new RenderTarget(360, 360);
+        var stage = world.CreateObject("Turntable", scene).Transform;
+        stage.LocalPosition = new Vector3(500f, 0f, 0f);
+        var spin = world.CreateObject("Platform", stage);
+        spin.AddComponent<Spin>().DegreesPerSecond = 40f;
+        BlockWorld.Block(world, spin.Transform, "Disc", Meshes.Cylinder(2f, 0.3f, 24, 0.1f, Color.FromHex("#D9E2EC"), Color.White),
+            new Material("Platform", Color.White), Vector3.Zero).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        BlockWorld.Car(world, spin.Transform, new Vector3(0f, 0.15f, 0f), Color.FromHex("#FF6B6B"));
+        var camera = BlockWorld.Camera(world, scene, new Vector3(500f, 2.4f, -6f), new Vector3(500f, 0.6f, 0f), 35f);
+        camera.Target = target;
+        camera.Clear = CameraClear.SolidColor;
+        camera.ClearColor = Color.FromHex("#BFE3FF");
+        return target;
+    }
+
+    private static void BuildUI(World world, Scene scene, RenderTarget turntable)
+    {
+        var canvas = UIBuild.Canvas(world, scene, "Showcase Canvas", 0);
+        var screen = UIBuild.Rect(canvas, "Screen", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        screen.Stretch();
+        var group = screen.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        screen.SceneObject.AddComponent<FadeIn>().Duration = 0.8f;
+
+        var panel = UIBuild.Rect(screen, "Panel", new Vector2(0.5f, 1f), new Vector2(0f, -340f), new Vector2(900f, 300f));
+        var panelImage = UIBuild.Image(panel, Color.White.WithAlpha(0.95f), 48f);
+        panelImage.ShadowOffset = new Vector2(0f, -14f);
+        panelImage.RaycastTarget = false;
+        var title = UIBuild.Label(panel, "Title", "WHEELSHIFT", 110f, new Vector2(0.5f, 0.5f), new Vector2(0f, 45f), new Vector2(860f, 130f));
+        title.Color = Color.FromHex("#1E2A3A");
+        var subtitle = UIBuild.Label(panel, "Subtitle", "Drag up for big wheels, down for small ones", 36f,
+            new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(820f, 90f));
+        subtitle.Color = Color.FromHex("#1E2A3A").WithAlpha(0.75f);
+
+        var coins = UIBuild.Rect(screen, "Coin Counter", Vector2.One, new Vector2(-40f, -40f), new Vector2(300f, 100f), Vector2.One);
+        UIBuild.Image(coins, Color.FromHex("#1E2A3A").WithAlpha(0.35f), 50f).RaycastTarget = false;
+        var coinIcon = UIBuild.Rect(coins, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(84f, 84f));
+        UIBuild.Image(coinIcon, Color.White).Sprite = Icons.Coin();
+        var balance = UIBuild.Label(coins, "Balance", "1250", 56f, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(190f, 80f));
+        balance.Color = Color.White;
+        balance.OutlineWidth = 3f;
+
+        var turn = UIBuild.Rect(screen, "Turntable View", new Vector2(0f, 1f), new Vector2(40f, -620f), new Vector2(300f, 300f), new Vector2(0f, 1f));
+        var raw = turn.SceneObject.AddComponent<RawImage>();
+        raw.Target = turntable;
+        raw.RaycastTarget = false;
+
+        var ring = UIBuild.Rect(screen, "Progress Ring", new Vector2(1f, 1f), new Vector2(-190f, -770f), new Vector2(200f, 200f));
+        var ringImage = UIBuild.Image(ring, Color.FromHex("#FFB020"));
+        ringImage.FillMethod = FillMethod.Radial360;
+        ringImage.FillAmount = 0.7f;
+        ringImage.RaycastTarget = false;
+
+        var bar = UIBuild.Rect(screen, "Gift Bar", new Vector2(0.5f, 1f), new Vector2(0f, -1010f), new Vector2(700f, 60f));
+        UIBuild.Image(bar, Color.FromHex("#1E2A3A").WithAlpha(0.3f), 30f).RaycastTarget = false;
+        var fill = UIBuild.Rect(bar, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 60f));
+        var fillImage = UIBuild.Image(fill, Color.FromHex("#2ECC71"), 30f);
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = 0.6f;
+        fillImage.RaycastTarget = false;
+
+        var play = UIBuild.Button(screen, "Play Button", "PLAY", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 180f),
+            Color.FromHex("#2ECC71"), Color.FromHex("#1E9E55"));
+        play.SceneObject.AddComponent<Pulse>();
+        var status = UIBuild.Label(screen, "Status", "Tap PLAY", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(900f, 80f));
+        status.Color = Color.White;
+        status.OutlineWidth = 4f;
+        var taps = 0;
+        play.AddListener(() =>
+        {
+            taps++;
+            status.Text = taps == 1 ? "Pressed once" : $"Pressed {taps} times";
+            world.Log.Info($"[Showcase] PLAY pressed ({taps})");
+        });
+
+        BuildJoystick(screen);
+    }
+
+    private static void BuildJoystick(RectTransform screen)
+    {
+        var area = UIBuild.Rect(screen, "Joystick Area", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(1000f, 320f));
+        UIBuild.Image(area, Color.White.WithAlpha(0.12f), 60f);
+        var joystick = area.SceneObject.AddComponent<FloatingJoystick>();
+        joystick.Radius = 120f;
+        var knobBase = UIBuild.Rect(area, "Base", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 240f));
+        UIBuild.Image(knobBase, Color.White.WithAlpha(0.35f), 120f).RaycastTarget = false;
+        var handle = UIBuild.Rect(area, "Handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
+        var handleImage = UIBuild.Image(handle, Color.FromHex("#3FA9F5"), 60f);
+        handleImage.EdgeHeight = 10f;
+        handleImage.EdgeColor = Color.FromHex("#1F7CC0");
+        handleImage.RaycastTarget = false;
+        var readout = UIBuild.Label(area, "Readout", "WHEELS +0%", 36f, new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(600f, 60f));
+        readout.Color = Color.White;
+        readout.OutlineWidth = 3f;
+        var view = area.SceneObject.AddComponent<JoystickView>();
+        view.Joystick = joystick;
+        view.Base = knobBase;
+        view.Handle = handle;
+        view.Readout = readout;
+    }
+}

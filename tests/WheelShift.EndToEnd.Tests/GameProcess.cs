@@ -1,0 +1,93 @@
+using System.Diagnostics;
+
+namespace WheelShift.EndToEnd.Tests;
+
+/// <summary>Runs the real executable in a window (under Xvfb when there is no display) with a script.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    public GameProcess()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "wheelshift-e2e-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+    }
+
+    public string Folder { get; }
+
+    public string Log => File.ReadAllText(Path.Combine(Folder, "data", "wheelshift.log"));
+
+    /// <summary>Why the window cannot be opened here, or null when it can.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+
+        return FindOnPath("xvfb-run") is null
+            ? "No display and no xvfb-run: end-to-end window tests need one of them (apt-get install xvfb xauth)."
+            : null;
+    }
+
+    /// <summary>Runs the game with a script until it quits; returns its exit code and output.</summary>
+    public (int ExitCode, string Output) Run(string script, params string[] extraArgs)
+    {
+        var scriptPath = Path.Combine(Folder, "script.txt");
+        File.WriteAllText(scriptPath, script);
+        var game = Path.Combine(AppContext.BaseDirectory, "WheelShift.dll");
+        var args = new List<string> { game, "--data-dir", Path.Combine(Folder, "data"), "--script", scriptPath,
+            "--screenshot-dir", Folder, "--quit-after", "20" };
+        args.AddRange(extraArgs);
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.FileName = FindOnPath("xvfb-run")!;
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1920x1200x24");
+            start.ArgumentList.Add(FindOnPath("dotnet") ?? "dotnet");
+        }
+        else
+        {
+            start.FileName = FindOnPath("dotnet") ?? "dotnet";
+        }
+
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not quit within 90 s.");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public PngImage Screenshot(string name)
+    {
+        var path = Path.Combine(Folder, name + ".png");
+        Assert.True(File.Exists(path), $"screenshot {path} was not written");
+        return PngImage.Load(path);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temp clean-up.
+        }
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)
+        .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
+}
