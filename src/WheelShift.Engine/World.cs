@@ -5,6 +5,7 @@ using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Services;
 using WheelShift.Engine.Storage;
 using WheelShift.Engine.Time;
+using WheelShift.Engine.Tweens;
 
 namespace WheelShift.Engine;
 
@@ -34,6 +35,8 @@ public sealed partial class World
         Storage = new SaveStorage(options.DataDirectory, Log);
         Physics = new PhysicsWorld(this);
         systems.Add(Physics);
+        Tweens = new TweenEngine(OnCallbackException);
+        AddSystem(Tweens);
         current = this;
     }
 
@@ -57,6 +60,8 @@ public sealed partial class World
 
     /// <summary>The physics simulation shared by every loaded scene (the first engine system of each fixed step).</summary>
     public PhysicsWorld Physics { get; }
+    /// <summary>Tweens, sequences and tween-library delayed calls.</summary>
+    public TweenEngine Tweens { get; }
 
     /// <summary>The engine log.</summary>
     public Logger Log { get; } = new();

@@ -1,8 +1,10 @@
 using WheelShift.Desktop.Host;
 using WheelShift.Engine;
+using WheelShift.Engine.Content;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.UI;
+using WheelShift.Game.Services;
 using WheelShift.Showcase;
 
 namespace WheelShift;
@@ -19,6 +21,7 @@ internal static class Launcher
         using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "wheelshift.log"));
         world.Log.AddSink(fileLog);
         world.Log.Info($"WheelShift starting; data folder {dataDirectory}");
+        DesktopServices.Register(world, ContentLoader.FromBaseDirectory());
         UIScreen.Of(world).Set(options.Width, options.Height);
         UISystem.Install(world);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);

@@ -87,7 +87,8 @@ public sealed class SimulatedAdNetwork : IRewardedVideoSdk, IWorldSystem
         appKey = key;
         IsInitialized = true;
         loadTimer = Options.LoadSeconds;
-        log.Info($"[Ads] Simulated ad network initialised (app key {key}, units: {string.Join(", ", adUnits)})");
+        // The app key is a credential of the app: the log says only whether one was given.
+        log.Info($"[Ads] Simulated ad network initialised (app key {(key.Length > 0 ? "set" : "missing")}, units: {string.Join(", ", adUnits)})");
     }
 
     /// <inheritdoc />
