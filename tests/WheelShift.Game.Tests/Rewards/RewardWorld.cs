@@ -54,7 +54,9 @@ internal sealed class RewardWorld : IDisposable
         Complete.rewardUI = Reward;
         Complete.topCoinIconTransform = Child(Complete, "Top Coin").AddComponent<RectTransform>();
         Complete.topCoinIconTransform.AnchoredPosition = new Vector2(400f, 860f);
-        Complete.middleCoinCounter = Child(Complete, "Middle Counter").AddComponent<TextMeshDynamicWidth>();
+        var middleCounter = Child(Complete, "Middle Counter");
+        middleCounter.AddComponent<Label>();
+        Complete.middleCoinCounter = middleCounter.AddComponent<TextMeshDynamicWidth>();
         Complete.parentCoinIcon = Child(Complete, "Big Coin").AddComponent<Image>();
         Complete.miniCoins = [.. Enumerable.Range(0, CanvasUIWithCoins.MiniCoinCount).Select(i =>
         {
