@@ -12,8 +12,8 @@ namespace WheelShift.Showcase;
 internal sealed class ResultsDemo : Component
 {
     public const double ContinueAt = 3;
-    public const double LoseAt = 14;
-    public const double FinaleAt = 18;
+    public const double LoseAt = 15;
+    public const double FinaleAt = 17.5;
 
     public GameData? data;
     public LevelCompleteUI? won;
