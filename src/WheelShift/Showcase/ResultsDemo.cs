@@ -29,6 +29,7 @@ internal sealed class ResultsDemo : Component
             // Four races already won: this payout fills the bar and reveals a gift.
             data.giftProgress = 4;
             reward?.InitData();
+            reward?.UpdateFill(0f, true);
         }
 
         won?.Init();

@@ -165,7 +165,8 @@ public sealed partial class RewardUI
     /// <summary>The claim button: free without a ready ad, otherwise for a rewarded ad.</summary>
     public void OnClaim()
     {
-        if (collectedReward)
+        // Nothing to claim before a reveal; the button is not shown then either.
+        if (collectedReward || !completedRewardProgress)
         {
             return;
         }
