@@ -1,4 +1,3 @@
-
 namespace WheelShift.Game.UI.Rewards;
 
 /// <summary>
