@@ -25,6 +25,9 @@ internal sealed record LaunchOptions
 
     public bool Msaa { get; init; } = true;
 
+    /// <summary>The scene to start with; the start scene when not given.</summary>
+    public string? SceneName { get; init; }
+
     public static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;

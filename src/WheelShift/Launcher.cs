@@ -27,7 +27,8 @@ internal static class Launcher
         world.Templates.Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
-        world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : ShowcaseScene.Name);
+        world.Scenes.Register(ResultsScene.Name, ResultsScene.Build);
+        world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : options.SceneName ?? ShowcaseScene.Name);
 
         if (options.Headless)
         {

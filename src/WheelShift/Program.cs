@@ -15,9 +15,10 @@ var benchRender = new Option<int?>("--bench-render")
 };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
 var screenshotDir = new Option<string?>("--screenshot-dir") { Description = "Folder for scripted screenshots (default: DATA/screenshots)" };
+var sceneName = new Option<string?>("--scene") { Description = "Start scene by name (Start, Results)" };
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
-    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir,
+    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir, sceneName,
 };
 root.SetAction(parse =>
 {
@@ -40,6 +41,7 @@ root.SetAction(parse =>
         BenchFrames = bench,
         ScreenshotDirectory = parse.GetValue(screenshotDir),
         Msaa = !parse.GetValue(noMsaa),
+        SceneName = parse.GetValue(sceneName),
     };
     return Launcher.Run(options);
 });

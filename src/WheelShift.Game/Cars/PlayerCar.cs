@@ -1,0 +1,158 @@
+using System.Numerics;
+using WheelShift.Engine.Physics;
+using WheelShift.Engine.Rendering;
+using WheelShift.Engine.UI;
+using WheelShift.Game.Core;
+using WheelShift.Game.Progression;
+
+namespace WheelShift.Game.Cars;
+
+/// <summary>
+/// The player's car: a vertical drag on the floating joystick sets the wheel size (up or sideways for big, down for
+/// small), a fast flick from small to big jumps, and a bought upgrade makes it hop.
+/// </summary>
+public sealed class PlayerCar : Car
+{
+    private static readonly Action<PlayerCar> ReArmUpgradeJump = static car => car.canJumpOnUpgrade = true;
+
+    public CameraFollow? cameraFollow;
+    public FloatingJoystick? joystick;
+    public ParticleEffect? upgradeParticleEffect;
+    public float inputMagnitude;
+    public float inputDirection;
+    public bool fromSmallWheels;
+    public float inputTime;
+    public bool canJumpOnUpgrade = true;
+    public bool enteredFinishArea;
+
+    private Action? onUpgrade;
+
+    public override void Init()
+    {
+        canJumpOnUpgrade = true;
+        enteredFinishArea = false;
+        hitFinishedAreaBlocks = false;
+        settled = false;
+        inputMagnitude = 0f;
+        inputDirection = 0f;
+        stayTimer = 0f;
+        joystick?.ResetJoystick();
+        base.Init();
+        EnableName(false);
+    }
+
+    public override void OnBoost(bool _endBlockBoost)
+    {
+        base.OnBoost(_endBlockBoost);
+        if (_endBlockBoost)
+        {
+            cameraFollow?.CameraEvent(CameraEvents.OnBoost);
+        }
+    }
+
+    public override void OnEnterGate()
+    {
+        base.OnEnterGate();
+        if (enteredFinishArea)
+        {
+            return;
+        }
+
+        if (winner)
+        {
+            cameraFollow?.CameraEvent(CameraEvents.OnEnterGate);
+        }
+
+        enteredFinishArea = true;
+        hitFinishedAreaBlocks = false;
+        settled = false;
+    }
+
+    /// <summary>An upgrade was bought while the car stands at the start: a hop (at most every 1.5 s) and particles.</summary>
+    public void OnUpgrade()
+    {
+        if (rBody is not null)
+        {
+            rBody.Velocity = Vector3.Zero;
+        }
+
+        if (canJumpOnUpgrade)
+        {
+            canJumpOnUpgrade = false;
+            World.Tweens.DelayedCall(1.5f, this, ReArmUpgradeJump, unscaled: true);
+            rBody?.AddForce(Vector3.UnitY * (settings?.upgradeJumpForce ?? 0f), ForceMode.Impulse);
+        }
+
+        upgradeParticleEffect?.Play();
+    }
+
+    /// <summary>The per-frame input step: the drag becomes the wheel size, a fast flick up becomes a jump.</summary>
+    public void ControlCarWheelAndPhysics(float _verticalAxis, Vector2 _direction)
+    {
+        if (inputDirection > -_verticalAxis && ceiling)
+        {
+            return;
+        }
+
+        inputDirection = -_verticalAxis;
+        inputMagnitude = Math.Min(_direction.Length(), 1f);
+        if (wheelSizeController is { } controller)
+        {
+            controller.wheelSizeProgress = inputMagnitude;
+            controller.ControlWheelSize(inputDirection <= 0.01f);
+        }
+
+        if (inputDirection >= 0f)
+        {
+            inputTime = 0f;
+            fromSmallWheels = true;
+            return;
+        }
+
+        inputTime += Time.DeltaTime;
+        if (!fromSmallWheels)
+        {
+            return;
+        }
+
+        if (inputDirection <= -0.8f && inputTime <= (settings?.fastInputTimeWindow ?? 0.1f))
+        {
+            inputTime = 0f;
+            fromSmallWheels = false;
+            OnSuddenWheelScale();
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (joystick is not null && settings is not null)
+        {
+            joystick.HandleRange = settings.inputRange;
+        }
+
+        if (UpgradeManager.Instance is { } upgrades)
+        {
+            onUpgrade ??= OnUpgrade;
+            upgrades.onUpgrade.Add(onUpgrade);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (onUpgrade is not null)
+        {
+            UpgradeManager.Instance?.onUpgrade.Remove(onUpgrade);
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (joystick is { IsPressed: true } && GameManager.Instance is not { playerFinished: true })
+        {
+            ControlCarWheelAndPhysics(joystick.Vertical, joystick.Direction);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using WheelShift.Game.Progression;
+
+namespace WheelShift.Game.UI.Rewards;
+
+/// <summary>
+/// Puts a store item on the turntable: the display car wearing a body, or a wheel set on its own. The car models of the
+/// store catalogue implement it; without one the turntable turns empty.
+/// </summary>
+public interface IGiftItemDisplay
+{
+    void Show(GiftType _type, int _page, int _item);
+}

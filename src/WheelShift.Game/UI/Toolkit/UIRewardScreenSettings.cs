@@ -1,0 +1,34 @@
+using WheelShift.Engine.Content;
+using WheelShift.Engine.Tweens;
+
+namespace WheelShift.Game.UI.Toolkit;
+
+/// <summary>Timings and eases of the coin burst and of the coins' flight to the balance at the top.</summary>
+public sealed record UIRewardScreenSettings : IValidatedContent
+{
+    public const string FileName = nameof(UIRewardScreenSettings);
+
+    /// <summary>The latest start of a small coin's flight after collecting begins.</summary>
+    public const float LatestCollectStart = 1f;
+
+    public required float coinExplodeDuration { get; init; }
+    public required Ease coinExplodeEase { get; init; }
+    public required float scatterDelay { get; init; }
+    public required float scatterDuration { get; init; }
+    public required Ease scatterEase { get; init; }
+    public required float collectDelay { get; init; }
+    public required float collectDuration { get; init; }
+    public required Ease collectEase { get; init; }
+    public required float hideDelay { get; init; }
+
+    /// <inheritdoc />
+    public void Validate(ContentValidator validator)
+    {
+        validator.Range(nameof(coinExplodeDuration), coinExplodeDuration, 0f, 5f);
+        validator.Range(nameof(scatterDelay), scatterDelay, 0f, 5f);
+        validator.Range(nameof(scatterDuration), scatterDuration, 0f, 5f);
+        validator.Range(nameof(collectDelay), collectDelay, 0f, 10f);
+        validator.Range(nameof(collectDuration), collectDuration, 0f, 5f);
+        validator.Range(nameof(hideDelay), hideDelay, 0f, 10f);
+    }
+}

@@ -1,0 +1,162 @@
+using WheelShift.Game.Tests.Services;
+using WheelShift.Game.Tests.Support;
+using WheelShift.Game.UI.Toolkit;
+using static WheelShift.Game.Progression.GiftType;
+
+namespace WheelShift.Game.Tests.Rewards;
+
+public sealed class CoinPayoutTests
+{
+    private const int StartBalance = 30;
+
+    [Theory]
+    [InlineData(100, "30,42,54,66,78,90,102,114,126,130")]
+    [InlineData(5, "30,35")]
+    [InlineData(8, "30,31,32,33,34,35,36,37,38")]
+    public void Each_small_coin_adds_its_share_and_the_end_of_the_payout_sets_the_exact_balance(int reward, string balances)
+    {
+        using var game = Game();
+        game.Complete.Show(reward, false);
+
+        var seen = PayOut(game);
+
+        Assert.Equal(balances, string.Join(",", seen));
+        Assert.Equal(StartBalance + reward, game.Data.coinCount);
+    }
+
+    [Fact]
+    public void Coins_that_land_after_a_too_short_payout_never_lift_the_balance_above_its_target()
+    {
+        var hurried = ShippedSettings.Load<UIRewardScreenSettings>(UIRewardScreenSettings.FileName) with { collectDelay = 0.1f, hideDelay = 0.3f };
+        using var game = Game(hurried);
+        game.Complete.Show(100, false);
+
+        var seen = PayOut(game);
+
+        Assert.All(seen, balance => Assert.InRange(balance, StartBalance, StartBalance + 100));
+        Assert.Equal(StartBalance + 100, game.Currency.coinCount);
+    }
+
+    [Fact]
+    public void Shipped_timings_bring_every_coin_in_before_the_payout_ends()
+    {
+        var timings = ShippedSettings.Load<UIRewardScreenSettings>(UIRewardScreenSettings.FileName);
+
+        Assert.True(timings.hideDelay >= UIRewardScreenSettings.LatestCollectStart + timings.collectDuration);
+    }
+
+    [Fact]
+    public void Closing_the_game_mid_payout_leaves_the_coins_unpaid_in_the_save()
+    {
+        using var game = Game();
+        game.Complete.Show(100, false);
+        game.Complete.OnContinue();
+        game.Runner.RunFor(1.6);
+        Assert.True(game.Currency.coinCount > StartBalance);
+
+        using var later = game.Ads.Save.Reopen();
+        var data = later.AddGameData();
+        later.Runner.Step();
+
+        Assert.Equal(StartBalance, data.coinCount);
+    }
+
+    [Theory]
+    [InlineData(50, false, "+50", "+150", "50 IS ENOUGH")]
+    [InlineData(73, true, "+500", "+1000", "500 IS ENOUGH")]
+    public void The_won_screen_shows_the_reward_and_what_an_ad_would_make_of_it(int reward, bool superFinale, string counter, string doubleUp, string skipOffer)
+    {
+        using var game = Game();
+        game.Complete.Show(reward, superFinale);
+
+        Assert.Equal(counter, game.Complete.middleCoinCounter!.label!.Text);
+        Assert.Equal(doubleUp, game.Complete.adsDoubleUpTMP!.Text);
+        Assert.Equal(skipOffer, game.Complete.skipOfferTMP!.Text);
+    }
+
+    public enum DoubleUpAd
+    {
+        Watched,
+        ClosedEarly,
+        NoneReady,
+    }
+
+    [Theory]
+    [InlineData(DoubleUpAd.Watched, 150)]
+    [InlineData(DoubleUpAd.ClosedEarly, 50)]
+    [InlineData(DoubleUpAd.NoneReady, 50)]
+    public void The_double_up_ad_triples_the_payout_only_when_watched_and_a_second_press_is_ignored(DoubleUpAd outcome, int paid)
+    {
+        using var game = Game(network: outcome == DoubleUpAd.NoneReady ? RewardWorld.NoAds : AdWorld.ReliableNetwork);
+        if (outcome != DoubleUpAd.NoneReady)
+        {
+            game.Ads.WaitForAd();
+        }
+
+        game.Complete.Show(50, false);
+        Assert.Equal(outcome != DoubleUpAd.NoneReady, game.Complete.adsDoubleUpButton!.SceneObject.ActiveSelf);
+        Assert.Equal(outcome == DoubleUpAd.NoneReady, game.Complete.continueButton!.SceneObject.ActiveSelf);
+        game.Complete.OnDoubleUp();
+        game.Complete.OnDoubleUp();
+        if (outcome == DoubleUpAd.ClosedEarly)
+        {
+            game.Runner.RunFor(1.1);
+            game.Ads.Network!.CloseVideo();
+            game.Runner.Step();
+            Assert.True(game.Complete.adsDoubleUpButton.SceneObject.ActiveSelf);
+            Assert.True(game.Complete.skipOffer!.canvasGroup!.Alpha > 0f);
+        }
+        else if (outcome == DoubleUpAd.Watched)
+        {
+            game.Runner.RunFor(5.1);
+            Assert.Equal("+150", game.Complete.middleCoinCounter!.label!.Text);
+        }
+
+        game.Complete.OnContinue();
+        game.Complete.OnContinue();
+        game.Runner.RunFor(4);
+
+        Assert.Equal(StartBalance + paid, game.Data.coinCount);
+        Assert.Equal(1, game.Data.giftProgress);
+        Assert.True(game.Reward.canvasGroup!.Alpha > 0f);
+    }
+
+    [Fact]
+    public void With_every_gift_handed_out_the_payout_skips_the_reward_screen()
+    {
+        using var game = Game();
+        game.Data.SaveGiftIndex(0, 0, true, true);
+        game.Reward.InitData();
+        game.Complete.Show(50, false);
+        game.Complete.OnContinue();
+        game.Runner.RunFor(4);
+
+        Assert.Equal(StartBalance + 50, game.Data.coinCount);
+        Assert.Equal(0, game.Data.giftProgress);
+        Assert.Equal(0f, game.Reward.canvasGroup!.Alpha);
+    }
+
+    private static RewardWorld Game(UIRewardScreenSettings? payout = null, Engine.Services.Ads.SimulatedAdOptions? network = null)
+    {
+        var game = new RewardWorld(network, RewardWorld.Sequence(5, Car), payout);
+        game.Currency.Set(StartBalance);
+        return game;
+    }
+
+    /// <summary>Claims the reward shown and lists every balance seen on the way, frame by frame.</summary>
+    private static List<int> PayOut(RewardWorld game)
+    {
+        game.Complete.OnContinue();
+        var seen = new List<int> { game.Currency.coinCount };
+        for (var frame = 0; frame < 400; frame++)
+        {
+            game.Runner.Step();
+            if (seen[^1] != game.Currency.coinCount)
+            {
+                seen.Add(game.Currency.coinCount);
+            }
+        }
+
+        return seen;
+    }
+}
