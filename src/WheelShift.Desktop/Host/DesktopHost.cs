@@ -99,11 +99,16 @@ public sealed class DesktopHost
         long updateAllocated = 0;
         var frames = 0;
         var quit = false;
+
+        // Script times count from the first frame, as the game's own time does: a slow window start-up on a busy
+        // machine must not make scripted input arrive early. Wall time, so a script can still click through the pause
+        // overlay while game time stands still.
+        var scriptStart = clock.WallSeconds;
         while (!quit && !Raylib.WindowShouldClose())
         {
             frameWatch.Restart();
             screenshots.Clear();
-            script?.Advance(clock.WallSeconds, screenshots, ref quit);
+            script?.Advance(clock.WallSeconds - scriptStart, screenshots, ref quit);
             devices.Poll();
             if (devices.FullscreenPressed)
             {
@@ -169,7 +174,7 @@ public sealed class DesktopHost
                 }
             }
 
-            if (options.QuitAfterSeconds is { } limit && clock.WallSeconds >= limit)
+            if (options.QuitAfterSeconds is { } limit && clock.WallSeconds - scriptStart >= limit)
             {
                 quit = true;
             }
