@@ -34,7 +34,7 @@ public sealed partial class World
         Random = new GameRandom(options.RandomSeed);
         Storage = new SaveStorage(options.DataDirectory, Log);
         Physics = new PhysicsWorld(this);
-        systems.Add(Physics);
+        AddSystem(Physics);
         Tweens = new TweenEngine(OnCallbackException);
         AddSystem(Tweens);
         current = this;
@@ -58,10 +58,10 @@ public sealed partial class World
     /// <summary>Timed routines and delayed calls.</summary>
     public RoutineRunner Routines { get; }
 
-    /// <summary>The physics simulation shared by every loaded scene (the first engine system of each fixed step).</summary>
-    public PhysicsWorld Physics { get; }
     /// <summary>Tweens, sequences and tween-library delayed calls.</summary>
     public TweenEngine Tweens { get; }
+    /// <summary>The physics simulation shared by every loaded scene (the first engine system of each fixed step).</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The engine log.</summary>
     public Logger Log { get; } = new();

@@ -24,6 +24,8 @@ internal static class Launcher
         DesktopServices.Register(world, ContentLoader.FromBaseDirectory());
         UIScreen.Of(world).Set(options.Width, options.Height);
         UISystem.Install(world);
+        // Until the engine's template library is part of the world, the game's templates live in its class-wide one.
+        world.Templates.Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : ShowcaseScene.Name);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Platform;
-using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars;
 
 namespace WheelShift.CarTrial;
@@ -76,7 +75,4 @@ public sealed class CarTrialRun
 
         return top;
     }
-
-    /// <summary>Whether the layer "Ground" has anything in the car's way (for tests that look at the track).</summary>
-    public static LayerMask Ground => LayerMask.Of(Layers.Ground);
 }

@@ -45,7 +45,7 @@ public static class TestTracks
                 break;
             case TestTrack.Tunnel:
                 Box(world, -30f, 600f, 0f);
-                Box(world, TunnelStart, TunnelEnd, CeilingHeight + 1f, thickness: 1f);
+                Box(world, TunnelStart, TunnelEnd, CeilingHeight + 3f, thickness: 3f);
                 break;
             default:
                 Box(world, -30f, 40f, 0f);

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using WheelShift.Desktop.Audio;
 using WheelShift.Desktop.Rendering;
 using WheelShift.Desktop.UI;
 using WheelShift.Engine;
+using WheelShift.Engine.Audio;
 using WheelShift.Engine.Input;
 using WheelShift.Engine.UI;
 using WheelShift.Engine.UI.Text;
@@ -49,6 +51,8 @@ public sealed class DesktopHost
             flags |= ConfigFlags.Msaa4xHint;
         }
 
+        // Opening the window and loading shaders and fonts is not game time: nothing should jump on the first frame.
+        clock.SetPaused(true);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "WheelShift");
@@ -62,6 +66,12 @@ public sealed class DesktopHost
         world.Log.Info($"[Desktop] Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
         var scene = new SceneRenderer();
         var ui = new UIRenderer(scene);
+        var audio = new RaylibAudioDevice(world.Log);
+        var output = AudioOutput.Of(world);
+        var silent = output.Device;
+        output.Device = audio;
+        ui.Fonts.Get(FontFace.Default);
+        clock.SetPaused(false);
         try
         {
             Loop(script, scene, ui);
@@ -69,6 +79,8 @@ public sealed class DesktopHost
         finally
         {
             world.Quit();
+            output.Device = silent;
+            audio.Dispose();
             ui.Dispose();
             scene.Dispose();
             Raylib.CloseWindow();
@@ -83,6 +95,8 @@ public sealed class DesktopHost
         var frameWatch = new Stopwatch();
         var drawWatch = new Stopwatch();
         var minimised = false;
+        var holdPointerBack = false;
+        long updateAllocated = 0;
         var frames = 0;
         var quit = false;
         while (!quit && !Raylib.WindowShouldClose())
@@ -114,9 +128,15 @@ public sealed class DesktopHost
             clock.SetPaused(overlay.IsOpen);
             if (!overlay.IsOpen)
             {
-                input.Feed(devices.PointerDown, new Vector2(devices.PointerPosition.X, height - devices.PointerPosition.Y), devices.VerticalAxis);
+                // A press that closed the overlay is not a press in the game.
+                holdPointerBack &= devices.PointerDown;
+                input.Feed(devices.PointerDown && !holdPointerBack, new Vector2(devices.PointerPosition.X, height - devices.PointerPosition.Y), devices.VerticalAxis);
+                var beforeUpdate = GC.GetAllocatedBytesForCurrentThread();
                 world.Frame();
+                updateAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeUpdate;
             }
+
+            AudioOutput.Of(world).Device.Update();
 
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             drawWatch.Restart();
@@ -128,6 +148,7 @@ public sealed class DesktopHost
             {
                 var choice = overlay.Draw(ui.Fonts.Get(FontFace.Default), width, height, devices.PointerPosition, devices.PointerPressed);
                 overlay.IsOpen = choice == PauseChoice.None;
+                holdPointerBack |= choice != PauseChoice.None;
                 quit |= choice == PauseChoice.Quit;
             }
 
@@ -139,7 +160,7 @@ public sealed class DesktopHost
             frames++;
             if (options.BenchFrames > 0 && frames > WarmUpFrames)
             {
-                timer.Record(frameWatch.Elapsed.TotalMilliseconds, drawWatch.Elapsed.TotalMilliseconds, allocated);
+                timer.Record(frameWatch.Elapsed.TotalMilliseconds, drawWatch.Elapsed.TotalMilliseconds, allocated, updateAllocated);
                 if (timer.Full)
                 {
                     BenchResult = timer.Stats();

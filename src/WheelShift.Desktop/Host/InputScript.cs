@@ -42,8 +42,8 @@ public sealed class InputScript
             events.Add(ParseEvent(parts, $"{source}:{n + 1}"));
         }
 
-        events.Sort((a, b) => a.Time.CompareTo(b.Time));
-        return new InputScript(events);
+        // Stable: events given for the same moment keep their order.
+        return new InputScript([.. events.OrderBy(e => e.Time)]);
     }
 
     /// <summary>Applies the events due by <paramref name="now"/>; screenshots and a quit are reported to the caller.</summary>

@@ -4,7 +4,10 @@ using WheelShift.Engine.Rendering;
 
 namespace WheelShift.Desktop.Rendering;
 
-/// <summary>The scene shader: one directional light with a soft wrap, ambient light, vertex colours and linear fog.</summary>
+/// <summary>
+/// The scene shader, drawn instanced: one directional light with a soft wrap, ambient light, vertex colours and linear
+/// fog.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
@@ -12,18 +15,18 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
         }
         """;
 
@@ -63,13 +66,16 @@ internal sealed class LitShader : IDisposable
     private readonly int litLoc;
     private float currentLit = -1f;
 
-    public LitShader()
+    public unsafe LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader))
         {
             throw new InvalidOperationException("The scene shader did not compile.");
         }
+
+        // raylib feeds the per-instance matrices to the attribute in the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
 
         toLightLoc = Raylib.GetShaderLocation(Shader, "toLight");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");

@@ -13,6 +13,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineCamera> ordered = [];
+    private readonly RenderBatches batches = new();
+    private readonly BackdropCache backdrops = new();
     private readonly Raylib_cs.Material material;
     private readonly Texture2D puff;
 
@@ -47,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.Target is { } target)
             {
                 Raylib.BeginTextureMode(Target(target));
-                DrawCamera(world, camera, target.Width, target.Height);
+                DrawCamera(world, camera, target.Width, target.Height, offscreen: true);
                 Raylib.EndTextureMode();
             }
         }
@@ -61,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (camera.Target is null && camera.IsActiveAndEnabled)
             {
-                DrawCamera(world, camera, width, height);
+                DrawCamera(world, camera, width, height, offscreen: false);
                 any = true;
             }
         }
@@ -79,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
+        backdrops.Dispose();
         Raylib.UnloadTexture(puff);
         shader.Dispose();
         meshes.Dispose();
@@ -101,13 +104,21 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(World world, EngineCamera camera, int width, int height)
+    private void DrawCamera(World world, EngineCamera camera, int width, int height, bool offscreen)
     {
         var settings = RenderSettings.Of(world);
         if (camera.Clear == CameraClear.Backdrop)
         {
             Raylib.ClearBackground(Space.ToRaylib(settings.Backdrop.Bottom));
-            BackdropPainter.Paint(settings.Backdrop, width, height);
+            if (offscreen)
+            {
+                // Already inside a picture: paint directly rather than into the cached one.
+                BackdropPainter.Paint(settings.Backdrop, width, height);
+            }
+            else
+            {
+                backdrops.Draw(settings.Backdrop, width, height);
+            }
         }
         else
         {
@@ -135,20 +146,32 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawMeshes(World world, EngineCamera camera)
     {
-        var renderers = RenderRegistry.Of(world).Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        batches.Collect(RenderRegistry.Of(world).Renderers, camera.CullingMask);
+
+        // Opaque surfaces first; then see-through ones (shadows, glass) over them without hiding each other.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var renderer = renderers[i];
-            var mat = renderer.SharedMaterial;
-            if (renderer.Mesh is not { } mesh || mat is null || !camera.CullingMask.Contains(renderer.SceneObject.Layer))
+            var transparent = pass == 1;
+            if (transparent)
             {
-                continue;
+                Rlgl.DisableDepthMask();
             }
 
-            shader.SetLit(mat.Lit);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(mat.Color);
-            Raylib.DrawMesh(meshes.Get(mesh), material, Space.ModelToRaylib(renderer.Transform.LocalToWorldMatrix));
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                if (batch.Material.IsTransparent != transparent)
+                {
+                    continue;
+                }
+
+                shader.SetLit(batch.Material.Lit);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(batch.Material.Color);
+                Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Transforms, batch.Count);
+            }
         }
+
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawParticles(World world, Camera3D view, EngineCamera camera)

@@ -18,6 +18,7 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
     private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
     private readonly FontAtlas fonts = new();
     private readonly SpriteCache sprites = new();
+    private readonly List<ScissorBox> masks = [];
     private int screenHeight;
     private float scale;
 
@@ -94,11 +95,59 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
         }
 
         var childSink = sink + (pressed ? Button.PressDepth : 0f);
+        var masked = obj.GetComponent<RectMask>() is { Enabled: true } && obj.GetComponent<RectTransform>() is not null;
+        if (masked)
+        {
+            PushMask(obj.GetComponent<RectTransform>()!, sink);
+        }
+
         for (var i = 0; i < node.ChildCount; i++)
         {
             DrawNode(node.GetChild(i), alpha, childSink);
         }
+
+        if (masked)
+        {
+            PopMask();
+        }
     }
+
+    /// <summary>Clips to a rect's bounds, inside any clip already in force.</summary>
+    private void PushMask(RectTransform rect, float sink)
+    {
+        var bounds = rect.CanvasBounds;
+        var x0 = (int)MathF.Floor(bounds.X * scale);
+        var x1 = (int)MathF.Ceiling((bounds.X + bounds.Width) * scale);
+        var y0 = (int)MathF.Floor(screenHeight - ((bounds.Y + bounds.Height - sink) * scale));
+        var y1 = (int)MathF.Ceiling(screenHeight - ((bounds.Y - sink) * scale));
+        var clip = new ScissorBox(x0, y0, x1, y1);
+        if (masks.Count > 0)
+        {
+            var outer = masks[^1];
+            clip = new ScissorBox(Math.Max(clip.X0, outer.X0), Math.Max(clip.Y0, outer.Y0), Math.Min(clip.X1, outer.X1), Math.Min(clip.Y1, outer.Y1));
+        }
+
+        masks.Add(clip);
+        Apply(clip);
+    }
+
+    private void PopMask()
+    {
+        masks.RemoveAt(masks.Count - 1);
+        if (masks.Count > 0)
+        {
+            Apply(masks[^1]);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static void Apply(ScissorBox clip) =>
+        Raylib.BeginScissorMode(clip.X0, clip.Y0, Math.Max(0, clip.X1 - clip.X0), Math.Max(0, clip.Y1 - clip.Y0));
+
+    private readonly record struct ScissorBox(int X0, int Y0, int X1, int Y1);
 
     /// <summary>From the rect's space, y flipped to point down, to window pixels.</summary>
     private Matrix4x4 ToScreen(RectTransform rect, float sink)
@@ -163,8 +212,17 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
             case FillMethod.Radial360:
                 var sweep = 360f * amount * (image.FillFromEnd ? -1f : 1f);
                 // Screen angles: 0 points right and grow clockwise on screen; twelve o'clock is −90.
-                Raylib.DrawCircleSector(new Vector2(x + (w * 0.5f), y + (faceH * 0.5f)), Math.Min(w, faceH) * 0.5f,
-                    -90f, -90f + sweep, Math.Max(8, (int)(48 * amount)), color);
+                var centre = new Vector2(x + (w * 0.5f), y + (faceH * 0.5f));
+                var outer = Math.Min(w, faceH) * 0.5f;
+                var segments = Math.Max(8, (int)(48 * amount));
+                if (image.RingWidth > 0f)
+                {
+                    Raylib.DrawRing(centre, Math.Max(0f, outer - image.RingWidth), outer, -90f, -90f + sweep, segments, color);
+                }
+                else
+                {
+                    Raylib.DrawCircleSector(centre, outer, -90f, -90f + sweep, segments, color);
+                }
                 break;
             default:
                 Rounded(x, y, w, faceH, radius, color);

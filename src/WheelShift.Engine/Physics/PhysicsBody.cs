@@ -238,6 +238,53 @@ public sealed class PhysicsBody : Component
     public Vector3 GetPointVelocity(Vector3 point) =>
         Velocity + Vector3.Cross(AngularVelocity, point - (Jitter?.Position.ToNumerics() ?? Position));
 
+    /// <summary>
+    /// How much the velocity of a world point along a direction changes per unit of impulse there, turning included
+    /// and frozen axes left out: the inverse of the mass the point "feels" along that direction.
+    /// </summary>
+    internal float InverseMassAt(Vector3 point, Vector3 direction)
+    {
+        if (Jitter is not { } rigid || isKinematic)
+        {
+            return 0f;
+        }
+
+        var linear = direction;
+        if (constraints.HasFlag(BodyConstraints.FreezePositionX))
+        {
+            linear.X = 0f;
+        }
+
+        if (constraints.HasFlag(BodyConstraints.FreezePositionY))
+        {
+            linear.Y = 0f;
+        }
+
+        if (constraints.HasFlag(BodyConstraints.FreezePositionZ))
+        {
+            linear.Z = 0f;
+        }
+
+        var arm = point - rigid.Position.ToNumerics();
+        var spin = InverseInertiaTimes(Vector3.Cross(arm, direction));
+        if (constraints.HasFlag(BodyConstraints.FreezeRotationX))
+        {
+            spin.X = 0f;
+        }
+
+        if (constraints.HasFlag(BodyConstraints.FreezeRotationY))
+        {
+            spin.Y = 0f;
+        }
+
+        if (constraints.HasFlag(BodyConstraints.FreezeRotationZ))
+        {
+            spin.Z = 0f;
+        }
+
+        return (Vector3.Dot(linear, direction) / mass) + Vector3.Dot(direction, Vector3.Cross(spin, arm));
+    }
+
     /// <summary>An impulse at a world point that changes the velocity in the same step.</summary>
     internal void ApplyImpulseAt(Vector3 impulse, Vector3 point)
     {

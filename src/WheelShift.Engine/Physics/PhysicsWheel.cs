@@ -127,7 +127,7 @@ public sealed class PhysicsWheel : Component
     }
 
     /// <summary>One step of the wheel, before the simulation steps.</summary>
-    internal void Simulate(float dt, int wheelsOnBody)
+    internal void Simulate(float dt, int wheelsOnBody, int brakingWheelsOnBody)
     {
         pendingCount = 0;
         if (body is not { Jitter: not null, IsActiveAndEnabled: true })
@@ -179,7 +179,7 @@ public sealed class PhysicsWheel : Component
         var k = spring.Spring;
         var c = spring.Damper;
         var force = weight + (sprungMass * ((k * compression) + ((c + (k * dt)) * compressionSpeed)) / (sprungMass + (c * dt) + (k * dt * dt)));
-        force = Math.Clamp(force, 0f, MaxLoadFactor * MathF.Max(weight, sprungMass * 9.81f));
+        force = Math.Clamp(force, 0f, MaxLoadFactor * sprungMass * gravity.Length());
         Queue(body, normal * (force * dt), forcePoint);
 
         if (s < 0f)
@@ -189,15 +189,24 @@ public sealed class PhysicsWheel : Component
             var separation = -compressionSpeed;
             if (separation < wanted)
             {
-                Queue(body, up * (sprungMass * (wanted - separation)), hardpoint);
+                // At most one stop speed per step: a hard landing is the ground's to stop, not the bump stop's.
+                Queue(body, up * (sprungMass * MathF.Min(wanted - separation, StopSpeed)), hardpoint);
             }
         }
 
         var forward = ProjectOnPlane(body.Transform.Forward, normal);
         var sideways = ProjectOnPlane(Vector3.Cross(normal, forward), normal);
-        // The tyre also takes up the pull of gravity along the ground in the coming step, so a held car stays put.
-        var contactVelocity = body.GetPointVelocity(contact.Point) - groundVelocity + (ProjectAlong(gravity, normal) * dt);
-        var forwardSlip = ApplyForwardGrip(dt, inertia, sprungMass, force, forward, forcePoint, contactVelocity, contact.Body);
+        var contactVelocity = body.GetPointVelocity(contact.Point) - groundVelocity;
+        // The body's give at the contact, turning included: each wheel takes its share of the whole body, and locked
+        // wheels share all of it between them, so a car braked on two wheels stands still on those two.
+        var inverseMass = body.InverseMassAt(forcePoint, forward);
+        var rollingMass = 1f / MathF.Max(inverseMass * Math.Max(1, wheelsOnBody), 1e-9f);
+        var braking = Math.Max(1, brakingWheelsOnBody);
+        var heldMass = 1f / MathF.Max(inverseMass * braking, 1e-9f);
+
+        // A locked tyre also takes up its share of the body's weight along the ground in the coming step.
+        var gravityHold = body.Mass / braking * Vector3.Dot(gravity, forward) * dt;
+        var forwardSlip = ApplyForwardGrip(dt, inertia, rollingMass, heldMass, gravityHold, force, forward, forcePoint, contactVelocity, contact.Body);
         var sidewaysSlip = ApplySidewaysGrip(dt, sprungMass, force, sideways, forcePoint, contactVelocity, contact.Body);
         hit = new WheelHit(contact.Point, normal, force, forwardSlip, sidewaysSlip, contact.Collider);
         rollAngle = WrapAngle(rollAngle + (angularVelocity * dt));
@@ -225,7 +234,7 @@ public sealed class PhysicsWheel : Component
         }
     }
 
-    private float ApplyForwardGrip(float dt, float inertia, float sprungMass, float load, Vector3 forward, Vector3 point, Vector3 contactVelocity, PhysicsBody? ground)
+    private float ApplyForwardGrip(float dt, float inertia, float rollingMass, float heldMass, float gravityHold, float load, Vector3 forward, Vector3 point, Vector3 contactVelocity, PhysicsBody? ground)
     {
         var v = Vector3.Dot(contactVelocity, forward);
         var rim = angularVelocity * radius;
@@ -234,16 +243,15 @@ public sealed class PhysicsWheel : Component
         float impulse;
         if (angularVelocity == 0f && brakeReserve > 0f)
         {
-            // A locked wheel holds with its peak grip until it slides harder than that.
-            var mu = curve.Evaluate(MathF.Max(MathF.Abs(slip), curve.ExtremumSlip));
-            var size = MathF.Min(MathF.Min(brakeReserve, mu * load * dt), sprungMass * MathF.Abs(v));
-            impulse = -MathF.Sign(v) * size;
+            // A locked wheel: stop the contact and take up the weight along the ground, as far as brake and grip allow.
+            var wanted = -((heldMass * v) + gravityHold);
+            impulse = curve.Grip(wanted, slip, load * dt);
+            impulse = MathF.Sign(impulse) * MathF.Min(MathF.Abs(impulse), brakeReserve);
         }
         else
         {
-            var mu = curve.Evaluate(slip);
-            var rolling = (rim - v) / ((radius * radius / inertia) + (1f / sprungMass));
-            impulse = MathF.Sign(rolling) * MathF.Min(MathF.Abs(rolling), mu * load * dt);
+            var rolling = (rim - v) / ((radius * radius / inertia) + (1f / rollingMass));
+            impulse = curve.Grip(rolling, slip, load * dt);
             angularVelocity -= impulse * radius / inertia;
         }
 
@@ -260,9 +268,7 @@ public sealed class PhysicsWheel : Component
         }
 
         var slip = v / MathF.Max(contactVelocity.Length(), MinSlipSpeed);
-        var mu = SidewaysFriction.Evaluate(slip);
-        var size = MathF.Min(sprungMass * MathF.Abs(v), mu * load * dt);
-        Push(sideways * (-MathF.Sign(v) * size), point, ground);
+        Push(sideways * SidewaysFriction.Grip(-sprungMass * v, slip, load * dt), point, ground);
         return slip;
     }
 
@@ -305,8 +311,6 @@ public sealed class PhysicsWheel : Component
     }
 
     private readonly record struct PendingImpulse(PhysicsBody Body, Vector3 Impulse, Vector3 Point);
-
-    private static Vector3 ProjectAlong(Vector3 v, Vector3 normal) => v - (normal * Vector3.Dot(v, normal));
 
     private static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
     {

@@ -40,15 +40,18 @@ public sealed partial class PhysicsWorld
         {
             var wheel = wheels[i];
             var count = 0;
+            var braking = 0;
             for (var j = 0; j < wheels.Count; j++)
             {
-                if (wheels[j].AttachedBody == wheel.AttachedBody)
+                var other = wheels[j];
+                if (other.AttachedBody == wheel.AttachedBody)
                 {
                     count++;
+                    braking += other.BrakeTorque > 0f ? 1 : 0;
                 }
             }
 
-            wheel.Simulate(dt, count);
+            wheel.Simulate(dt, count, braking);
         }
     }
 

@@ -318,7 +318,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     }
 
     /// <summary>Sets the body's mass with an inertia from its solid (non-trigger) shapes.</summary>
-    private static void UpdateMassInertia(PhysicsBody body)
+    private void UpdateMassInertia(PhysicsBody body)
     {
         var rigid = body.Jitter!;
         body.InertiaDirty = false;
@@ -331,7 +331,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         var totalMass = 0f;
         foreach (var shape in rigid.Shapes)
         {
-            if (shape is RigidBodyShape solid && !IsTriggerShape(body, solid))
+            if (shape is RigidBodyShape solid && !IsTriggerShape(solid))
             {
                 solid.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
                 inertia += shapeInertia;
@@ -348,11 +348,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         rigid.SetMassInertia(inertia * (body.Mass / totalMass), body.Mass);
     }
 
-    private static bool IsTriggerShape(PhysicsBody body, RigidBodyShape shape)
-    {
-        var physics = body.World.Physics;
-        return physics.entries.TryGetValue(shape.ShapeId, out var entry) && entry.IsTrigger;
-    }
+    private bool IsTriggerShape(RigidBodyShape shape) => entries.TryGetValue(shape.ShapeId, out var entry) && entry.IsTrigger;
 
     private void SyncFromTransforms()
     {

@@ -2,9 +2,8 @@ namespace WheelShift.Engine.Physics;
 
 /// <summary>
 /// A tyre's grip against slip: rising from (0, 0) to (extremum slip, extremum value), falling to (asymptote slip,
-/// asymptote value) and flat beyond. The rise starts steep and flattens into the peak (a tyre that had no grip at
-/// small slip could neither roll true nor hold a car still); the fall is smooth with zero slope at both ends. The
-/// result is scaled by <see cref="Stiffness"/>.
+/// asymptote value) and flat beyond; each piece is a smooth cubic with zero slope at its ends. The result is scaled
+/// by <see cref="Stiffness"/>.
 /// </summary>
 /// <param name="ExtremumSlip">Slip of the peak grip.</param>
 /// <param name="ExtremumValue">Peak grip.</param>
@@ -24,8 +23,7 @@ public readonly record struct WheelFrictionCurve(float ExtremumSlip, float Extre
         }
         else if (x < ExtremumSlip)
         {
-            var t = x / ExtremumSlip;
-            value = ExtremumValue * t * (2f - t);
+            value = ExtremumValue * Smooth(x / ExtremumSlip);
         }
         else if (x < AsymptoteSlip)
         {
@@ -37,6 +35,27 @@ public readonly record struct WheelFrictionCurve(float ExtremumSlip, float Extre
         }
 
         return value * Stiffness;
+    }
+
+    /// <summary>The peak grip, reached at the extremum slip.</summary>
+    public float Peak => ExtremumValue * Stiffness;
+
+    /// <summary>
+    /// The impulse the tyre passes on when <paramref name="wanted"/> would make it roll true (or stand still): all of
+    /// it while that fits within the peak grip (the tyre holds), otherwise as much as the curve gives at the current
+    /// slip, never less than the peak below the extremum slip (the tyre slides). <paramref name="loadTimesStep"/> is
+    /// the tyre load times the step.
+    /// </summary>
+    public float Grip(float wanted, float slip, float loadTimesStep)
+    {
+        var magnitude = MathF.Abs(wanted);
+        if (magnitude <= Peak * loadTimesStep)
+        {
+            return wanted;
+        }
+
+        var sliding = Evaluate(MathF.Max(MathF.Abs(slip), ExtremumSlip));
+        return MathF.Sign(wanted) * MathF.Min(magnitude, sliding * loadTimesStep);
     }
 
     private static float Smooth(float t) => t * t * (3f - (2f * t));

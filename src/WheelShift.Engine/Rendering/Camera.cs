@@ -1,3 +1,4 @@
+using System.Numerics;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Scenes;
 
@@ -42,6 +43,26 @@ public sealed class Camera : Component
 
     /// <summary>The off-screen picture to draw into; null draws into the window.</summary>
     public RenderTarget? Target { get; set; }
+
+    /// <summary>
+    /// Where a world point appears on a screen of a size: pixels from the bottom left (y up, as UI screens are), and the
+    /// distance in front of the camera in z (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world, float screenWidth, float screenHeight)
+    {
+        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toView))
+        {
+            return new Vector3(screenWidth * 0.5f, screenHeight * 0.5f, 0f);
+        }
+
+        var p = Vector3.Transform(world, toView);
+        var halfHeight = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        var aspect = screenWidth / Math.Max(1e-4f, screenHeight);
+        var depth = MathF.Abs(p.Z) < 1e-6f ? 1e-6f : p.Z;
+        var ndcX = p.X / (depth * halfHeight * aspect);
+        var ndcY = p.Y / (depth * halfHeight);
+        return new Vector3((ndcX + 1f) * 0.5f * screenWidth, (ndcY + 1f) * 0.5f * screenHeight, p.Z);
+    }
 
     /// <inheritdoc />
     protected override void OnEnable() => RenderRegistry.Of(World).Cameras.Add(this);

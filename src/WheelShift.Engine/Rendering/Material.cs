@@ -39,6 +39,9 @@ public sealed class Material
     /// <summary>Whether the light shades the surface; unlit surfaces (glows, flags) show their colour as it is.</summary>
     public bool Lit { get; set; }
 
+    /// <summary>Whether the surface lets what is behind it show through (its colour's alpha is below 1).</summary>
+    public bool IsTransparent => Color.A < 0.999f;
+
     /// <summary>The main colour ("_Color").</summary>
     public Color Color
     {

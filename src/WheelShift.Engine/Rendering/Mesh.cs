@@ -4,8 +4,8 @@ namespace WheelShift.Engine.Rendering;
 
 /// <summary>
 /// Triangle mesh data in the world's left-handed space: positions, normals, per-vertex colours (multiplied with the
-/// material colour) and clockwise-from-outside triangles. Meshes are built in code (see <see cref="MeshBuilder"/>) and
-/// are immutable once built, so the backend uploads each one once.
+/// material colour) and triangles whose cross(b − a, c − a) points outwards. Meshes are built in code (see
+/// <see cref="MeshBuilder"/>) and are immutable once built, so the backend uploads each one once.
 /// </summary>
 public sealed class Mesh
 {

@@ -92,6 +92,22 @@ public static class Meshes
         return builder.Build(name);
     }
 
+    /// <summary>A flat disc in the x–z plane facing up, centred on the origin (a soft shadow under a car).</summary>
+    public static Mesh Disc(float radius, int segments, string name = "Disc")
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        var builder = new MeshBuilder();
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            builder.Triangle(Vector3.Zero, new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * radius,
+                new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * radius, Vector3.UnitY, Color.White);
+        }
+
+        return builder.Build(name);
+    }
+
     /// <summary>One mesh of several parts, each placed by a local matrix and tinted, to be drawn with one material.</summary>
     public static Mesh Combine(string name, params ReadOnlySpan<MeshPart> parts)
     {

@@ -1,6 +1,20 @@
 namespace WheelShift.Engine.Rendering;
 
 /// <summary>An off-screen picture a camera draws into and a UI image shows (the store's turntable).</summary>
-/// <param name="Width">Width in pixels.</param>
-/// <param name="Height">Height in pixels.</param>
-public sealed record RenderTarget(int Width, int Height);
+public sealed class RenderTarget
+{
+    /// <summary>Creates a picture of a size in pixels.</summary>
+    public RenderTarget(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; }
+}

@@ -84,6 +84,7 @@ internal sealed class SequenceNode : TweenNode
 
     public void Prepend(TweenNode node)
     {
+        CheckCanAdopt(node);
         ShiftAll(node.TotalDuration);
         Adopt(node, 0d);
     }
@@ -124,8 +125,9 @@ internal sealed class SequenceNode : TweenNode
 
     protected override void Apply(int loopIndex, float progress, double loopTime)
     {
-        var local = loopTime;
-        var atStart = loopIndex == 0 && local <= 0d;
+        // At a loop's end every part is placed at its own end, whatever the rounding of the sequence's length.
+        var local = loopTime >= Duration && progress >= 1f ? double.PositiveInfinity : loopTime;
+        var atStart = loopIndex == 0 && progress <= 0f && loopTime <= 0d;
         if (atStart || loopIndex < lastLoop || (loopIndex == lastLoop && local < lastLocal && !IsBackward(loopIndex)))
         {
             // Sent back (rewind or restart): put every part back, then play forward to the target.
@@ -140,7 +142,7 @@ internal sealed class SequenceNode : TweenNode
         while (lastLoop < loopIndex)
         {
             var forward = !IsBackward(lastLoop);
-            Sweep(forward ? Duration : 0d);
+            Sweep(forward ? double.PositiveInfinity : 0d);
             lastLoop++;
             if (LoopType != LoopType.Yoyo)
             {
@@ -168,6 +170,17 @@ internal sealed class SequenceNode : TweenNode
 
     private void Adopt(TweenNode node, double start)
     {
+        CheckCanAdopt(node);
+        Engine.Detach(node);
+        node.Parent = this;
+        node.Playing = false;
+        lastAppendStart = start;
+        InsertSorted(new SequenceItem(start, node, default));
+        Duration = (float)Math.Max(Duration, start + node.TotalDuration);
+    }
+
+    private void CheckCanAdopt(TweenNode node)
+    {
         if (Started)
         {
             throw new InvalidOperationException("A sequence cannot take new parts once it has started.");
@@ -177,13 +190,6 @@ internal sealed class SequenceNode : TweenNode
         {
             throw new ArgumentException("Only a fresh top-level tween that is not this sequence can be added to it.", nameof(node));
         }
-
-        Engine.Detach(node);
-        node.Parent = this;
-        node.Playing = false;
-        lastAppendStart = start;
-        InsertSorted(new SequenceItem(start, node, default));
-        Duration = (float)Math.Max(Duration, start + node.TotalDuration);
     }
 
     private void ShiftAll(double by)

@@ -51,6 +51,9 @@ public sealed class Image : Graphic
     /// <summary>Colour of the shadow.</summary>
     public Color ShadowColor { get; set; } = Color.Black.WithAlpha(0.18f);
 
+    /// <summary>With a radial fill, the width of a ring (canvas units) instead of a full pie; 0 fills the pie.</summary>
+    public float RingWidth { get; set; }
+
     /// <summary>Keep the sprite's aspect inside the rect.</summary>
     public bool PreserveAspect { get; set; }
 }

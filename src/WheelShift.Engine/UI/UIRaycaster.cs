@@ -51,7 +51,7 @@ public static class UIRaycaster
 
         var graphic = obj.GetComponent<Graphic>();
         return graphic is { IsActiveAndEnabled: true, RaycastTarget: true } &&
-               graphic.RectTransform.ContainsCanvasPoint(canvasPoint)
+               graphic.RectTransform.ContainsCanvasPoint(canvasPoint) && RectMask.IsVisibleAt(obj, canvasPoint)
             ? graphic
             : null;
     }
@@ -62,9 +62,10 @@ public static class UIRaycaster
     {
         for (var t = obj?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.SceneObject.Components)
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is T handler && component.IsActiveAndEnabled)
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
                 {
                     return handler;
                 }

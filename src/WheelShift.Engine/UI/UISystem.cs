@@ -1,21 +1,20 @@
 using System.Numerics;
 using WheelShift.Engine.Input;
 using WheelShift.Engine.Scenes;
-using WheelShift.Engine.Time;
 
 namespace WheelShift.Engine.UI;
 
 /// <summary>
 /// Keeps canvases fitted to the screen and delivers the primary touch to UI elements each frame: presses to the
 /// top-most element's press handler, drags (after the touch has moved a little) to the nearest drag handler, and
-/// releases back to the element pressed.
+/// releases back to the element pressed. It lives on a persistent object made when the UI is installed, before any
+/// scene, so it updates first in every frame: the game's components see this frame's presses and joystick.
 /// </summary>
-public sealed class UISystem : IWorldSystem
+public sealed class UISystem : Component
 {
     /// <summary>How far (pixels) a touch moves before a press becomes a drag.</summary>
     public const float DragThreshold = 12f;
 
-    private readonly World world;
     private IPointerHandler? pressed;
     private Component? pressedComponent;
     private IDragHandler? dragTarget;
@@ -25,38 +24,32 @@ public sealed class UISystem : IWorldSystem
     private int screenWidth;
     private int screenHeight;
 
-    private UISystem(World world) => this.world = world;
-
-    /// <summary>Adds the UI system to a world, once; returns it.</summary>
+    /// <summary>Adds the UI system to a world, once (call it before building scenes); returns it.</summary>
     public static UISystem Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var holder = world.ClassWide<Holder>();
-        if (holder.System is null)
+        if (holder.System is not { IsDestroyed: false })
         {
-            holder.System = new UISystem(world);
-            world.AddSystem(holder.System);
+            var obj = world.CreateObject("UI Event System");
+            world.MarkPersistent(obj);
+            holder.System = obj.AddComponent<UISystem>();
         }
 
         return holder.System;
     }
 
     /// <inheritdoc />
-    public void FixedStep(GameTime time)
-    {
-    }
-
-    /// <inheritdoc />
-    public void FrameUpdate(GameTime time)
+    protected override void Update()
     {
         FitCanvases();
-        var input = InputState.Of(world);
+        var input = InputState.Of(World);
         var position = input.TouchPosition;
         if (input.TouchPressed)
         {
             Press(position);
         }
-        else if (input.TouchHeld && pressed is not null | dragTarget is not null)
+        else if (input.TouchHeld && (pressed is not null || dragTarget is not null))
         {
             Move(position);
         }
@@ -71,7 +64,7 @@ public sealed class UISystem : IWorldSystem
 
     private void FitCanvases()
     {
-        var screen = UIScreen.Of(world);
+        var screen = UIScreen.Of(World);
         if (screen.Width == screenWidth && screen.Height == screenHeight)
         {
             return;
@@ -79,7 +72,7 @@ public sealed class UISystem : IWorldSystem
 
         screenWidth = screen.Width;
         screenHeight = screen.Height;
-        var canvases = UIRegistry.Of(world).Canvases;
+        var canvases = UIRegistry.Of(World).Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             canvases[i].Fit(screen);
@@ -88,7 +81,7 @@ public sealed class UISystem : IWorldSystem
 
     private void Press(Vector2 position)
     {
-        var hit = UIRaycaster.Raycast(world, position);
+        var hit = UIRaycaster.Raycast(World, position);
         pressed = UIRaycaster.FindHandler<IPointerHandler>(hit?.SceneObject);
         pressedComponent = pressed as Component;
         dragTarget = UIRaycaster.FindHandler<IDragHandler>(hit?.SceneObject);
@@ -138,7 +131,7 @@ public sealed class UISystem : IWorldSystem
 
         if (pressed is not null)
         {
-            var hit = UIRaycaster.Raycast(world, position);
+            var hit = UIRaycaster.Raycast(World, position);
             var isOver = hit is not null && pressedComponent is not null && IsInside(hit.SceneObject, pressedComponent.SceneObject);
             pressed.OnPointerUp(Event(position, isOver, cancelled: false));
         }

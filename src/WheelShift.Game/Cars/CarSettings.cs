@@ -58,7 +58,15 @@ public sealed record CarSettings : IValidatedContent
     public required Vector3 ceilingBoxCheckOffset { get; init; }
 
     /// <summary>Ground and ceiling layers, by name.</summary>
-    public required IReadOnlyList<string> groundLayer { get; init; }
+    public required IReadOnlyList<string> groundLayer
+    {
+        get;
+        init
+        {
+            field = value;
+            GroundMask = Layers.GetMask([.. value]);
+        }
+    }
 
     public float groundCheckLength { get; init; } = 5f;
 
@@ -103,7 +111,7 @@ public sealed record CarSettings : IValidatedContent
     public required Color rank4th { get; init; }
 
     /// <summary><see cref="groundLayer"/> as a layer mask.</summary>
-    public LayerMask GroundMask => Layers.GetMask([.. groundLayer]);
+    public LayerMask GroundMask { get; private init; }
 
     public void Validate(ContentValidator validator)
     {

@@ -20,6 +20,8 @@ public static class CarTemplate
 
     public const float SuspensionDistance = 0.4f;
 
+    public const float ForceAppPointDistance = 0.7f;
+
     /// <summary>The body collider's size and centre in the car's space.</summary>
     public static readonly Vector3 BodySize = new(1.6f, 0.7f, 3.8f);
 
@@ -53,7 +55,6 @@ public static class CarTemplate
         body.Drag = Wheels.Middle(settings.minMaxDrag);
         body.AngularDrag = 0.05f;
         body.Constraints = BodyConstraints.PlaneXY;
-        body.EnableCcd = true;
 
         var hull = root.AddComponent<BoxCollider>();
         hull.Size = BodySize;
@@ -113,6 +114,9 @@ public static class CarTemplate
         physics.ForwardFriction = ForwardFriction;
         physics.SidewaysFriction = SidewaysFriction;
         physics.WheelDampingRate = 0.25f;
+
+        // Tyre forces act near the body's centre height, so hard acceleration does not lift the front wheels.
+        physics.ForceAppPointDistance = ForceAppPointDistance;
         physics.GroundLayers = LayerMask.Of(Layers.Ground);
 
         // The visual: a unit wheel scaled to the radius, posed on the physics wheel every step.

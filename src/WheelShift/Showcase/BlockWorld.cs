@@ -16,8 +16,8 @@ internal static class BlockWorld
     {
         var settings = RenderSettings.Of(world);
         settings.FogColor = Color.FromHex("#FAD9E6");
-        settings.FogStart = 14f;
-        settings.FogEnd = 46f;
+        settings.FogStart = 24f;
+        settings.FogEnd = 60f;
         var backdrop = settings.Backdrop;
         backdrop.Top = Color.FromHex("#FF9EC4");
         backdrop.Bottom = Color.FromHex("#FFE9F1");
@@ -97,6 +97,9 @@ internal static class BlockWorld
         var renderer = car.AddComponent<MeshRenderer>();
         renderer.Mesh = body;
         renderer.SharedMaterial = new Material("Paint", paint);
+        var shadow = Block(world, car.Transform, "Shadow", Meshes.Disc(1.3f, 20), new Material("Shadow", Color.Black.WithAlpha(0.25f), lit: false),
+            new Vector3(0f, 0.02f, 0f));
+        shadow.Transform.LocalScale = new Vector3(1.2f, 1f, 0.7f);
         var tyre = Meshes.Cylinder(0.42f, 0.36f, 14, 0.08f, Color.FromHex("#2B2B2B"), Color.FromHex("#FFC928"), "Wheel");
         var rubber = new Material("Tyre", Color.White);
         foreach (var (x, z) in new[] { (-0.7f, -0.6f), (0.75f, -0.6f), (-0.7f, 0.6f), (0.75f, 0.6f) })

@@ -92,3 +92,27 @@ internal sealed class Shuttle : Component
         Transform.LocalPosition = Vector3.Lerp(From, To, t) + new Vector3(0f, 0.4f * MathF.Abs(MathF.Sin((float)Time.GameSeconds * 4f)), 0f);
     }
 }
+
+/// <summary>Keeps a UI rect (anchored at the canvas's bottom left) over a point in the 3D scene.</summary>
+internal sealed class FollowWorldPoint : Component
+{
+    public Engine.Rendering.Camera? Camera { get; set; }
+
+    public Transform? Target { get; set; }
+
+    public Vector3 Offset { get; set; }
+
+    protected override void Update()
+    {
+        var rect = GetComponent<RectTransform>();
+        var canvas = rect?.Canvas;
+        if (Camera is null || Target is null || rect is null || canvas is null)
+        {
+            return;
+        }
+
+        var screen = UIScreen.Of(World);
+        var point = Camera.WorldToScreenPoint(Target.Position + Offset, screen.Width, screen.Height);
+        rect.AnchoredPosition = canvas.ScreenToCanvas(new Vector2(point.X, point.Y));
+    }
+}

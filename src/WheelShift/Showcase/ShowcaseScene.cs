@@ -1,9 +1,11 @@
 using System.Numerics;
 using WheelShift.Engine;
+using WheelShift.Engine.Audio;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
+using WheelShift.Game.Services;
 
 namespace WheelShift.Showcase;
 
@@ -19,7 +21,7 @@ internal static class ShowcaseScene
     {
         var world = scene.World;
         BlockWorld.SetLook(world);
-        BlockWorld.Camera(world, scene, new Vector3(0f, 5f, -26f), new Vector3(0f, 0f, 4f));
+        var mainCamera = BlockWorld.Camera(world, scene, new Vector3(0f, 5f, -26f), new Vector3(0f, 0f, 4f));
         var track = BlockWorld.Track(world, scene, lanes: 3, blocksPerLane: 14);
         track.SceneObject.AddComponent<Spin>().DegreesPerSecond = 6f;
         var car = BlockWorld.Car(world, track, new Vector3(-2f, 0f, 0f), Color.FromHex("#3FA9F5"));
@@ -29,22 +31,33 @@ internal static class ShowcaseScene
         var trail = world.CreateObject("Trail", car.Transform);
         trail.Transform.LocalPosition = new Vector3(-1.1f, 0.6f, 0f);
         var ribbon = trail.AddComponent<TrailRenderer>();
-        ribbon.Width = 0.35f;
-        ribbon.Lifetime = 0.5f;
-        ribbon.Color = Color.White.WithAlpha(0.8f);
+        ribbon.Width = 0.5f;
+        ribbon.Lifetime = 0.6f;
+        ribbon.Color = Color.FromHex("#FFFFFF").WithAlpha(0.9f);
         var sparks = world.CreateObject("Boost Sparks", car.Transform);
         sparks.Transform.LocalPosition = new Vector3(-1.2f, 0.5f, 0f);
         var boost = sparks.AddComponent<ParticleEffect>();
         boost.Settings = ParticlePresets.BoostSparks;
         boost.PlayOnEnable = true;
+        var dust = world.CreateObject("Dust", car.Transform);
+        dust.Transform.LocalPosition = new Vector3(-0.7f, 0.1f, -0.7f);
+        var puffs = dust.AddComponent<ParticleEffect>();
+        puffs.Settings = ParticlePresets.Smoke;
+        puffs.PlayOnEnable = true;
         var confetti = world.CreateObject("Confetti", track);
         confetti.Transform.LocalPosition = new Vector3(4f, 0.5f, 0f);
         var burst = confetti.AddComponent<ParticleEffect>();
         burst.Settings = ParticlePresets.Confetti;
-        world.Routines.Delay(0.4f, () => burst.Play(), realtime: true);
+        world.Routines.Delay(0.4f, () =>
+        {
+            burst.Play();
+            Sounds.Play(SoundNames.Sparkle);
+        }, realtime: true);
+        Sounds.Play(SoundNames.MenuMusic);
 
         var turntable = Turntable(world, scene);
         BuildUI(world, scene, turntable);
+        BuildCarTag(world, scene, mainCamera, car.Transform);
     }
 
     private static RenderTarget Turntable(World world, Scene scene)
@@ -97,19 +110,14 @@ internal static class ShowcaseScene
         raw.Target = turntable;
         raw.RaycastTarget = false;
 
-        var ring = UIBuild.Rect(screen, "Progress Ring", new Vector2(1f, 1f), new Vector2(-190f, -770f), new Vector2(200f, 200f));
+        var ring = UIBuild.Rect(screen, "Progress Ring", new Vector2(1f, 1f), new Vector2(-140f, -610f), new Vector2(160f, 160f));
         var ringImage = UIBuild.Image(ring, Color.FromHex("#FFB020"));
         ringImage.FillMethod = FillMethod.Radial360;
         ringImage.FillAmount = 0.7f;
+        ringImage.RingWidth = 34f;
         ringImage.RaycastTarget = false;
 
-        var bar = UIBuild.Rect(screen, "Gift Bar", new Vector2(0.5f, 1f), new Vector2(0f, -1010f), new Vector2(700f, 60f));
-        UIBuild.Image(bar, Color.FromHex("#1E2A3A").WithAlpha(0.3f), 30f).RaycastTarget = false;
-        var fill = UIBuild.Rect(bar, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 60f));
-        var fillImage = UIBuild.Image(fill, Color.FromHex("#2ECC71"), 30f);
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillAmount = 0.6f;
-        fillImage.RaycastTarget = false;
+        BuildPages(world, screen);
 
         var play = UIBuild.Button(screen, "Play Button", "PLAY", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 180f),
             Color.FromHex("#2ECC71"), Color.FromHex("#1E9E55"));
@@ -123,9 +131,56 @@ internal static class ShowcaseScene
             taps++;
             status.Text = taps == 1 ? "Pressed once" : $"Pressed {taps} times";
             world.Log.Info($"[Showcase] PLAY pressed ({taps})");
+            Sounds.Play(SoundNames.Pop);
         });
 
         BuildJoystick(screen);
+    }
+
+    private static void BuildPages(World world, RectTransform screen)
+    {
+        // A strip of three pages that turns by itself every two seconds, clipped to its own rect.
+        var view = UIBuild.Rect(screen, "Pages", new Vector2(0.5f, 1f), new Vector2(0f, -1010f), new Vector2(700f, 90f));
+        view.SceneObject.AddComponent<RectMask>();
+        var strip = view.SceneObject.AddComponent<PageScrollView>();
+        var content = UIBuild.Rect(view, "Content", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        strip.Content = content;
+        string[] colours = ["#2ECC71", "#FFB020", "#3FA9F5"];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var page = UIBuild.Rect(content, $"Page {i}", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            var face = UIBuild.Rect(page, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 80f));
+            UIBuild.Image(face, Color.FromHex(colours[i]), 40f).RaycastTarget = false;
+            var label = UIBuild.Label(face, "Label", $"PAGE {i + 1} OF 3", 44f, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(600f, 70f));
+            label.Color = Color.White;
+        }
+
+        var next = 0;
+        world.Routines.Start(TurnPages(strip, () => next = (next + 1) % colours.Length, () => next), owner: strip);
+    }
+
+    private static System.Collections.IEnumerator TurnPages(PageScrollView strip, Action advance, Func<int> page)
+    {
+        while (true)
+        {
+            yield return new Engine.Time.WaitForSecondsRealtime(2f);
+            advance();
+            strip.GoToPanel(page());
+        }
+    }
+
+    private static void BuildCarTag(World world, Scene scene, Camera camera, Transform car)
+    {
+        // A tag riding above the player's car, placed by projecting the car into the screen.
+        var canvas = UIBuild.Canvas(world, scene, "World Tags", -1);
+        var tag = UIBuild.Label(canvas, "You", "YOU", 48f, Vector2.Zero, Vector2.Zero, new Vector2(200f, 70f));
+        tag.Color = Color.White;
+        tag.OutlineWidth = 4f;
+        tag.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        var follow = tag.SceneObject.AddComponent<FollowWorldPoint>();
+        follow.Camera = camera;
+        follow.Target = car;
+        follow.Offset = new Vector3(0f, 1.6f, 0f);
     }
 
     private static void BuildJoystick(RectTransform screen)

@@ -92,4 +92,26 @@ public sealed class PhysicsBodyTests
 
         Assert.Equal(3f, body.Position.Y, 4);
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.25f)]
+    public void Slow_motion_shortens_the_fixed_step_and_slows_the_fall_in_real_time(float timeScale)
+    {
+        static float FallInOneRealSecond(float scale, out float step)
+        {
+            var scene = new PhysicsScene();
+            scene.Physics.SetTimeScale(scale);
+            var body = scene.Ball(new Vector3(0f, 100f, 0f));
+            scene.Step(50);
+            step = scene.World.Time.FixedDeltaTime;
+            return 100f - body.Position.Y;
+        }
+
+        var normal = FallInOneRealSecond(1f, out _);
+        var slow = FallInOneRealSecond(timeScale, out var slowStep);
+
+        Assert.Equal(0.02f * timeScale, slowStep, 6);
+        Assert.Equal(timeScale * timeScale, slow / normal, 3);
+    }
 }

@@ -8,11 +8,15 @@ namespace WheelShift.Engine.Tests.Physics;
 /// <summary>A headless world that runs exactly one fixed step per frame, with helpers to place simple physics objects.</summary>
 internal sealed class PhysicsScene
 {
-    public PhysicsScene()
+    public PhysicsScene(float step = 0.02f)
     {
-        Runner = new HeadlessRunner(Path.GetTempPath(), frameSeconds: 0.02);
+        Runner = new HeadlessRunner(Path.GetTempPath(), frameSeconds: step);
+        Runner.World.Time.FixedDeltaTime = step;
         Runner.World.Physics.Deterministic = true;
+        StepSeconds = step;
     }
+
+    public float StepSeconds { get; }
 
     public HeadlessRunner Runner { get; }
 
@@ -22,7 +26,7 @@ internal sealed class PhysicsScene
 
     public void Step(int steps = 1) => Runner.Step(steps);
 
-    public void RunFor(double seconds) => Runner.Step((int)Math.Round(seconds / 0.02));
+    public void RunFor(double seconds) => Runner.Step((int)Math.Round(seconds / StepSeconds));
 
     /// <summary>A static box whose top face is at <paramref name="top"/>.</summary>
     public BoxCollider Ground(float top = 0f, float thickness = 1f, float length = 400f, int layer = Layers.Ground, float x = 0f)

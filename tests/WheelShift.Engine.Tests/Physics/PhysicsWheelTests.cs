@@ -74,13 +74,15 @@ public sealed class PhysicsWheelTests
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
     }
 
-    [Fact]
-    public void A_chassis_at_sixty_units_per_second_does_not_pass_through_half_unit_ground()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chassis_at_sixty_units_per_second_does_not_pass_through_half_unit_ground(bool ccd)
     {
         var scene = new PhysicsScene();
         scene.Ground(top: 0f, thickness: 0.5f);
         var car = new TestChassis(scene, new Vector3(0f, 6f, 0f));
-        car.Body.EnableCcd = true;
+        car.Body.EnableCcd = ccd;
         car.Body.Velocity = new Vector3(0f, -60f, 0f);
 
         scene.RunFor(2);
@@ -115,6 +117,32 @@ public sealed class PhysicsWheelTests
         Assert.InRange(maxRise, 1f, PhysicsWheel.StopSpeed + 0.5f);
         Assert.Equal(TestChassis.RestHeight(1.5f), car.Body.Position.Y, 2);
         Assert.True(car.Body.Velocity.Length() < 0.01f);
+    }
+
+    [Fact]
+    public void A_drop_and_a_driven_run_end_alike_at_a_quarter_of_the_step()
+    {
+        (Vector3 Position, float Speed) Drive(float step)
+        {
+            var scene = new PhysicsScene(step);
+            scene.Ground(length: 2000f);
+            var car = new TestChassis(scene, new Vector3(-500f, TestChassis.RestHeight(0.5f) + 0.3f, 0f));
+            scene.RunFor(2);
+            foreach (var wheel in car.Wheels)
+            {
+                wheel.MotorTorque = 600f;
+            }
+
+            scene.RunFor(3);
+            return (car.Body.Position, car.Body.Velocity.X);
+        }
+
+        var coarse = Drive(0.02f);
+        var fine = Drive(0.005f);
+
+        Assert.InRange(coarse.Speed, fine.Speed * 0.97f, fine.Speed * 1.03f);
+        Assert.InRange(coarse.Position.X, fine.Position.X - 0.3f, fine.Position.X + 0.3f);
+        Assert.InRange(coarse.Position.Y, fine.Position.Y - 0.01f, fine.Position.Y + 0.01f);
     }
 
     [Theory]

@@ -77,4 +77,20 @@ public class PlatformServicesTests
 
         Assert.Equal(3, a.Range(3, 3));
     }
+
+    [Fact]
+    public void The_data_folder_follows_the_override_then_xdg_then_the_home_folder()
+    {
+        var root = Directory.CreateTempSubdirectory("data").FullName;
+        var xdg = Path.Combine(root, "xdg");
+        string? Env(string name) => name == "XDG_DATA_HOME" ? xdg : null;
+
+        Assert.Equal(Path.Combine(root, "mine"), DataFolder.Resolve(Path.Combine(root, "mine"), Env));
+        Assert.Equal(Path.Combine(xdg, "WheelShift"), DataFolder.Resolve(null, Env));
+        Assert.True(Directory.Exists(Path.Combine(xdg, "WheelShift")));
+
+        // A relative XDG_DATA_HOME is invalid by the base-directory rules and is ignored.
+        var home = DataFolder.Resolve(null, name => name == "XDG_DATA_HOME" ? "relative/dir" : null);
+        Assert.EndsWith(Path.Combine(".local", "share", "WheelShift"), home, StringComparison.Ordinal);
+    }
 }

@@ -13,6 +13,7 @@ public class RenderingTests
         { "wedge", Meshes.Wedge(new Vector3(3, 1, 2)), 8 },
         { "cylinder", Meshes.Cylinder(0.5f, 0.3f, 12, 0.05f, Color.White, Color.White), 12 * 8 },
         { "cylinder without bevel", Meshes.Cylinder(0.5f, 0.3f, 12, 0f, Color.White, Color.White), 12 * 4 },
+        { "disc", Meshes.Disc(1f, 16), 16 },
     };
 
     [Theory]
@@ -129,6 +130,25 @@ public class RenderingTests
         obj.Transform.LocalPosition = new Vector3(50, 0, 0);
         runner.RunFor(0.4);
         Assert.Equal(0, trail.Count);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 270f, 480f)]
+    [InlineData(0f, 11.547f, 10f, 270f, 960f)]
+    [InlineData(-6.4952f, 0f, 10f, 0f, 480f)]
+    public void A_world_point_projects_to_where_the_camera_shows_it(float x, float y, float z, float screenX, float screenY)
+    {
+        // Camera at (0, 0, −10) looking along +z with a 60° vertical view: at z = 10 (20 ahead) the half-height is 20 × tan 30° = 11.547, the half-width 9/16 of that.
+        var runner = new HeadlessRunner(Path.GetTempPath());
+        var camera = runner.World.CreateObject("Camera").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        camera.FieldOfView = 60f;
+
+        var screen = camera.WorldToScreenPoint(new Vector3(x, y, z), 540, 960);
+
+        Assert.Equal(screenX, screen.X, 1);
+        Assert.Equal(screenY, screen.Y, 1);
+        Assert.Equal(20f, screen.Z, 3);
     }
 
     [Theory]

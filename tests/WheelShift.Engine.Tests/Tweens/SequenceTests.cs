@@ -123,6 +123,25 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_of_callbacks_alone_fires_them_each_time_it_plays_and_never_on_a_rewind()
+    {
+        var f = new TweenFixture();
+        var log = new Probe();
+        var sequence = f.Tweens.Sequence().AppendCallback(log, static l => l.Record("call"));
+        sequence.Tween.SetAutoKill(false);
+
+        f.Runner.Step(3);
+        sequence.Tween.Rewind();
+        f.Runner.Step();
+        Assert.Equal(["call"], log.Events);
+
+        sequence.Tween.Restart();
+        f.Runner.Step();
+        Assert.Equal(["call", "call"], log.Events);
+        Assert.True(sequence.Tween.IsComplete);
+    }
+
+    [Fact]
     public void Killing_the_target_of_a_part_kills_the_whole_sequence_without_completing_it()
     {
         var f = new TweenFixture();

@@ -75,7 +75,7 @@ public sealed class TweenTimeTests
     }
 
     [Fact]
-    public void Delayed_calls_fire_once_after_their_delay_in_their_time_base_and_can_be_killed()
+    public void Delayed_calls_fire_once_after_their_delay_in_their_time_base_and_can_be_killed_by_handle_or_state()
     {
         var f = new TweenFixture();
         var log = new Probe();
@@ -83,6 +83,9 @@ public sealed class TweenTimeTests
         f.Tweens.DelayedCall(0.25f, log, static p => p.Record("unscaled"), unscaled: true);
         var cancelled = f.Tweens.DelayedCall(0.1f, () => log.Record("cancelled"));
         cancelled.Kill();
+        var owner = new Probe();
+        f.Tweens.DelayedCall(0.1f, owner, static o => o.Record("owned"), unscaled: true);
+        f.Tweens.Kill(owner);
         f.World.Time.TimeScale = 0f;
 
         f.Runner.RunFor(0.5);
@@ -91,5 +94,6 @@ public sealed class TweenTimeTests
         f.World.Time.TimeScale = 1f;
         f.Runner.RunFor(1);
         Assert.Equal(["unscaled", "scaled"], log.Events);
+        Assert.Empty(owner.Events);
     }
 }

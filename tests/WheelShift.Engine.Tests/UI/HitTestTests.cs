@@ -71,6 +71,27 @@ public class HitTestTests
     }
 
     [Theory]
+    [InlineData(false, "Outside")]
+    [InlineData(true, "")]
+    public void A_mask_keeps_touches_from_elements_outside_it(bool masked, string expected)
+    {
+        var ui = new UIFixture();
+        var clicks = new List<string>();
+        var view = UIFixture.Rect(ui.Canvas(), "View", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(400, 400));
+        if (masked)
+        {
+            view.SceneObject.AddComponent<RectMask>();
+        }
+
+        UIFixture.Button(view, "Outside", new Vector2(400, 0), new(200, 200), clicks);
+        ui.Runner.Step();
+
+        ui.Tap(new Vector2(940, 960));
+
+        Assert.Equal(expected, string.Join(",", clicks));
+    }
+
+    [Theory]
     [InlineData(540f, 960f, 1)]
     [InlineData(900f, 960f, 0)]
     public void A_click_needs_the_touch_to_come_up_over_the_button(float upX, float upY, int expectedClicks)
@@ -87,6 +108,30 @@ public class HitTestTests
 
         Assert.Equal(expectedClicks, clicks.Count);
         Assert.False(button.IsPressed);
+    }
+
+    private sealed class PressWatcher : Engine.Scenes.Component
+    {
+        public Button? Button { get; set; }
+
+        public List<bool> Seen { get; } = [];
+
+        protected override void Update() => Seen.Add(Button!.IsPressed);
+    }
+
+    [Fact]
+    public void Components_see_a_press_in_the_frame_it_happens()
+    {
+        var ui = new UIFixture();
+        var button = UIFixture.Button(ui.Canvas(), "Play", Vector2.Zero, new(400, 200), []);
+        var watcher = ui.World.CreateObject("Watcher").AddComponent<PressWatcher>();
+        watcher.Button = button;
+        ui.Runner.Step();
+
+        ui.Touch(true, new Vector2(540, 960));
+        ui.Touch(false, new Vector2(540, 960));
+
+        Assert.Equal([false, true, false], watcher.Seen);
     }
 
     [Fact]

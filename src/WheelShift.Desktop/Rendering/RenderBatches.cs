@@ -1,0 +1,76 @@
+using System.Numerics;
+using WheelShift.Engine.Rendering;
+using WheelShift.Engine.Scenes;
+using EngineMaterial = WheelShift.Engine.Rendering.Material;
+using EngineMesh = WheelShift.Engine.Rendering.Mesh;
+
+namespace WheelShift.Desktop.Rendering;
+
+/// <summary>
+/// Groups the renderers of a frame by mesh and material, so each group is one instanced draw. Batches and their matrix
+/// arrays are kept between frames: in steady state collecting allocates nothing.
+/// </summary>
+internal sealed class RenderBatches
+{
+    private readonly Dictionary<(EngineMesh, EngineMaterial), RenderBatch> byKey = [];
+    private readonly List<RenderBatch> active = [];
+
+    public int Count => active.Count;
+
+    public RenderBatch this[int index] => active[index];
+
+    public void Collect(List<MeshRenderer> renderers, LayerMask mask)
+    {
+        for (var i = 0; i < active.Count; i++)
+        {
+            active[i].Count = 0;
+        }
+
+        active.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || renderer.SharedMaterial is not { } material || !mask.Contains(renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            if (!byKey.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new RenderBatch(mesh, material);
+                byKey.Add((mesh, material), batch);
+            }
+
+            if (batch.Count == 0)
+            {
+                active.Add(batch);
+            }
+
+            batch.Add(Space.ModelToRaylib(renderer.Transform.LocalToWorldMatrix));
+        }
+    }
+}
+
+/// <summary>The instances of one mesh with one material.</summary>
+internal sealed class RenderBatch(EngineMesh mesh, EngineMaterial material)
+{
+    public EngineMesh Mesh { get; } = mesh;
+
+    public EngineMaterial Material { get; } = material;
+
+    public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+
+    public int Count { get; set; }
+
+    public void Add(Matrix4x4 transform)
+    {
+        if (Count == Transforms.Length)
+        {
+            var grown = Transforms;
+            Array.Resize(ref grown, grown.Length * 2);
+            Transforms = grown;
+        }
+
+        Transforms[Count++] = transform;
+    }
+}
