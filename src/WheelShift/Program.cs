@@ -43,4 +43,7 @@ root.SetAction(parse =>
     };
     return Launcher.Run(options);
 });
+var checkContent = new Command("check-content", "Load every settings file, block and level, build every level headless and report each problem");
+checkContent.SetAction(_ => ContentCommand.Run());
+root.Subcommands.Add(checkContent);
 return root.Parse(args).Invoke();
