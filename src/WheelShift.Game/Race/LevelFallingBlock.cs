@@ -16,7 +16,13 @@ public sealed class LevelFallingBlock : CourseTrigger
     private bool fell;
 
     /// <inheritdoc />
-    public override void OnTriggerEnter(Collider other) => tweenAnim?.Play();
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!fell)
+        {
+            tweenAnim?.Play();
+        }
+    }
 
     /// <inheritdoc />
     public override void OnTriggerExit(Collider other)
