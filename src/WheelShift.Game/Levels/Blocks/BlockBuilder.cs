@@ -250,15 +250,19 @@ internal static class BlockBuilder
 
         public Mesh Wall(Vector2 size) => Cached("wall", size, s => TrackMeshes.StripedBox(new Vector3(s, Half * 2f), WallBody, Pole, "Wall"));
 
+        // A library may be shared by worlds on several threads (tests, benchmarks); meshes are immutable once made.
         private Mesh Cached(string kind, Vector2 size, Func<Vector2, Mesh> make)
         {
-            if (!cache.TryGetValue((kind, size), out var mesh))
+            lock (cache)
             {
-                mesh = make(size);
-                cache.Add((kind, size), mesh);
-            }
+                if (!cache.TryGetValue((kind, size), out var mesh))
+                {
+                    mesh = make(size);
+                    cache.Add((kind, size), mesh);
+                }
 
-            return mesh;
+                return mesh;
+            }
         }
     }
 }
