@@ -3,6 +3,9 @@ using WheelShift.Engine;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.UI;
+using WheelShift.Engine.Content;
+using WheelShift.Game.Levels;
+using WheelShift.LevelView;
 using WheelShift.Showcase;
 
 namespace WheelShift;
@@ -23,7 +26,13 @@ internal static class Launcher
         UISystem.Install(world);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
-        world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : ShowcaseScene.Name);
+        LevelCatalog.Of(ContentLoader.FromBaseDirectory()).Install(world);
+        if (options.Level is { } level)
+        {
+            world.Scenes.Register(LevelViewScene.Name, LevelViewScene.Builder(level, options.Cup, options.ViewAt));
+        }
+
+        world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : options.Level is null ? ShowcaseScene.Name : LevelViewScene.Name);
 
         if (options.Headless)
         {
