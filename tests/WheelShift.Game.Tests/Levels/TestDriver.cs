@@ -22,7 +22,8 @@ public enum DrivingStyle
 /// </summary>
 public static class TestDriver
 {
-    private const float LookAhead = 5f;
+    private const float LookAhead = 6f;
+    private const float CarHalfLength = 2.2f;
 
     public static float? Race(LevelWorld world, LevelScene scene, DrivingStyle style, float maxSeconds)
     {
@@ -44,7 +45,7 @@ public static class TestDriver
             {
                 DrivingStyle.HoldBig => 1f,
                 DrivingStyle.HoldSmall => -1f,
-                _ => Hint(scene, car.Transform.Position.X + LookAhead) == BlockWants.Big ? 1f : -1f,
+                _ => Hint(scene, car.Transform.Position.X) == BlockWants.Big ? 1f : -1f,
             };
             var next = Math.Clamp(wanted, size - rate, size + rate);
             size = car.ceiling && next > size ? size : next;
@@ -56,17 +57,31 @@ public static class TestDriver
         return (float)(world.World.Time.GameSeconds - start);
     }
 
-    private static BlockWants Hint(LevelScene scene, float x)
+    // Small under a ceiling or one coming up; otherwise the hint of the block a little ahead.
+    private static BlockWants Hint(LevelScene scene, float carX)
     {
+        var wants = BlockWants.Any;
         foreach (var block in scene.playerBlocks)
         {
             var left = block.leftEdge!.Position.X;
-            if (x >= left && x < left + (2f * block.extentsX))
+            var definition = LevelWorld.ShippedCatalog.Library.Find(block.Name)!.Definition;
+            var ahead = carX + LookAhead;
+            if (ahead >= left && ahead < left + definition.length)
             {
-                return LevelWorld.ShippedCatalog.Library.Find(block.Name)?.Definition.wants ?? BlockWants.Any;
+                wants = definition.wants;
+            }
+
+            foreach (var ceiling in definition.pieces.OfType<CeilingPiece>())
+            {
+                var from = left + ceiling.position.X - (ceiling.size.X / 2f);
+                var to = left + ceiling.position.X + (ceiling.size.X / 2f);
+                if (carX - CarHalfLength < to && ahead > from)
+                {
+                    return BlockWants.Small;
+                }
             }
         }
 
-        return BlockWants.Any;
+        return wants;
     }
 }
