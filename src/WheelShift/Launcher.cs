@@ -1,9 +1,9 @@
 using WheelShift.Desktop.Host;
 using WheelShift.Engine;
+using WheelShift.Engine.Content;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.UI;
-using WheelShift.Engine.Content;
 using WheelShift.Game.Levels;
 using WheelShift.LevelView;
 using WheelShift.Showcase;
