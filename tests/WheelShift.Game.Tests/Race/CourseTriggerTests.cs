@@ -189,6 +189,18 @@ public sealed class CourseTriggerTests
         Assert.Equal(0.01f, button.button!.Transform.LocalScale.Y, 1e-3f);
     }
 
+    [Fact]
+    public void The_tutorial_walls_report_each_pass_once_in_order_when_the_car_has_left_them()
+    {
+        var world = new LevelWorld();
+        var walls = world.World.CreateObject("Analytics").AddComponent<WallRecorder>();
+        var scene = world.Load("Tutorial")!;
+
+        Assert.NotNull(TestDriver.Race(world, scene, DrivingStyle.Hints, 60f));
+
+        Assert.Equal([1, 2, 3], walls.passed);
+    }
+
     private static SceneObject Visitor(LevelWorld world, int layer, Vector3 at)
     {
         var visitor = world.World.CreateObject("Visitor");
@@ -198,6 +210,13 @@ public sealed class CourseTriggerTests
         body.IsKinematic = true;
         visitor.AddComponent<BoxCollider>();
         return visitor;
+    }
+
+    private sealed class WallRecorder : Component, ITutorialWallListener
+    {
+        public readonly List<int> passed = [];
+
+        public void OnTutorialWallPassed(int _wallNum) => passed.Add(_wallNum);
     }
 
     private sealed class FloatPairComparer : IEqualityComparer<(float, float)>
