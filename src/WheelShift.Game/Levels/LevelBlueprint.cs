@@ -3,8 +3,4 @@ using WheelShift.Game.Levels.Blocks;
 namespace WheelShift.Game.Levels;
 
 /// <summary>A checked level: its name and its block kinds in lane order (start, middle blocks, end, finish).</summary>
-public sealed record LevelBlueprint(string Name, IReadOnlyList<BlockKind> Blocks)
-{
-    /// <summary>The length of one lane along x.</summary>
-    public float Length => Blocks.Sum(block => block.Definition.length);
-}
+public sealed record LevelBlueprint(string Name, IReadOnlyList<BlockKind> Blocks);

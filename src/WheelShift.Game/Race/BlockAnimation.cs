@@ -14,7 +14,7 @@ public enum BlockMotion
 }
 
 /// <summary>
-/// An authored animation of a block part that the course triggers play, stop and rewind. It runs on game time, a
+/// An authored animation of a block part that the course triggers play and stop. It runs on game time, a
 /// frame at a time, from the object's pose when it was first played.
 /// </summary>
 public sealed class BlockAnimation : Component
@@ -54,17 +54,6 @@ public sealed class BlockAnimation : Component
 
     /// <summary>Stops the animation where it is.</summary>
     public void Stop() => playing = false;
-
-    /// <summary>Stops the animation and puts the object back where it started.</summary>
-    public void Rewind()
-    {
-        playing = false;
-        completed = false;
-        if (hasRest)
-        {
-            Transform.LocalPosition = rest;
-        }
-    }
 
     protected override void Update()
     {
