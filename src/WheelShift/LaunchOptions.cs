@@ -25,6 +25,13 @@ internal sealed record LaunchOptions
 
     public bool Msaa { get; init; } = true;
 
+    /// <summary>A level to open with a cup's theme instead of the start scene.</summary>
+    public string? Level { get; init; }
+
+    public int Cup { get; init; }
+
+    public float ViewAt { get; init; }
+
     public static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;

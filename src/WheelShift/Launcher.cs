@@ -5,6 +5,8 @@ using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Services;
+using WheelShift.Game.Levels;
+using WheelShift.LevelView;
 using WheelShift.Showcase;
 
 namespace WheelShift;
@@ -24,11 +26,16 @@ internal static class Launcher
         DesktopServices.Register(world, ContentLoader.FromBaseDirectory());
         UIScreen.Of(world).Set(options.Width, options.Height);
         UISystem.Install(world);
-        // Until the engine's template library is part of the world, the game's templates live in its class-wide one.
         world.Templates.Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
-        world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : ShowcaseScene.Name);
+        LevelCatalog.Of(ContentLoader.FromBaseDirectory()).Install(world);
+        if (options.Level is { } level)
+        {
+            world.Scenes.Register(LevelViewScene.Name, LevelViewScene.Builder(level, options.Cup, options.ViewAt));
+        }
+
+        world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : options.Level is null ? ShowcaseScene.Name : LevelViewScene.Name);
 
         if (options.Headless)
         {

@@ -1,0 +1,47 @@
+using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Physics;
+using WheelShift.Engine.Rendering;
+using WheelShift.Engine.Scenes;
+
+namespace WheelShift.Game.Race;
+
+/// <summary>A small flag that flashes and takes its lit colour once the first car passes it.</summary>
+public sealed class CheckPoint : LevelPoint, ITriggerHandler
+{
+    public SphereCollider? collider;
+    public MeshRenderer? checkPointQuadRenderer;
+    public Color checkPointActiveColor = Color.FromHex("#2ECC71");
+    public Color checkPointActiveHighlight = Color.White;
+
+    /// <inheritdoc />
+    public void OnTriggerEnter(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.SceneObject.Layer != Layers.Car || collider is null || !collider.Enabled)
+        {
+            return;
+        }
+
+        collider.Enabled = false;
+        if (checkPointQuadRenderer?.Material is { } material)
+        {
+            World.Routines.Start(Flash(material), this);
+        }
+    }
+
+    /// <inheritdoc />
+    public void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <inheritdoc />
+    public void OnTriggerExit(Collider other)
+    {
+    }
+
+    private System.Collections.IEnumerator Flash(Material material)
+    {
+        yield return CourseAnimations.ColorTo(Time, material, checkPointActiveHighlight, 0.2f);
+        yield return CourseAnimations.ColorTo(Time, material, checkPointActiveColor, 0.3f);
+    }
+}

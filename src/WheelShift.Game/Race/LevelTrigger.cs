@@ -1,0 +1,28 @@
+using WheelShift.Engine.Physics;
+using WheelShift.Engine.Scenes;
+
+namespace WheelShift.Game.Race;
+
+/// <summary>A pressure button: whatever touches it squashes the button and plays its animation.</summary>
+public sealed class LevelTrigger : CourseTrigger
+{
+    private const float SquashSeconds = 0.2f;
+
+    public BlockAnimation? animationObject;
+    public SceneObject? button;
+
+    /// <inheritdoc />
+    public override void OnTriggerEnter(Collider other)
+    {
+        Log.Info("Trigger Entered");
+        animationObject?.Play();
+        if (button is null)
+        {
+            return;
+        }
+
+        var t = button.Transform;
+        World.Routines.Start(CourseAnimations.ScaleTo(Time, t, t.LocalScale with { Y = 0.01f }, SquashSeconds, Ease.Linear), this);
+        World.Routines.Start(CourseAnimations.MoveTo(Time, t, t.LocalPosition with { Y = -0.1f }, SquashSeconds, Ease.Linear), this);
+    }
+}
