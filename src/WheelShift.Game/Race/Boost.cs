@@ -1,6 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tweens;
 using WheelShift.Game.Cars;
 
 namespace WheelShift.Game.Race;
@@ -26,7 +27,8 @@ public sealed class Boost : CourseTrigger
         obtained = true;
         if (Transform.Parent is { } pad)
         {
-            World.Routines.Start(Vanish(pad), this);
+            pad.TweenScale(Vector3.Zero, VanishSeconds).SetEase(Ease.InBack)
+                .OnComplete(pad.SceneObject, static p => p.SetActive(false));
         }
     }
 
@@ -34,11 +36,5 @@ public sealed class Boost : CourseTrigger
     {
         obtained = false;
         SceneObject.Layer = Layers.Props;
-    }
-
-    private System.Collections.IEnumerator Vanish(Transform pad)
-    {
-        yield return CourseAnimations.ScaleTo(Time, pad, Vector3.Zero, VanishSeconds, Ease.InBack);
-        pad.SceneObject.SetActive(false);
     }
 }

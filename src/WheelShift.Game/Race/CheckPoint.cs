@@ -2,6 +2,7 @@ using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tweens;
 
 namespace WheelShift.Game.Race;
 
@@ -25,7 +26,9 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
         collider.Enabled = false;
         if (checkPointQuadRenderer?.Material is { } material)
         {
-            World.Routines.Start(Flash(material), this);
+            World.Tweens.Sequence()
+                .Append(ColorTo(material, checkPointActiveHighlight, 0.2f))
+                .Append(ColorTo(material, checkPointActiveColor, 0.3f));
         }
     }
 
@@ -39,9 +42,6 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
     {
     }
 
-    private System.Collections.IEnumerator Flash(Material material)
-    {
-        yield return CourseAnimations.ColorTo(Time, material, checkPointActiveHighlight, 0.2f);
-        yield return CourseAnimations.ColorTo(Time, material, checkPointActiveColor, 0.3f);
-    }
+    private Tween ColorTo(Material material, Color to, float seconds) =>
+        World.Tweens.To(material, static m => m.Color, static (m, c) => m.Color = c, to, seconds).SetEase(Ease.Linear);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tweens;
 
 namespace WheelShift.Game.Race;
 
@@ -10,7 +11,7 @@ public sealed class LevelFallingBlock : CourseTrigger
     private const float RemoveAfterSeconds = 3f;
 
     public PhysicsBody? rgb;
-    public BlockAnimation? tweenAnim;
+    public TweenAnimation? tweenAnim;
     public Vector3 Force = new(0f, -80000f, 0f);
 
     private bool fell;
@@ -36,14 +37,14 @@ public sealed class LevelFallingBlock : CourseTrigger
         fell = true;
         rgb.IsKinematic = false;
         rgb.AddForce(Force);
-        tweenAnim.Stop();
+        tweenAnim.Pause();
         World.Routines.Delay(RemoveAfterSeconds, () => World.Destroy(SceneObject), owner: this);
     }
 
     protected override void Start()
     {
         rgb = GetComponent<PhysicsBody>();
-        tweenAnim = GetComponent<BlockAnimation>();
+        tweenAnim = GetComponent<TweenAnimation>();
         SceneObject.Layer = Layers.Props;
     }
 }

@@ -1,5 +1,6 @@
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tweens;
 
 namespace WheelShift.Game.Race;
 
@@ -8,7 +9,7 @@ public sealed class LevelTrigger : CourseTrigger
 {
     private const float SquashSeconds = 0.2f;
 
-    public BlockAnimation? animationObject;
+    public TweenAnimation? animationObject;
     public SceneObject? button;
 
     /// <inheritdoc />
@@ -22,7 +23,7 @@ public sealed class LevelTrigger : CourseTrigger
         }
 
         var t = button.Transform;
-        World.Routines.Start(CourseAnimations.ScaleTo(Time, t, t.LocalScale with { Y = 0.01f }, SquashSeconds, Ease.Linear), this);
-        World.Routines.Start(CourseAnimations.MoveTo(Time, t, t.LocalPosition with { Y = -0.1f }, SquashSeconds, Ease.Linear), this);
+        t.TweenScale(t.LocalScale with { Y = 0.01f }, SquashSeconds).SetEase(Ease.Linear);
+        t.TweenLocalPosition(t.LocalPosition with { Y = -0.1f }, SquashSeconds).SetEase(Ease.Linear);
     }
 }

@@ -96,10 +96,10 @@ public sealed class CourseTriggerTests
         var falling = scene.playerBlocks[1].dynamicObjectClone!.GetComponentInChildren<LevelFallingBlock>()!;
         var slabEnd = falling.Transform.Position.X + 8f;
 
-        Assert.True(world.Runner.RunUntil(() => falling.tweenAnim!.IsPlaying, 15), "the slab never shook");
+        Assert.True(world.Runner.RunUntil(() => falling.tweenAnim!.Tween.IsPlaying, 15), "the slab never shook");
         Assert.True(falling.rgb!.IsKinematic);
         Assert.True(world.Runner.RunUntil(() => !falling.rgb.IsKinematic, 15), "the slab never fell");
-        Assert.False(falling.tweenAnim!.IsPlaying);
+        Assert.False(falling.tweenAnim!.Tween.IsPlaying);
         Assert.True(car.Transform.Position.X > slabEnd - 2f, $"it fell under the car at x = {car.Transform.Position.X}");
         var top = falling.Transform.Position.Y;
         world.Runner.RunFor(1.0);

@@ -3,6 +3,7 @@ using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tweens;
 using WheelShift.Game.Race;
 
 namespace WheelShift.Game.Levels.Blocks;
@@ -17,6 +18,8 @@ internal static class BlockBuilder
     private static readonly Color WallBody = Color.FromHex("#8E7CC3");
     private static readonly Color Pole = Color.FromHex("#F4F6F8");
     private const float Half = BlockDefinition.LaneHalfWidth;
+    private const float ShakeAmplitude = 0.08f;
+    private const float ShakeFrequency = 18f;
 
     /// <summary>The mesh and collider of each ground part, made once per block kind and shared by every copy.</summary>
     public static (Mesh Mesh, ColliderPart Collider)[] GroundParts(BlockDefinition definition, string name)
@@ -208,11 +211,26 @@ internal static class BlockBuilder
         var volume = Trigger<BoxCollider>(obj);
         volume.Size = new Vector3(falling.size.X, 1.5f, Half * 2f);
         volume.Center = new Vector3(0f, (falling.size.Y / 2f) + 0.75f, 0f);
-        var shake = obj.AddComponent<BlockAnimation>();
-        shake.motion = BlockMotion.Shake;
+        Shake(obj);
         obj.AddComponent<LevelFallingBlock>().Force = falling.Force;
         var slab = obj.World.CreateObject("Slab", obj.Transform);
         Solid(slab, meshes.Slab(falling.size), new Vector3(falling.size, Half * 2f));
+    }
+
+    // The warning shake of a falling slab: side to side around where it rests until the slab gives way.
+    private static void Shake(SceneObject obj)
+    {
+        var shake = obj.AddComponent<TweenAnimation>();
+        var rest = obj.Transform.LocalPosition;
+        shake.autoPlay = false;
+        shake.kind = TweenAnimationKind.LocalMove;
+        shake.useFrom = true;
+        shake.from = rest - new Vector3(ShakeAmplitude, 0f, 0f);
+        shake.to = rest + new Vector3(ShakeAmplitude, 0f, 0f);
+        shake.duration = 0.5f / ShakeFrequency;
+        shake.ease = Ease.InOutSine;
+        shake.loops = -1;
+        shake.loopType = LoopType.Yoyo;
     }
 
     private static void PressureButton(SceneObject obj, PressureButtonPiece piece, PieceMeshes meshes)
@@ -225,10 +243,13 @@ internal static class BlockBuilder
         var wall = obj.World.CreateObject("Wall", obj.Transform.Parent ?? obj.Transform);
         wall.Transform.LocalPosition = new Vector3(piece.wallPosition, 0f);
         Solid(wall, meshes.Wall(piece.wallSize), new Vector3(piece.wallSize, Half * 2f));
-        var sink = wall.AddComponent<BlockAnimation>();
-        sink.motion = BlockMotion.Move;
-        sink.offset = new Vector3(0f, -piece.wallSize.Y - 0.05f, 0f);
+        var sink = wall.AddComponent<TweenAnimation>();
+        sink.autoPlay = false;
+        sink.kind = TweenAnimationKind.LocalMove;
+        sink.relative = true;
+        sink.to = new Vector3(0f, -piece.wallSize.Y - 0.05f, 0f);
         sink.duration = piece.sinkDuration;
+        sink.ease = Ease.InOutSine;
         var trigger = obj.AddComponent<LevelTrigger>();
         trigger.button = button.SceneObject;
         trigger.animationObject = sink;
