@@ -4,22 +4,30 @@ using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Progression;
 using WheelShift.Game.Race;
 using WheelShift.Game.Services;
 
 namespace WheelShift.Game.Levels;
 
 /// <summary>
-/// The content linter: loads every settings file it knows, every block and every level, builds each level headless and
-/// reports every problem with its file and field.
+/// The content linter: loads every settings file with the record that reads it (and reports files no record reads),
+/// every block and every level, builds each level headless and reports every problem with its file and field.
 /// </summary>
 public static class ContentCheck
 {
+    private const string SettingsFolder = "settings";
+
+    // Every settings file the game reads, by name, with the record that reads it.
     private static readonly Dictionary<string, Func<ContentLoader, string, object>> Settings = new(StringComparer.Ordinal)
     {
-        ["CarSettings"] = (content, name) => content.LoadSettings<CarSettings>(name),
-        ["HapticFeedbackSettings"] = (content, name) => content.LoadSettings<HapticFeedbackSettings>(name),
-        ["LevelSettings"] = (content, name) => content.LoadSettings<LevelSettings>(name),
+        [nameof(AdsSettings)] = (content, name) => content.LoadSettings<AdsSettings>(name),
+        [nameof(AudioSettings)] = (content, name) => content.LoadSettings<AudioSettings>(name),
+        [nameof(CarEngineSettings)] = (content, name) => content.LoadSettings<CarEngineSettings>(name),
+        [nameof(CarSettings)] = (content, name) => content.LoadSettings<CarSettings>(name),
+        [nameof(HapticFeedbackSettings)] = (content, name) => content.LoadSettings<HapticFeedbackSettings>(name),
+        [nameof(LevelSettings)] = (content, name) => content.LoadSettings<LevelSettings>(name),
+        [nameof(UpgradeStoreSettings)] = (content, name) => content.LoadSettings<UpgradeStoreSettings>(name),
     };
 
     /// <summary>Every problem found, one line each ("file: field 'x' = value: problem"); empty when all is well.</summary>
@@ -41,6 +49,7 @@ public static class ContentCheck
             }
         }
 
+        problems.AddRange(UnreadSettingsFiles(content));
         var catalog = LevelCatalog.Of(content);
         problems.AddRange(catalog.Library.Problems.Select(p => p.Message));
         foreach (var name in catalog.Names)
@@ -98,6 +107,18 @@ public static class ContentCheck
         }
 
         return problems;
+    }
+
+    private static IEnumerable<string> UnreadSettingsFiles(ContentLoader content)
+    {
+        foreach (var file in content.List(SettingsFolder, ".json"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (!Settings.ContainsKey(name))
+            {
+                yield return $"{file}: field '(file)' = \"{name}\": no settings record reads a file of that name";
+            }
+        }
     }
 
     private static IEnumerable<string> ListedLevels(LevelSettings settings, HashSet<string> files)

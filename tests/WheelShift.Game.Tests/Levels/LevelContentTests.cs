@@ -109,6 +109,46 @@ public sealed class LevelContentTests : IDisposable
         Assert.Contains("levels/Good.json: field 'finish': the finish block needs a FinishAreaTrigger", problems);
     }
 
+    [Theory]
+    [InlineData("AdsSettings", "\"storeGetCoinsPlacement\": \"Store_Get_Coins\"", "\"storeGetCoinsPlacement\": \" \"", "field 'storeGetCoinsPlacement' = \" \"")]
+    [InlineData("AudioSettings", "\"youWin\": { \"clip\": \"win\" }", "\"youWin\": { \"clip\": \"\" }", "field 'youWin.clip' = \"\"")]
+    [InlineData("CarEngineSettings", "\"defaultCarEngine\": \"Default\"", "\"defaultCarEngine\": \"Purr\"", "field 'defaultCarEngine' = Purr")]
+    [InlineData("CarSettings", "\"wheelScaleSpeed\": 3", "\"wheelScaleSpeed\": 0", "field 'wheelScaleSpeed' = 0")]
+    [InlineData("HapticFeedbackSettings", "\"collisionFeedbackWaitTime\": 1", "\"collisionFeedbackWaitTime\": -1", "field 'collisionFeedbackWaitTime' = -1")]
+    [InlineData("LevelSettings", "\"superFinaleWinTrigger\": 5", "\"superFinaleWinTrigger\": 0", "field 'superFinaleWinTrigger' = 0")]
+    [InlineData("UpgradeStoreSettings", "\"levelTrigger\": 2", "\"levelTrigger\": 0", "field 'levelTrigger' = 0")]
+    public void The_checker_reads_every_settings_file_with_its_record_and_reports_a_bad_value(string name, string good, string bad, string problem)
+    {
+        var shipped = ContentLoader.FromBaseDirectory();
+        foreach (var file in shipped.List("settings", ".json"))
+        {
+            Write(file, File.ReadAllText(Path.Combine(shipped.Root, file)));
+        }
+
+        var clean = ContentCheck.Run(new ContentLoader(root));
+        var text = File.ReadAllText(Path.Combine(root, "settings", name + ".json"));
+        Assert.Contains(good, text, StringComparison.Ordinal);
+        Write($"settings/{name}.json", text.Replace(good, bad, StringComparison.Ordinal));
+
+        var problems = ContentCheck.Run(new ContentLoader(root));
+
+        // The fixture holds none of the shipped levels; apart from that the shipped settings load clean.
+        Assert.DoesNotContain(clean, p => p.StartsWith("settings/", StringComparison.Ordinal) &&
+                                          !p.EndsWith(": no level of that name in levels/", StringComparison.Ordinal));
+        var reported = Assert.Single(problems.Except(clean));
+        Assert.StartsWith($"settings/{name}.json: {problem}: ", reported, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_checker_reports_a_settings_file_that_nothing_reads()
+    {
+        Write("settings/Colours.json", "{}");
+
+        var problems = ContentCheck.Run(new ContentLoader(root));
+
+        Assert.Contains("settings/Colours.json: field '(file)' = \"Colours\": no settings record reads a file of that name", problems);
+    }
+
     public void Dispose()
     {
         try
