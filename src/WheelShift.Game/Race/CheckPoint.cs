@@ -26,9 +26,11 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
         collider.Enabled = false;
         if (checkPointQuadRenderer?.Material is { } material)
         {
+            // The flash belongs to the check point: it ends with it if the level is unloaded mid-flash.
             World.Tweens.Sequence()
                 .Append(ColorTo(material, checkPointActiveHighlight, 0.2f))
-                .Append(ColorTo(material, checkPointActiveColor, 0.3f));
+                .Append(ColorTo(material, checkPointActiveColor, 0.3f))
+                .Tween.SetTarget(this);
         }
     }
 
