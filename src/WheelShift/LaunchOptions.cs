@@ -27,6 +27,12 @@ internal sealed record LaunchOptions
 
     /// <summary>The scene to start with; the start scene when not given.</summary>
     public string? SceneName { get; init; }
+    /// <summary>A level to open with a cup's theme instead of the start scene.</summary>
+    public string? Level { get; init; }
+
+    public int Cup { get; init; }
+
+    public float ViewAt { get; init; }
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

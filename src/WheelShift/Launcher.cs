@@ -5,6 +5,8 @@ using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Services;
+using WheelShift.Game.Levels;
+using WheelShift.LevelView;
 using WheelShift.Showcase;
 
 namespace WheelShift;
@@ -28,7 +30,16 @@ internal static class Launcher
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         world.Scenes.Register(ResultsScene.Name, ResultsScene.Build);
-        world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : options.SceneName ?? ShowcaseScene.Name);
+        LevelCatalog.Of(ContentLoader.FromBaseDirectory()).Install(world);
+        if (options.Level is { } level)
+        {
+            world.Scenes.Register(LevelViewScene.Name, LevelViewScene.Builder(level, options.Cup, options.ViewAt));
+        }
+
+        var startScene = options.BenchFrames > 0 ? RenderBenchScene.Name
+            : options.Level is not null ? LevelViewScene.Name
+            : options.SceneName ?? ShowcaseScene.Name;
+        world.Scenes.LoadScene(startScene);
 
         if (options.Headless)
         {

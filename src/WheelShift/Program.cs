@@ -16,9 +16,12 @@ var benchRender = new Option<int?>("--bench-render")
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
 var screenshotDir = new Option<string?>("--screenshot-dir") { Description = "Folder for scripted screenshots (default: DATA/screenshots)" };
 var sceneName = new Option<string?>("--scene") { Description = "Start scene by name (Start, Results)" };
+var level = new Option<string?>("--level") { Description = "Open a level with a cup's theme, seen from the race camera" };
+var cup = new Option<int>("--cup") { Description = "The cup whose theme --level shows: named cups first, then generic ones" };
+var viewAt = new Option<float>("--view-at") { Description = "How far along the lane --level looks, from the start point" };
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
-    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir, sceneName,
+    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir, sceneName, level, cup, viewAt,
 };
 root.SetAction(parse =>
 {
@@ -42,7 +45,13 @@ root.SetAction(parse =>
         ScreenshotDirectory = parse.GetValue(screenshotDir),
         Msaa = !parse.GetValue(noMsaa),
         SceneName = parse.GetValue(sceneName),
+        Level = parse.GetValue(level),
+        Cup = parse.GetValue(cup),
+        ViewAt = parse.GetValue(viewAt),
     };
     return Launcher.Run(options);
 });
+var checkContent = new Command("check-content", "Load every settings file, block and level, build every level headless and report each problem");
+checkContent.SetAction(_ => ContentCommand.Run());
+root.Subcommands.Add(checkContent);
 return root.Parse(args).Invoke();

@@ -25,6 +25,12 @@ public sealed record LevelSettings : IValidatedContent
     /// <summary>The super-finale levels in play order.</summary>
     public IReadOnlyList<LevelData> superLevels { get; init; } = [];
 
+    /// <summary>The named cups, played once in order.</summary>
+    public IReadOnlyList<CupTier> raceCups { get; init; } = [];
+
+    /// <summary>The cups played in order, for ever, once the named cups are done.</summary>
+    public IReadOnlyList<CupTier> genericRaceCups { get; init; } = [];
+
     /// <summary>Coins for winning a super finale.</summary>
     public int superFinaleGrandPrize { get; init; } = 500;
 
@@ -125,6 +131,10 @@ public sealed record LevelSettings : IValidatedContent
             validator.Require(superLevels[i].IsSet, $"superLevels[{i}].level", "\"\"", "every listed level needs a scene name");
         }
 
+        validator.CheckEach(nameof(raceCups), raceCups);
+        validator.CheckEach(nameof(genericRaceCups), genericRaceCups);
+        validator.Count(nameof(raceCups), raceCups, 1);
+        validator.Count(nameof(genericRaceCups), genericRaceCups, 1);
         validator.Range(nameof(superFinaleWinTrigger), superFinaleWinTrigger, 1, 20);
         validator.Range(nameof(superFinaleGrandPrize), superFinaleGrandPrize, 0, 1_000_000);
         validator.Range(nameof(levelSpacing), levelSpacing, 9f, 100f);

@@ -6,8 +6,6 @@ namespace WheelShift.Game.Progression;
 /// <summary>The gift sequence: how many won races fill the gift bar, and the gifts in the order they are offered.</summary>
 public sealed record GiftRewardSettings : IValidatedContent
 {
-    public const string FileName = nameof(GiftRewardSettings);
-
     /// <summary>Steps per gift; one won race adds one step.</summary>
     public int interval { get; init; } = 5;
 

@@ -1,13 +1,14 @@
 using System.Numerics;
-using WheelShift.Engine;
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine;
+using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
-using WheelShift.Game.UI.Toolkit;
 using WheelShift.Game.UI.Rewards;
+using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Showcase;
 
@@ -36,7 +37,7 @@ internal static class ResultsScene
         var canvas = UIBuild.Canvas(world, scene, "Result Canvas", 10);
         var balances = new List<ICoinCountLabel>();
         var reward = ResultScreens.Reward(canvas, view, balances);
-        reward.GiftSettings = content.LoadSettings<GiftRewardSettings>(GiftRewardSettings.FileName);
+        reward.GiftSettings = content.LoadSettings<LevelSettings>(nameof(LevelSettings)).giftRewardSettings;
         reward.Catalogue = content.LoadSettings<NamedGiftCatalogue>(NamedGiftCatalogue.FileName);
         reward.carPlatform = platform;
         reward.carPlatformParent = platform.SceneObject;

@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Services.Ads;
 using WheelShift.Engine.UI;
+using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Tests.Services;
 using WheelShift.Game.Tests.Support;
@@ -28,7 +29,7 @@ internal sealed class RewardWorld : IDisposable
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
         Currency = world.CreateObject("Currency").AddComponent<CurrencyManager>();
         Reward = Screen<RewardUI>(canvas, "Reward UI");
-        Reward.GiftSettings = gifts ?? ShippedSettings.Load<GiftRewardSettings>(GiftRewardSettings.FileName);
+        Reward.GiftSettings = gifts ?? ShippedSettings.Load<LevelSettings>(nameof(LevelSettings)).giftRewardSettings;
         Reward.Catalogue = Catalogue;
         Reward.giftFill = Child(Reward, "Gift Fill").AddComponent<Image>();
         Reward.giftProgressTMP = Child(Reward, "Gift Progress").AddComponent<Label>();

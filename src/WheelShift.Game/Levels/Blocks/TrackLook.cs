@@ -1,0 +1,32 @@
+using System.Numerics;
+using WheelShift.Engine;
+using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Rendering;
+
+namespace WheelShift.Game.Levels.Blocks;
+
+/// <summary>The shared materials and meshes of the course pieces, one set per world.</summary>
+public sealed class TrackLook
+{
+    /// <summary>The lane colour until a cup theme gives the lanes theirs.</summary>
+    public Material laneGround = new("Lane Ground", Color.FromHex("#9BD770"));
+
+    public Material pieceColours = new("Course Pieces", Color.White);
+
+    public Material glow = new("Boost Glow", Color.White, lit: false);
+
+    public Material checkPointFlag = new("Check Point", Color.FromHex("#FF5A5F"));
+
+    public Mesh pole = Meshes.Box(new Vector3(0.12f, 1f, 0.12f), 0.9f, "Pole");
+
+    public Mesh flag = Meshes.Box(new Vector3(0.9f, 0.55f, 0.04f), 0.9f, "Flag");
+
+    public Mesh button = Meshes.Box(new Vector3(1.2f, 0.3f, 2.4f), 0.8f, "Button");
+
+    /// <summary>The set of a world.</summary>
+    public static TrackLook Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.ClassWide<TrackLook>();
+    }
+}

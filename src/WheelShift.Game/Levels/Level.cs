@@ -1,0 +1,28 @@
+using WheelShift.Engine.Scenes;
+using WheelShift.Game.Race;
+
+namespace WheelShift.Game.Levels;
+
+/// <summary>The root of one lane of a level: its start point, its finish gate and its multiplier-block row.</summary>
+public sealed class Level : Component
+{
+    public StartPoint? startPoint;
+
+    /// <summary>The position marker of the lane's finish gate.</summary>
+    public Transform? finishRing;
+
+    public IFinishBlockRow? finishBlockUI;
+
+    /// <summary>Where the lane's multiplier-block row stands, behind the finish gate.</summary>
+    public Transform? multiplierRowAnchor;
+
+    /// <summary>Finds the start point, the finish gate and the row anchor among the lane's active children.</summary>
+    public void FindMarkers()
+    {
+        startPoint = GetComponentInChildren<StartPoint>();
+        finishRing = GetComponentInChildren<FinishAreaTrigger>()?.Transform;
+        multiplierRowAnchor = GetComponentInChildren<MultiplierRowAnchor>()?.Transform;
+    }
+
+    protected override void Awake() => finishBlockUI ??= GetComponentInChildren<IFinishBlockRow>();
+}

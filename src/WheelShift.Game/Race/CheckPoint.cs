@@ -1,0 +1,49 @@
+using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Physics;
+using WheelShift.Engine.Rendering;
+using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tweens;
+
+namespace WheelShift.Game.Race;
+
+/// <summary>A small flag that flashes and takes its lit colour once the first car passes it.</summary>
+public sealed class CheckPoint : LevelPoint, ITriggerHandler
+{
+    public SphereCollider? collider;
+    public MeshRenderer? checkPointQuadRenderer;
+    public Color checkPointActiveColor = Color.FromHex("#2ECC71");
+    public Color checkPointActiveHighlight = Color.White;
+
+    /// <inheritdoc />
+    public void OnTriggerEnter(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.SceneObject.Layer != Layers.Car || collider is null || !collider.Enabled)
+        {
+            return;
+        }
+
+        collider.Enabled = false;
+        if (checkPointQuadRenderer?.Material is { } material)
+        {
+            // The flash belongs to the check point: it ends with it if the level is unloaded mid-flash.
+            World.Tweens.Sequence()
+                .Append(ColorTo(material, checkPointActiveHighlight, 0.2f))
+                .Append(ColorTo(material, checkPointActiveColor, 0.3f))
+                .Tween.SetTarget(this);
+        }
+    }
+
+    /// <inheritdoc />
+    public void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <inheritdoc />
+    public void OnTriggerExit(Collider other)
+    {
+    }
+
+    private Tween ColorTo(Material material, Color to, float seconds) =>
+        World.Tweens.To(material, static m => m.Color, static (m, c) => m.Color = c, to, seconds).SetEase(Ease.Linear);
+}

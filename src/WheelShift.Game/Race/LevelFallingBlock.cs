@@ -1,0 +1,50 @@
+using System.Numerics;
+using WheelShift.Engine.Physics;
+using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tweens;
+
+namespace WheelShift.Game.Race;
+
+/// <summary>A slab that shakes when a car drives onto it and falls away once the car's rear has left it.</summary>
+public sealed class LevelFallingBlock : CourseTrigger
+{
+    private const float RemoveAfterSeconds = 3f;
+
+    public PhysicsBody? rgb;
+    public TweenAnimation? tweenAnim;
+    public Vector3 Force = new(0f, -80000f, 0f);
+
+    private bool fell;
+
+    /// <inheritdoc />
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!fell)
+        {
+            tweenAnim?.Play();
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnTriggerExit(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (fell || other.SceneObject.Layer != Layers.CarRearTrigger || rgb is null || tweenAnim is null)
+        {
+            return;
+        }
+
+        fell = true;
+        rgb.IsKinematic = false;
+        rgb.AddForce(Force);
+        tweenAnim.Pause();
+        World.Routines.Delay(RemoveAfterSeconds, () => World.Destroy(SceneObject), owner: this);
+    }
+
+    protected override void Start()
+    {
+        rgb = GetComponent<PhysicsBody>();
+        tweenAnim = GetComponent<TweenAnimation>();
+        SceneObject.Layer = Layers.Props;
+    }
+}

@@ -1,0 +1,25 @@
+using WheelShift.Engine.Physics;
+
+namespace WheelShift.Game.Race;
+
+/// <summary>A marker of the tutorial: reports, once per enabling, that a car has passed it.</summary>
+public sealed class TutorialLevelWallTriggers : CourseTrigger
+{
+    public int wallNum;
+    public bool triggered;
+
+    /// <inheritdoc />
+    public override void OnTriggerExit(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (triggered || other.SceneObject.Layer != CarLayer)
+        {
+            return;
+        }
+
+        triggered = true;
+        World.FindFirstActive<ITutorialWallListener>()?.OnTutorialWallPassed(wallNum);
+    }
+
+    protected override void OnEnable() => triggered = false;
+}

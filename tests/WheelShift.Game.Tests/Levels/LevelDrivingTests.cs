@@ -1,0 +1,37 @@
+using WheelShift.Engine.Content;
+using WheelShift.Game.Levels;
+
+namespace WheelShift.Game.Tests.Levels;
+
+/// <summary>Every shipped level driven by the physics car: well driven it lasts as long as the design asks; one wheel size held all the way loses.</summary>
+public sealed class LevelDrivingTests
+{
+    private const float GiveUpSeconds = 80f;
+
+    private static readonly LevelSettings Settings = ContentLoader.FromBaseDirectory().LoadSettings<LevelSettings>("LevelSettings");
+
+    public static TheoryData<string> Levels => [.. LevelWorld.ShippedCatalog.Names];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_well_driven_race_lasts_as_long_as_the_design_asks_and_holding_one_size_loses(string level)
+    {
+        var (min, max) = Settings.tutorialLevel.level == level ? (10f, 50f)
+            : Settings.superLevels.Any(l => l.level == level) ? (40f, 60f) : (25f, 50f);
+
+        var driven = Drive(level, DrivingStyle.Hints);
+        var big = Drive(level, DrivingStyle.HoldBig);
+        var small = Drive(level, DrivingStyle.HoldSmall);
+
+        Assert.NotNull(driven);
+        Assert.InRange(driven.Value, min, max);
+        Assert.True(big is null || big > driven * 1.2f, $"held big wheels finish in {big:0.0} s against {driven:0.0} s");
+        Assert.True(small is null || small > driven * 1.2f, $"held small wheels finish in {small:0.0} s against {driven:0.0} s");
+    }
+
+    private static float? Drive(string level, DrivingStyle style)
+    {
+        var world = new LevelWorld();
+        return TestDriver.Race(world, world.Load(level)!, style, GiveUpSeconds);
+    }
+}
