@@ -15,12 +15,38 @@ var benchRender = new Option<int?>("--bench-render")
 };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
 var screenshotDir = new Option<string?>("--screenshot-dir") { Description = "Folder for scripted screenshots (default: DATA/screenshots)" };
+var autoplay = new Option<string?>("--autoplay")
+{
+    Description = "Headless race simulation: the player's car driven by the opponent driver, or 'hold-big' / 'hold-small'",
+    Arity = ArgumentArity.ZeroOrOne,
+};
+var races = new Option<int>("--races") { Description = "Races to simulate with --autoplay", DefaultValueFactory = _ => 10 };
+var seed = new Option<int>("--seed") { Description = "Random seed of the simulation", DefaultValueFactory = _ => 1 };
+var level = new Option<string?>("--level") { Description = "Simulate only this level scene" };
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
-    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir,
+    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir, autoplay, races, seed, level,
 };
 root.SetAction(parse =>
 {
+    if (parse.GetValue(headless) && parse.GetResult(autoplay) is not null)
+    {
+        var mode = parse.GetValue(autoplay) switch
+        {
+            null or "" or "driver" => (WheelShift.Game.Development.SimulationMode?)WheelShift.Game.Development.SimulationMode.Driver,
+            "hold-big" => WheelShift.Game.Development.SimulationMode.HoldBig,
+            "hold-small" => WheelShift.Game.Development.SimulationMode.HoldSmall,
+            _ => null,
+        };
+        if (mode is null)
+        {
+            Console.Error.WriteLine($"--autoplay: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(autoplay)}'.");
+            return 2;
+        }
+
+        return SimulationCommand.Run(mode.Value, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level));
+    }
+
     if (!LaunchOptions.TryParseSize(parse.GetValue(size) ?? "540x960", out var width, out var height))
     {
         Console.Error.WriteLine($"--size: expected WIDTHxHEIGHT such as 540x960, got '{parse.GetValue(size)}'.");

@@ -1,0 +1,93 @@
+using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
+using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
+
+namespace WheelShift.Game.Development;
+
+/// <summary>
+/// Answers every screen with its plain choice, for the headless simulation: play at once, count down, and after a
+/// decided race take the reward and continue without an ad (as the won-race and lost-race screens move on, with
+/// <c>OnLoadLevel(true)</c>). Screens that only draw have nothing to answer here.
+/// </summary>
+public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
+{
+    public const float CountdownSeconds = 3f;
+
+    private static readonly Action<AutoplayScreens> PlayAction = static s => s.Play();
+    private static readonly Action<AutoplayScreens> GoAction = static s => s.Go();
+    private static readonly Action<AutoplayScreens> ContinueAction = static s => s.Continue();
+
+    /// <summary>Called when a result screen shows: whether the player won and the reward.</summary>
+    public Action<bool, int>? onResult;
+
+    /// <summary>Called when the race starts.</summary>
+    public Action? onRaceStarted;
+
+    public bool MainMenuActive { get; private set; }
+
+    public void InitMainMenu(int _raceIndex, int _raceCupIndex, bool _useGenericRaceCup, int _genericRaceCupIndex)
+    {
+        MainMenuActive = !manager.IsTutorialLevel;
+        manager.World.Tweens.DelayedCall(0.5f, this, PlayAction, unscaled: true);
+    }
+
+    public void HideDragBar()
+    {
+    }
+
+    public void ToggleDragHint(bool _on)
+    {
+    }
+
+    public void AddToProgressList(Car _player, AICar? _AI1, AICar? _AI2, AICar? _AI3)
+    {
+    }
+
+    public void EnableSkipLevelButton(bool _enabled)
+    {
+    }
+
+    public void HideProgress()
+    {
+    }
+
+    public void InitLevelComplete()
+    {
+    }
+
+    public void ShowWon(int _reward, bool _superFinale)
+    {
+        var coins = _superFinale ? (LevelManager.Instance?.settings.superFinaleGrandPrize ?? 0) : _reward;
+        CurrencyManager.Instance?.Add(coins);
+        onResult?.Invoke(true, coins);
+        manager.World.Tweens.DelayedCall(0.5f, this, ContinueAction, unscaled: true);
+    }
+
+    public void ShowLost(bool _superFinale)
+    {
+        onResult?.Invoke(false, 0);
+        manager.World.Tweens.DelayedCall(0.5f, this, ContinueAction, unscaled: true);
+    }
+
+    private void Play()
+    {
+        MainMenuActive = false;
+        if (manager.IsTutorialLevel)
+        {
+            Go();
+            return;
+        }
+
+        manager.GetOpponent();
+        manager.World.Tweens.DelayedCall(CountdownSeconds, this, GoAction, unscaled: true);
+    }
+
+    private void Go()
+    {
+        manager.StartRace();
+        onRaceStarted?.Invoke();
+    }
+
+    private void Continue() => manager.OnLoadLevel(true);
+}
