@@ -29,6 +29,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
     {
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
+        CarServices.Of(world).finishArea ??= new LevelFinishAreaRules(levelSettings);
         var managers = scene.CreateObject("Managers");
         managers.SetActive(false);
         var levels = managers.AddComponent<LevelManager>();

@@ -154,6 +154,11 @@ public sealed class RaceSimulation
             }
 
             var x = car.Transform.Position.X;
+            if (Environment.GetEnvironmentVariable("SIMDEBUG") is not null && runner.World.Time.FrameCount % 100 == 0)
+            {
+                Console.WriteLine($"DBG t={SimulatedSeconds - raceStart:0.0} car{i} pos={car.Transform.Position} v={car.currentSpeed:0.0} moving={car.moving} grounded={car.grounded} ceil={car.ceiling} wsp={car.wheelSizeController?.wheelSizeProgress:0.00} big={car.wheelSizeController?.bigWheels} r={car.wheels[0].collider?.Radius:0.00} kin={car.rBody?.IsKinematic} bodyEn={car.rBody?.IsActiveAndEnabled} vel={car.rBody?.Velocity} grav={car.rBody?.UseGravity} mass={car.rBody?.Mass} drag={car.rBody?.Drag} cd={car.currentDrag} cons={car.rBody?.Constraints} ty={car.GetType().Name}");
+            }
+
             if (x > lastProgressX[i] + 1f)
             {
                 lastProgressX[i] = x;

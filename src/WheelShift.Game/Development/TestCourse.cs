@@ -92,7 +92,7 @@ public static class TestCourse
             var line = finish.AddComponent<TestCourseFinish>();
             line.lane = lane;
             line.gateX = gate;
-            line.blocksStartX = gate + 10f;
+            line.blocksStartX = gate + 0.5f;
             line.finale = finale;
             finish.SetActive(true);
         }

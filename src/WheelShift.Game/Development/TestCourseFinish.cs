@@ -51,6 +51,10 @@ public sealed class TestCourseFinish : Component
         {
             gated = true;
             car.OnEnterGate();
+
+            // The course's jump section ends at the gate: the car rolls on without its motor.
+            car.ModifyXVelocity();
+            car.StopMoving(true);
         }
 
         if (x < blocksStartX)
