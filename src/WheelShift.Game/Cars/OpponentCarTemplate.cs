@@ -21,8 +21,11 @@ public static class OpponentCarTemplate
     public static Template Create(CarSettings settings, string name = "AI1") =>
         CarTemplate.Create<AICar>(settings, isPlayer: false, name, root => Equip(root, settings));
 
-    private static void Equip(SceneObject root, CarSettings settings)
+    /// <summary>Gives a car an opponent driver with its sensors (the player's car too, when it drives itself).</summary>
+    public static void Equip(SceneObject root, CarSettings settings)
     {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(settings);
         var driver = root.AddComponent<AICarWheelSizeController>();
         var nose = (CarTemplate.BodySize.Z / 2f) + 0.1f;
         foreach (var (height, reach, drop, big, rate) in Sensors)

@@ -25,6 +25,9 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
     /// <summary>Whether a saved level scene of a super finale is chosen by the cup position (off only for development).</summary>
     public bool followCupForFinale = true;
 
+    /// <summary>Gives the player's car an opponent driver with sensors, for a game that drives itself.</summary>
+    public bool playerDriver;
+
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -38,7 +41,8 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         managers.AddComponent<CurrencyManager>();
         managers.AddComponent<UpgradeManager>();
 
-        var player = world.Instantiate(CarTemplate.Create<PlayerCar>(carSettings, isPlayer: true, name: "Player"));
+        var player = world.Instantiate(CarTemplate.Create<PlayerCar>(carSettings, isPlayer: true, name: "Player",
+            playerDriver ? root => OpponentCarTemplate.Equip(root, carSettings) : null));
         var opponent = world.Instantiate(OpponentCarTemplate.Create(carSettings));
         var playerCar = player.GetComponent<PlayerCar>()!;
 

@@ -17,6 +17,7 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
     private static readonly Action<AutoplayScreens> PlayAction = static s => s.Play();
     private static readonly Action<AutoplayScreens> GoAction = static s => s.Go();
     private static readonly Action<AutoplayScreens> ContinueAction = static s => s.Continue();
+    private static readonly Action<AutoplayScreens> EndSmallWheelTutorialAction = static s => s.EndSmallWheelTutorial();
 
     /// <summary>Called when a result screen shows: whether the player won and the reward.</summary>
     public Action<bool, int>? onResult;
@@ -86,7 +87,36 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
     private void Go()
     {
         manager.StartRace();
+        if (manager.IsTutorialLevel && manager.carSettings?.movePlayerLikeAI == true)
+        {
+            DriveThePlayer();
+        }
+
+        if (manager.currentLevel == 2)
+        {
+            var start = LevelManager.Instance?.settings.tutorialStartTime ?? 0f;
+            manager.World.Tweens.DelayedCall(start, this, EndSmallWheelTutorialAction);
+        }
+
         onRaceStarted?.Invoke();
+    }
+
+    // The speedometer's small-wheel lesson ends at its start time; the drivers then race normally.
+    private void EndSmallWheelTutorial()
+    {
+        manager.AI1?.GetComponent<AICarWheelSizeController>()?.ResetAILogicInSmallWheelTutorial();
+        manager.player?.GetComponent<AICarWheelSizeController>()?.ResetAILogicInSmallWheelTutorial();
+    }
+
+    // On the tutorial level no opponent is placed, so the development switch that lets the player's car drive itself
+    // is applied here.
+    private void DriveThePlayer()
+    {
+        if (manager.player?.GetComponent<AICarWheelSizeController>() is { } driver)
+        {
+            driver.Init();
+            driver.StartUpdatingWheelSize();
+        }
     }
 
     private void Continue() => manager.OnLoadLevel(true);

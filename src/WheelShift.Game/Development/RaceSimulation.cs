@@ -55,6 +55,7 @@ public sealed class RaceSimulation
 
         var scene = new GameScene(carSettings, cameraSettings, levelSettings)
         {
+            playerDriver = mode == SimulationMode.Driver,
             screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted },
         };
         TestCourse.Register(world.Scenes);
@@ -154,11 +155,6 @@ public sealed class RaceSimulation
             }
 
             var x = car.Transform.Position.X;
-            if (Environment.GetEnvironmentVariable("SIMDEBUG") is not null && runner.World.Time.FrameCount % 100 == 0)
-            {
-                Console.WriteLine($"DBG t={SimulatedSeconds - raceStart:0.0} car{i} pos={car.Transform.Position} v={car.currentSpeed:0.0} moving={car.moving} grounded={car.grounded} ceil={car.ceiling} wsp={car.wheelSizeController?.wheelSizeProgress:0.00} big={car.wheelSizeController?.bigWheels} r={car.wheels[0].collider?.Radius:0.00} kin={car.rBody?.IsKinematic} bodyEn={car.rBody?.IsActiveAndEnabled} vel={car.rBody?.Velocity} grav={car.rBody?.UseGravity} mass={car.rBody?.Mass} drag={car.rBody?.Drag} cd={car.currentDrag} cons={car.rBody?.Constraints} ty={car.GetType().Name}");
-            }
-
             if (x > lastProgressX[i] + 1f)
             {
                 lastProgressX[i] = x;
@@ -200,7 +196,7 @@ public sealed class RaceSimulation
         var arrivals = new List<double>();
         for (var i = 0; i < cars.Length; i++)
         {
-            if (cars[i] is not { } car)
+            if (cars[i] is not { } car || !car.SceneObject.ActiveInHierarchy)
             {
                 continue;
             }

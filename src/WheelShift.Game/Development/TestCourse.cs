@@ -1,7 +1,6 @@
 using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
-using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
 
 namespace WheelShift.Game.Development;
@@ -97,19 +96,9 @@ public static class TestCourse
             finish.SetActive(true);
         }
 
-        if (GameManager.Instance is not { } gm)
-        {
-            return;
-        }
-
-        if (finale)
-        {
-            gm.Init(starts[0], starts[1], starts[2], starts[3], rings[0], null, null, null, null);
-        }
-        else
-        {
-            gm.Init(starts[0], starts[1], rings[0], null, null);
-        }
+        var handOver = scene.CreateObject("Race Start").AddComponent<TestCourseStart>();
+        handOver.startPoints = starts;
+        handOver.finishRing = rings[0];
     }
 
     private static float BuildPiece(Scene scene, Piece piece, float x, float top, float z)
