@@ -13,16 +13,16 @@ internal sealed class RaceWorld : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "race-world-" + Guid.NewGuid().ToString("N"));
 
-    public RaceWorld(Func<CarSettings, CarSettings>? edit = null)
+    public RaceWorld(Func<GameManager, IRaceScreens>? screens = null, bool playerDriver = false)
     {
         Directory.CreateDirectory(folder);
         Runner = new HeadlessRunner(folder, 0.02);
         World.Physics.Deterministic = true;
-        var cars = ShippedSettings.Load<CarSettings>("CarSettings");
-        cars = edit?.Invoke(cars) ?? cars;
+        var cars = ShippedSettings.Load<CarSettings>("CarSettings") with { movePlayerLikeAI = playerDriver };
         var scene = new GameScene(cars, ShippedSettings.Load<CameraSettings>("CameraSettings"), TestCourse.Settings(new LevelSettings()))
         {
-            screens = gm => Screens = new AutoplayScreens(gm),
+            screens = screens ?? (gm => Screens = new AutoplayScreens(gm)),
+            playerDriver = playerDriver,
         };
         TestCourse.Register(World.Scenes);
         World.Scenes.Register(GameScene.Name, scene.Build);
