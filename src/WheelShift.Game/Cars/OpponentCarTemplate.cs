@@ -5,17 +5,19 @@ namespace WheelShift.Game.Cars;
 
 /// <summary>
 /// The opponent car: the race car with an opponent driver and its obstacle sensors. Three low sensors at the nose look
-/// ahead and slightly down (all three must see a wall for it to count: a step asks for big wheels); a fourth looks
+/// ahead (all three must see a wall for it to count: a step asks for big wheels); a fourth looks
 /// further and a roof sensor looks ahead and up for ceilings.
 /// </summary>
 public static class OpponentCarTemplate
 {
+    // Heights are from the wheels' hardpoints: low enough to pass under a tunnel roof when the wheels are big, high
+    // enough to see a step when they are small.
     private static readonly (float Height, float Reach, float Drop, bool Big, float Rate)[] Sensors =
     [
-        (-0.25f, 3.5f, 0.35f, true, -1f),
-        (0.05f, 3.5f, 0.3f, true, -1f),
-        (0.35f, 3.5f, 0.25f, true, -0.8f),
-        (0.35f, 6f, 0.2f, true, -1f),
+        (-0.45f, 3.5f, 0.1f, true, -1f),
+        (-0.3f, 3.5f, 0.1f, true, -1f),
+        (-0.15f, 3.5f, 0.1f, true, -0.8f),
+        (-0.15f, 6f, 0.1f, true, -1f),
     ];
 
     public static Template Create(CarSettings settings, string name = "AI1") =>

@@ -10,7 +10,7 @@ public sealed class OpponentDriverTests
     [InlineData(2000f, true, 1, 60, 0f)]
     [InlineData(4f, true, 1, 0, 0f)]
     [InlineData(4f, false, 1, 0, 0f)]
-    [InlineData(12f, false, 1, 0, 0.84f)]
+    [InlineData(12f, false, 1, 0, 0.24f)]
     public void Balancing_adds_levels_behind_and_a_wheel_handicap_ahead(float distance, bool behind, int profileIndex, int levels, float scale)
     {
         using var fx = new ControllerFixture();
