@@ -25,6 +25,9 @@ internal sealed record LaunchOptions
 
     public bool Msaa { get; init; } = true;
 
+    /// <summary>Watch the race driven by itself in the window (the development courses).</summary>
+    public bool WatchRace { get; init; }
+
     public static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;

@@ -4,6 +4,10 @@ using WheelShift.Engine.Content;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.UI;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
+using WheelShift.Game.Development;
+using WheelShift.Game.Levels;
 using WheelShift.Game.Services;
 using WheelShift.Showcase;
 
@@ -26,7 +30,12 @@ internal static class Launcher
         UISystem.Install(world);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
-        world.Scenes.LoadScene(options.BenchFrames > 0 ? RenderBenchScene.Name : ShowcaseScene.Name);
+        if (options.WatchRace)
+        {
+            RegisterWatchedRace(world);
+        }
+
+        world.Scenes.LoadScene(options.WatchRace ? GameScene.Name : options.BenchFrames > 0 ? RenderBenchScene.Name : ShowcaseScene.Name);
 
         if (options.Headless)
         {
@@ -55,6 +64,21 @@ internal static class Launcher
         world.Quit();
         world.Log.Info("WheelShift stopped");
         return 0;
+    }
+
+    // The game scene on the development courses, the player's car driven by the opponent driver, every screen
+    // answered with its plain choice.
+    private static void RegisterWatchedRace(World world)
+    {
+        var content = ContentLoader.FromBaseDirectory();
+        var cars = content.LoadSettings<CarSettings>("CarSettings") with { movePlayerLikeAI = true };
+        var scene = new GameScene(cars, content.LoadSettings<CameraSettings>("CameraSettings"), TestCourse.Settings(new LevelSettings()))
+        {
+            screens = gm => new AutoplayScreens(gm),
+            playerDriver = true,
+        };
+        TestCourse.Register(world.Scenes);
+        world.Scenes.Register(GameScene.Name, scene.Build);
     }
 
     private static void RunHeadless(World world, PausableClock clock, LaunchOptions options)

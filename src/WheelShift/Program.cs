@@ -66,6 +66,7 @@ root.SetAction(parse =>
         BenchFrames = bench,
         ScreenshotDirectory = parse.GetValue(screenshotDir),
         Msaa = !parse.GetValue(noMsaa),
+        WatchRace = parse.GetResult(autoplay) is not null,
     };
     return Launcher.Run(options);
 });

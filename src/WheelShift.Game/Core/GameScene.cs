@@ -19,6 +19,8 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
 {
     public const string Name = "Game";
 
+    private static readonly Color PlayerPaint = Color.FromHex("#3FA9F5");
+
     /// <summary>Fills the race controller's screens once it is built (the window's screens or the headless autoplay).</summary>
     public Func<GameManager, IRaceScreens>? screens;
 
@@ -42,7 +44,14 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         managers.AddComponent<UpgradeManager>();
 
         var player = world.Instantiate(CarTemplate.Create<PlayerCar>(carSettings, isPlayer: true, name: "Player",
-            playerDriver ? root => OpponentCarTemplate.Equip(root, carSettings) : null));
+            root =>
+            {
+                CarLook.Dress(root, root.GetComponent<PlayerCar>()!, PlayerPaint);
+                if (playerDriver)
+                {
+                    OpponentCarTemplate.Equip(root, carSettings);
+                }
+            }));
         var opponent = world.Instantiate(OpponentCarTemplate.Create(carSettings));
         var playerCar = player.GetComponent<PlayerCar>()!;
 
@@ -50,7 +59,8 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         rig.SetActive(false);
         rig.Transform.Position = new Vector3(cameraSettings.offset.X, cameraSettings.offset.Y, -16f);
         var cameraObject = world.CreateObject("Main Camera", rig.Transform);
-        cameraObject.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 10f * MathF.PI / 180f, 0f);
+        // Turned towards the car, which the rig trails by its offset, and looking down on it.
+        cameraObject.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(15f * MathF.PI / 180f, 18f * MathF.PI / 180f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         var follow = rig.AddComponent<CameraFollow>();
@@ -60,6 +70,11 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         playerCar.cameraFollow = follow;
 
         var crown = scene.CreateObject("Leader Crown");
+        var crownLook = world.CreateObject("Crown", crown.Transform);
+        crownLook.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var crownRenderer = crownLook.AddComponent<MeshRenderer>();
+        crownRenderer.Mesh = Meshes.Cylinder(0.45f, 0.35f, 6, 0.05f, Color.FromHex("#FFC928"), Color.FromHex("#FFE27A"), "Crown");
+        crownRenderer.SharedMaterial = new Material("Gold", Color.White);
         var leaderCrown = crown.AddComponent<LeaderCrown>();
 
         var transition = BuildTransition(scene);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Physics;
+using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Levels;
 
@@ -27,6 +29,10 @@ public static class TestCourse
     private const float Depth = 6f;
     private const float StepHeight = 1.2f;
     private const float CeilingGap = 1.7f;
+
+    private static readonly Material PlayerLaneMaterial = new("Player Lane", Color.FromHex("#7ED957"));
+    private static readonly Material OpponentLaneMaterial = new("Opponent Lane", Color.FromHex("#F2C57C"));
+    private static readonly Material CeilingMaterial = new("Ceiling", Color.FromHex("#8E6CEF"));
 
     /// <summary>The courses by scene name.</summary>
     public static readonly IReadOnlyDictionary<string, Piece[]> Courses = new Dictionary<string, Piece[]>
@@ -141,8 +147,14 @@ public static class TestCourse
         var block = scene.CreateObject("Ground");
         block.Layer = Layers.Ground;
         block.Transform.Position = new Vector3(fromX, 0f, z);
-        block.AddComponent<CompoundCollider>().Parts =
-            [ColliderPart.Box(new Vector3((toX - fromX) / 2f, top - (thickness / 2f), 0f), new Vector3(toX - fromX, thickness, Depth))];
+        var center = new Vector3((toX - fromX) / 2f, top - (thickness / 2f), 0f);
+        var size = new Vector3(toX - fromX, thickness, Depth);
+        block.AddComponent<CompoundCollider>().Parts = [ColliderPart.Box(center, size)];
+        var look = scene.World.CreateObject("Look", block.Transform);
+        look.Transform.LocalPosition = center;
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = Meshes.Box(size, 0.8f);
+        renderer.SharedMaterial = thickness < 2f ? CeilingMaterial : z == 0f ? PlayerLaneMaterial : OpponentLaneMaterial;
     }
 
     private static void Ramp(Scene scene, float fromX, float toX, float baseTop, float height, float z)
@@ -152,6 +164,11 @@ public static class TestCourse
         block.Transform.Position = new Vector3(fromX, baseTop, z);
         var length = toX - fromX;
         var half = Depth / 2f;
+        var child = scene.World.CreateObject("Look", block.Transform);
+        child.Transform.LocalPosition = new Vector3(length / 2f, height / 2f, 0f);
+        var look = child.AddComponent<MeshRenderer>();
+        look.Mesh = Meshes.Wedge(new Vector3(length, height, Depth), 0.8f);
+        look.SharedMaterial = z == 0f ? PlayerLaneMaterial : OpponentLaneMaterial;
         block.AddComponent<CompoundCollider>().Parts =
         [
             ColliderPart.Hull(Vector3.Zero,
