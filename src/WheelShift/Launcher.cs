@@ -74,9 +74,10 @@ internal static class Launcher
         var cars = content.LoadSettings<CarSettings>("CarSettings") with { movePlayerLikeAI = true };
         var scene = new GameScene(cars, content.LoadSettings<CameraSettings>("CameraSettings"), TestCourse.Settings(new LevelSettings()))
         {
-            screens = gm => new AutoplayScreens(gm),
             playerDriver = true,
+            raceScreens = true,
         };
+        scene.screens = gm => new AutoplayScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
         TestCourse.Register(world.Scenes);
         world.Scenes.Register(GameScene.Name, scene.Build);
     }

@@ -7,6 +7,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Race;
+using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Core;
@@ -29,6 +30,14 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
 
     /// <summary>Gives the player's car an opponent driver with sensors, for a game that drives itself.</summary>
     public bool playerDriver;
+
+    /// <summary>Builds the race screens (progress bar, drag bar, countdown); off for the headless simulation.</summary>
+    public bool raceScreens;
+
+    /// <summary>The race screens once built.</summary>
+    public LevelProgressUI? progressUI;
+
+    public DragBarUI? dragBarUI;
 
     public void Build(Scene scene)
     {
@@ -78,6 +87,10 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         var leaderCrown = crown.AddComponent<LeaderCrown>();
 
         var transition = BuildTransition(scene);
+        if (raceScreens)
+        {
+            (progressUI, dragBarUI) = RaceHud.Build(scene);
+        }
 
         var controller = managers.AddComponent<GameManager>();
         controller.carSettings = carSettings;

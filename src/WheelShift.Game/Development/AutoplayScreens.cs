@@ -1,7 +1,9 @@
+using WheelShift.Engine.Time;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
+using WheelShift.Game.UI.Race;
 
 namespace WheelShift.Game.Development;
 
@@ -25,6 +27,12 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
     /// <summary>Called when the race starts.</summary>
     public Action? onRaceStarted;
 
+    /// <summary>The drag bar, when the scene has one: it then places the opponents, counts down and starts the race.</summary>
+    public DragBarUI? dragBar;
+
+    /// <summary>The progress bar, when the scene has one.</summary>
+    public LevelProgressUI? progress;
+
     public bool MainMenuActive { get; private set; }
 
     public void InitMainMenu(int _raceIndex, int _raceCupIndex, bool _useGenericRaceCup, int _genericRaceCupIndex)
@@ -33,25 +41,15 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
         manager.World.Tweens.DelayedCall(0.5f, this, PlayAction, unscaled: true);
     }
 
-    public void HideDragBar()
-    {
-    }
+    public void HideDragBar() => dragBar?.Hide();
 
-    public void ToggleDragHint(bool _on)
-    {
-    }
+    public void ToggleDragHint(bool _on) => dragBar?.ToggleAnimation(_on);
 
-    public void AddToProgressList(Car _player, AICar? _AI1, AICar? _AI2, AICar? _AI3)
-    {
-    }
+    public void AddToProgressList(Car _player, AICar? _AI1, AICar? _AI2, AICar? _AI3) => progress?.AddToList(_player, _AI1, _AI2, _AI3);
 
-    public void EnableSkipLevelButton(bool _enabled)
-    {
-    }
+    public void EnableSkipLevelButton(bool _enabled) => progress?.EnableSkipLevelButton(_enabled);
 
-    public void HideProgress()
-    {
-    }
+    public void HideProgress() => progress?.Hide();
 
     public void InitLevelComplete()
     {
@@ -74,6 +72,22 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
     private void Play()
     {
         MainMenuActive = false;
+        progress?.Init();
+        if (dragBar is not null)
+        {
+            dragBar.Show();
+            if (manager.IsTutorialLevel)
+            {
+                Go();
+            }
+            else
+            {
+                manager.World.Routines.Start(AfterCountdown());
+            }
+
+            return;
+        }
+
         if (manager.IsTutorialLevel)
         {
             Go();
@@ -87,6 +101,24 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
     private void Go()
     {
         manager.StartRace();
+        Started();
+    }
+
+    // The drag bar's countdown starts the race itself.
+    private System.Collections.IEnumerator AfterCountdown()
+    {
+        yield return new WaitUntil(() => manager.raceStarted);
+        Started();
+    }
+
+    private void Started()
+    {
+        // As the first touch on the tutorial would, the drag bar's hint stops and leaves the wheels to the driver.
+        if (manager.IsTutorialLevel)
+        {
+            dragBar?.ToggleAnimation(false);
+        }
+
         if (manager.IsTutorialLevel && manager.carSettings?.movePlayerLikeAI == true)
         {
             DriveThePlayer();
