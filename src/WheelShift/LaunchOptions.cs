@@ -34,6 +34,9 @@ internal sealed record LaunchOptions
 
     public float ViewAt { get; init; }
 
+    /// <summary>Watch the race driven by itself in the window (the development courses).</summary>
+    public bool WatchRace { get; init; }
+
     public static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;

@@ -4,8 +4,11 @@ using WheelShift.Engine.Content;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.UI;
-using WheelShift.Game.Services;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
+using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Services;
 using WheelShift.LevelView;
 using WheelShift.Showcase;
 
@@ -36,7 +39,13 @@ internal static class Launcher
             world.Scenes.Register(LevelViewScene.Name, LevelViewScene.Builder(level, options.Cup, options.ViewAt));
         }
 
-        var startScene = options.BenchFrames > 0 ? RenderBenchScene.Name
+        if (options.WatchRace)
+        {
+            RegisterWatchedRace(world);
+        }
+
+        var startScene = options.WatchRace ? GameScene.Name
+            : options.BenchFrames > 0 ? RenderBenchScene.Name
             : options.Level is not null ? LevelViewScene.Name
             : options.SceneName ?? ShowcaseScene.Name;
         world.Scenes.LoadScene(startScene);
@@ -68,6 +77,22 @@ internal static class Launcher
         world.Quit();
         world.Log.Info("WheelShift stopped");
         return 0;
+    }
+
+    // The game scene on the development courses, the player's car driven by the opponent driver, every screen
+    // answered with its plain choice.
+    private static void RegisterWatchedRace(World world)
+    {
+        var content = ContentLoader.FromBaseDirectory();
+        var cars = content.LoadSettings<CarSettings>("CarSettings") with { movePlayerLikeAI = true };
+        var scene = new GameScene(cars, content.LoadSettings<CameraSettings>("CameraSettings"), TestCourse.Settings(new LevelSettings()))
+        {
+            playerDriver = true,
+            raceScreens = true,
+        };
+        scene.screens = gm => new AutoplayScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
+        TestCourse.Register(world.Scenes);
+        world.Scenes.Register(GameScene.Name, scene.Build);
     }
 
     private static void RunHeadless(World world, PausableClock clock, LaunchOptions options)

@@ -16,15 +16,44 @@ var benchRender = new Option<int?>("--bench-render")
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
 var screenshotDir = new Option<string?>("--screenshot-dir") { Description = "Folder for scripted screenshots (default: DATA/screenshots)" };
 var sceneName = new Option<string?>("--scene") { Description = "Start scene by name (Start, Results)" };
-var level = new Option<string?>("--level") { Description = "Open a level with a cup's theme, seen from the race camera" };
+var level = new Option<string?>("--level")
+{
+    Description = "A level scene: with --headless --autoplay the only level simulated; otherwise opened in a cup's theme, seen from the race camera",
+};
 var cup = new Option<int>("--cup") { Description = "The cup whose theme --level shows: named cups first, then generic ones" };
 var viewAt = new Option<float>("--view-at") { Description = "How far along the lane --level looks, from the start point" };
+var autoplay = new Option<string?>("--autoplay")
+{
+    Description = "Headless race simulation: the player's car driven by the opponent driver, or 'hold-big' / 'hold-small'",
+    Arity = ArgumentArity.ZeroOrOne,
+};
+var races = new Option<int>("--races") { Description = "Races to simulate with --autoplay", DefaultValueFactory = _ => 10 };
+var seed = new Option<int>("--seed") { Description = "Random seed of the simulation", DefaultValueFactory = _ => 1 };
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
     dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir, sceneName, level, cup, viewAt,
+    autoplay, races, seed,
 };
 root.SetAction(parse =>
 {
+    if (parse.GetValue(headless) && parse.GetResult(autoplay) is not null)
+    {
+        var mode = parse.GetValue(autoplay) switch
+        {
+            null or "" or "driver" => (WheelShift.Game.Development.SimulationMode?)WheelShift.Game.Development.SimulationMode.Driver,
+            "hold-big" => WheelShift.Game.Development.SimulationMode.HoldBig,
+            "hold-small" => WheelShift.Game.Development.SimulationMode.HoldSmall,
+            _ => null,
+        };
+        if (mode is null)
+        {
+            Console.Error.WriteLine($"--autoplay: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(autoplay)}'.");
+            return 2;
+        }
+
+        return SimulationCommand.Run(mode.Value, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level));
+    }
+
     if (!LaunchOptions.TryParseSize(parse.GetValue(size) ?? "540x960", out var width, out var height))
     {
         Console.Error.WriteLine($"--size: expected WIDTHxHEIGHT such as 540x960, got '{parse.GetValue(size)}'.");
@@ -45,9 +74,10 @@ root.SetAction(parse =>
         ScreenshotDirectory = parse.GetValue(screenshotDir),
         Msaa = !parse.GetValue(noMsaa),
         SceneName = parse.GetValue(sceneName),
-        Level = parse.GetValue(level),
+        Level = parse.GetResult(autoplay) is null ? parse.GetValue(level) : null,
         Cup = parse.GetValue(cup),
         ViewAt = parse.GetValue(viewAt),
+        WatchRace = parse.GetResult(autoplay) is not null,
     };
     return Launcher.Run(options);
 });

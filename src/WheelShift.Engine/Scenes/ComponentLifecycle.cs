@@ -58,8 +58,20 @@ internal sealed class ComponentLifecycle(World world)
     /// <summary>Brings every component of an object tree in line with its active and enabled state.</summary>
     public void RefreshSubtree(SceneObject obj)
     {
-        if (batchDepth > 0 || obj.IsDestroyed)
+        if (obj.IsDestroyed)
         {
+            return;
+        }
+
+        // An object switched on or off while a batch is being built (a level scene handing its lanes to the race)
+        // is brought in line when the batch ends, like the batch's own roots.
+        if (batchDepth > 0)
+        {
+            if (!batchRoots.Contains(obj))
+            {
+                batchRoots.Add(obj);
+            }
+
             return;
         }
 

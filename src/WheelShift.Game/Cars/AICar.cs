@@ -60,7 +60,7 @@ public sealed class AICar : Car
             material.Color = profile.bodyMaterial;
         }
 
-        body?.SceneObject.GetComponent<ICarPaint>()?.Paint(profile.bodyMaterial);
+        body?.SceneObject.GetComponent<CarLook>()?.Paint(profile.bodyMaterial);
     }
 
     public override void StartMoving()

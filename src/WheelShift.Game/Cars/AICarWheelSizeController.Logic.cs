@@ -155,7 +155,9 @@ public sealed partial class AICarWheelSizeController
             }
         }
 
-        if (!c.ceiling)
+        // The leader's handicap shrinks small-wheel targets (and past 1 turns them big); a big-wheel target asked for
+        // by an obstacle is left alone, or a far leader would face a step on small wheels and stand still.
+        if (!c.ceiling && targetWheelProgress > 0f)
         {
             targetWheelProgress -= targetWheelProgress * addedScalePercentage;
             if (targetWheelProgress < 0f)

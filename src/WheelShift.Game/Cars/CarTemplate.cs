@@ -38,13 +38,22 @@ public static class CarTemplate
     public static Quaternion Facing => EulerAngles.ToQuaternion(new Vector3(0f, 90f, 0f));
 
     /// <summary>A template of a car with the given tuning; <paramref name="isPlayer"/> marks the player's car.</summary>
-    public static Template Create(CarSettings settings, bool isPlayer = true, string name = "Car")
+    public static Template Create(CarSettings settings, bool isPlayer = true, string name = "Car") => Create<Car>(settings, isPlayer, name);
+
+    /// <summary>A template of a car whose car component is a <typeparamref name="TCar"/> (the player's or an opponent's).</summary>
+    public static Template Create<TCar>(CarSettings settings, bool isPlayer = true, string name = "Car", Action<SceneObject>? extend = null)
+        where TCar : Car, new()
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return new Template(name, root => Build(root, settings, isPlayer));
+        return new Template(name, root =>
+        {
+            Build<TCar>(root, settings, isPlayer);
+            extend?.Invoke(root);
+        });
     }
 
-    private static void Build(SceneObject root, CarSettings settings, bool isPlayer)
+    private static void Build<TCar>(SceneObject root, CarSettings settings, bool isPlayer)
+        where TCar : Car, new()
     {
         var world = root.World;
         root.Layer = Layers.Car;
@@ -88,7 +97,7 @@ public static class CarTemplate
             MakeWheel(root, "Wheel Front Far", -TrackHalfWidth, AxleOffset, motor: false),
         };
 
-        var car = root.AddComponent<Car>();
+        var car = root.AddComponent<TCar>();
         car.settings = settings;
         car.isPlayer = isPlayer;
         car.crownPosition = crown;

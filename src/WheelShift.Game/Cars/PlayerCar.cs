@@ -87,7 +87,7 @@ public sealed class PlayerCar : Car
     }
 
     /// <summary>The per-frame input step: the drag becomes the wheel size, a fast flick up becomes a jump.</summary>
-    public void ControlCarWheelAndPhysics(float _verticalAxis, Vector2 _direction)
+    public void ControlCarWheelAndPhysics(float _verticalAxis, Vector2 _direction, float _deltaTime)
     {
         if (inputDirection > -_verticalAxis && ceiling)
         {
@@ -109,7 +109,7 @@ public sealed class PlayerCar : Car
             return;
         }
 
-        inputTime += Time.DeltaTime;
+        inputTime += _deltaTime;
         if (!fromSmallWheels)
         {
             return;
@@ -152,7 +152,7 @@ public sealed class PlayerCar : Car
         base.Update();
         if (joystick is { IsPressed: true } && GameManager.Instance is not { playerFinished: true })
         {
-            ControlCarWheelAndPhysics(joystick.Vertical, joystick.Direction);
+            ControlCarWheelAndPhysics(joystick.Vertical, joystick.Direction, Time.DeltaTime);
         }
     }
 }

@@ -29,6 +29,7 @@ public static class ContentCheck
         [nameof(HapticFeedbackSettings)] = (content, name) => content.LoadSettings<HapticFeedbackSettings>(name),
         [nameof(LevelSettings)] = (content, name) => content.LoadSettings<LevelSettings>(name),
         [nameof(UpgradeStoreSettings)] = (content, name) => content.LoadSettings<UpgradeStoreSettings>(name),
+        [nameof(CameraSettings)] = (content, name) => content.LoadSettings<CameraSettings>(name),
         [nameof(UIRewardScreenSettings)] = (content, name) => content.LoadSettings<UIRewardScreenSettings>(name),
         [NamedGiftCatalogue.FileName] = (content, name) => content.LoadSettings<NamedGiftCatalogue>(name),
     };

@@ -129,4 +129,29 @@ public class SceneLoadingTests
 
         Assert.Same(awake, runner.World.FindFirstActive<Recorder>());
     }
+
+    [Theory]
+    [InlineData(true, new[] { "car.Awake", "car.OnEnable" })]
+    [InlineData(false, new string[0])]
+    public void An_object_switched_while_a_scene_is_built_follows_its_switch_when_the_scene_is_up(bool activate, string[] expected)
+    {
+        var journal = new List<string>();
+        var runner = TestWorld.Create();
+        var car = runner.World.CreateObject("car");
+        car.SetActive(!activate);
+        if (!activate)
+        {
+            car.AddComponent(new Recorder { Journal = [], Tag = "car" });
+        }
+        else
+        {
+            car.AddComponent(new Recorder { Journal = journal, Tag = "car" });
+        }
+
+        runner.World.Scenes.Register("Level", _ => car.SetActive(activate));
+        runner.World.Scenes.LoadScene("Level", LoadSceneMode.Additive);
+
+        Assert.Equal(expected, journal);
+        Assert.Equal(activate, car.GetComponent<Recorder>()!.IsActiveAndEnabled);
+    }
 }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Rendering;
+using WheelShift.Engine.Scenes;
+using WheelShift.Engine.UI;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
+using WheelShift.Game.Race;
+using WheelShift.Game.UI.Race;
+using WheelShift.Game.UI.Toolkit;
+
+namespace WheelShift.Game.Core;
+
+/// <summary>
+/// The game scene, wired in code as the editor would: the per-scene managers, the player's car and the first opponent,
+/// the camera rig, the leader crown and the level-change fade. Level scenes are loaded beside it.
+/// </summary>
+public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSettings, LevelSettings levelSettings)
+{
+    public const string Name = "Game";
+
+    private static readonly Color PlayerPaint = Color.FromHex("#3FA9F5");
+
+    /// <summary>Fills the race controller's screens once it is built (the window's screens or the headless autoplay).</summary>
+    public Func<GameManager, IRaceScreens>? screens;
+
+    /// <summary>Whether a saved level scene of a super finale is chosen by the cup position (off only for development).</summary>
+    public bool followCupForFinale = true;
+
+    /// <summary>Gives the player's car an opponent driver with sensors, for a game that drives itself.</summary>
+    public bool playerDriver;
+
+    /// <summary>Builds the race screens (progress bar, drag bar, countdown); off for the headless simulation.</summary>
+    public bool raceScreens;
+
+    /// <summary>The race screens once built.</summary>
+    public LevelProgressUI? progressUI;
+
+    public DragBarUI? dragBarUI;
+
+    public void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var world = scene.World;
+        CarServices.Of(world).finishArea ??= new LevelFinishAreaRules(levelSettings);
+        var managers = scene.CreateObject("Managers");
+        managers.SetActive(false);
+        var levels = managers.AddComponent<LevelManager>();
+        levels.settings = levelSettings;
+        levels.finaleTestLevel = !followCupForFinale;
+        managers.AddComponent<CurrencyManager>();
+        managers.AddComponent<UpgradeManager>();
+
+        var player = world.Instantiate(CarTemplate.Create<PlayerCar>(carSettings, isPlayer: true, name: "Player",
+            root =>
+            {
+                CarLook.Dress(root, root.GetComponent<PlayerCar>()!, PlayerPaint);
+                if (playerDriver)
+                {
+                    OpponentCarTemplate.Equip(root, carSettings);
+                }
+            }));
+        var opponent = world.Instantiate(OpponentCarTemplate.Create(carSettings));
+        var playerCar = player.GetComponent<PlayerCar>()!;
+
+        var rig = scene.CreateObject("Camera Rig");
+        rig.SetActive(false);
+        rig.Transform.Position = new Vector3(cameraSettings.offset.X, cameraSettings.offset.Y, -16f);
+        var cameraObject = world.CreateObject("Main Camera", rig.Transform);
+        // Turned towards the car, which the rig trails by its offset, and looking down on it.
+        cameraObject.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(15f * MathF.PI / 180f, 18f * MathF.PI / 180f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        var follow = rig.AddComponent<CameraFollow>();
+        follow.settings = cameraSettings;
+        follow.cam = camera;
+        follow.player = playerCar;
+        playerCar.cameraFollow = follow;
+
+        var crown = scene.CreateObject("Leader Crown");
+        var crownLook = world.CreateObject("Crown", crown.Transform);
+        crownLook.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var crownRenderer = crownLook.AddComponent<MeshRenderer>();
+        crownRenderer.Mesh = Meshes.Cylinder(0.45f, 0.35f, 6, 0.05f, Color.FromHex("#FFC928"), Color.FromHex("#FFE27A"), "Crown");
+        crownRenderer.SharedMaterial = new Material("Gold", Color.White);
+        var leaderCrown = crown.AddComponent<LeaderCrown>();
+
+        var transition = BuildTransition(scene);
+        if (raceScreens)
+        {
+            (progressUI, dragBarUI) = RaceHud.Build(scene);
+        }
+
+        var controller = managers.AddComponent<GameManager>();
+        controller.carSettings = carSettings;
+        controller.player = playerCar;
+        controller.AI1 = opponent.GetComponent<AICar>();
+        controller.cam = follow;
+        controller.leaderCrown = leaderCrown;
+        controller.transitionUI = transition;
+        controller.screens = screens?.Invoke(controller);
+        rig.SetActive(true);
+        managers.SetActive(true);
+    }
+
+    private static TransitionUI BuildTransition(Scene scene)
+    {
+        var canvasObject = scene.CreateObject("Transition Canvas");
+        canvasObject.SetActive(false);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortOrder = 100;
+        var imageObject = canvasObject.World.CreateObject("Transition Image", canvasObject.Transform);
+        var rect = imageObject.AddComponent<RectTransform>();
+        rect.Stretch();
+        var image = imageObject.AddComponent<Image>();
+        image.Color = Color.FromHex("#1E2A3A");
+        image.RaycastTarget = false;
+        var transition = imageObject.AddComponent<TransitionUI>();
+        transition.transitionImage = image;
+        canvasObject.SetActive(true);
+        return transition;
+    }
+}

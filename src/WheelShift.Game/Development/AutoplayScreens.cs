@@ -1,0 +1,155 @@
+using WheelShift.Engine.Time;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
+using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
+using WheelShift.Game.UI.Race;
+
+namespace WheelShift.Game.Development;
+
+/// <summary>
+/// Answers every screen with its plain choice, for the headless simulation: play at once, count down, and after a
+/// decided race take the reward and continue without an ad (as the won-race and lost-race screens move on, with
+/// <c>OnLoadLevel(true)</c>). Screens that only draw have nothing to answer here.
+/// </summary>
+public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
+{
+    public const float CountdownSeconds = 3f;
+
+    private static readonly Action<AutoplayScreens> PlayAction = static s => s.Play();
+    private static readonly Action<AutoplayScreens> GoAction = static s => s.Go();
+    private static readonly Action<AutoplayScreens> ContinueAction = static s => s.Continue();
+    private static readonly Action<AutoplayScreens> EndSmallWheelTutorialAction = static s => s.EndSmallWheelTutorial();
+
+    /// <summary>Called when a result screen shows: whether the player won and the reward.</summary>
+    public Action<bool, int>? onResult;
+
+    /// <summary>Called when the race starts.</summary>
+    public Action? onRaceStarted;
+
+    /// <summary>The drag bar, when the scene has one: it then places the opponents, counts down and starts the race.</summary>
+    public DragBarUI? dragBar;
+
+    /// <summary>The progress bar, when the scene has one.</summary>
+    public LevelProgressUI? progress;
+
+    public bool MainMenuActive { get; private set; }
+
+    public void InitMainMenu(int _raceIndex, int _raceCupIndex, bool _useGenericRaceCup, int _genericRaceCupIndex)
+    {
+        MainMenuActive = !manager.IsTutorialLevel;
+        manager.World.Tweens.DelayedCall(0.5f, this, PlayAction, unscaled: true);
+    }
+
+    public void HideDragBar() => dragBar?.Hide();
+
+    public void ToggleDragHint(bool _on) => dragBar?.ToggleAnimation(_on);
+
+    public void AddToProgressList(Car _player, AICar? _AI1, AICar? _AI2, AICar? _AI3) => progress?.AddToList(_player, _AI1, _AI2, _AI3);
+
+    public void EnableSkipLevelButton(bool _enabled) => progress?.EnableSkipLevelButton(_enabled);
+
+    public void HideProgress() => progress?.Hide();
+
+    public void InitLevelComplete()
+    {
+    }
+
+    public void ShowWon(int _reward, bool _superFinale)
+    {
+        var coins = _superFinale ? (LevelManager.Instance?.settings.superFinaleGrandPrize ?? 0) : _reward;
+        CurrencyManager.Instance?.Add(coins);
+        onResult?.Invoke(true, coins);
+        manager.World.Tweens.DelayedCall(0.5f, this, ContinueAction, unscaled: true);
+    }
+
+    public void ShowLost(bool _superFinale)
+    {
+        onResult?.Invoke(false, 0);
+        manager.World.Tweens.DelayedCall(0.5f, this, ContinueAction, unscaled: true);
+    }
+
+    private void Play()
+    {
+        MainMenuActive = false;
+        progress?.Init();
+        if (dragBar is not null)
+        {
+            dragBar.Show();
+            if (manager.IsTutorialLevel)
+            {
+                Go();
+            }
+            else
+            {
+                manager.World.Routines.Start(AfterCountdown());
+            }
+
+            return;
+        }
+
+        if (manager.IsTutorialLevel)
+        {
+            Go();
+            return;
+        }
+
+        manager.GetOpponent();
+        manager.World.Tweens.DelayedCall(CountdownSeconds, this, GoAction, unscaled: true);
+    }
+
+    private void Go()
+    {
+        manager.StartRace();
+        Started();
+    }
+
+    // The drag bar's countdown starts the race itself.
+    private System.Collections.IEnumerator AfterCountdown()
+    {
+        yield return new WaitUntil(() => manager.raceStarted);
+        Started();
+    }
+
+    private void Started()
+    {
+        // As the first touch on the tutorial would, the drag bar's hint stops and leaves the wheels to the driver.
+        if (manager.IsTutorialLevel)
+        {
+            dragBar?.ToggleAnimation(false);
+        }
+
+        if (manager.IsTutorialLevel && manager.carSettings?.movePlayerLikeAI == true)
+        {
+            DriveThePlayer();
+        }
+
+        if (manager.currentLevel == 2)
+        {
+            var start = LevelManager.Instance?.settings.tutorialStartTime ?? 0f;
+            manager.World.Tweens.DelayedCall(start, this, EndSmallWheelTutorialAction);
+        }
+
+        onRaceStarted?.Invoke();
+    }
+
+    // The speedometer's small-wheel lesson ends at its start time; the drivers then race normally.
+    private void EndSmallWheelTutorial()
+    {
+        manager.AI1?.GetComponent<AICarWheelSizeController>()?.ResetAILogicInSmallWheelTutorial();
+        manager.player?.GetComponent<AICarWheelSizeController>()?.ResetAILogicInSmallWheelTutorial();
+    }
+
+    // On the tutorial level no opponent is placed, so the development switch that lets the player's car drive itself
+    // is applied here.
+    private void DriveThePlayer()
+    {
+        if (manager.player?.GetComponent<AICarWheelSizeController>() is { } driver)
+        {
+            driver.Init();
+            driver.StartUpdatingWheelSize();
+        }
+    }
+
+    private void Continue() => manager.OnLoadLevel(true);
+}

@@ -1,0 +1,218 @@
+using WheelShift.Engine.Content;
+using WheelShift.Engine.Platform;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
+using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
+
+namespace WheelShift.Game.Development;
+
+/// <summary>
+/// Runs the real game loop without a window, race after race from a fresh save, on the development courses, with the
+/// player's car driven by the opponent driver or held at one wheel size, and records each race.
+/// </summary>
+public sealed class RaceSimulation
+{
+    private const double Step = 0.02;
+    private const double RaceTimeLimit = 90d;
+    private const double StuckSeconds = 10d;
+
+    private readonly HeadlessRunner runner;
+    private readonly GameManager? manager;
+    private double raceStart = double.NaN;
+    private bool decided;
+    private int pendingCoins;
+    private bool pendingWon;
+    private bool resultShown;
+    private readonly float[] lastProgressX = new float[4];
+    private readonly double[] lastProgressAt = new double[4];
+    private readonly bool[] stuck = new bool[4];
+
+    public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        runner = new HeadlessRunner(dataDirectory, Step);
+        var world = runner.World;
+        world.Random.Reseed(seed);
+        world.Physics.Deterministic = true;
+        var carSettings = content.LoadSettings<CarSettings>("CarSettings") with { movePlayerLikeAI = mode == SimulationMode.Driver };
+        var cameraSettings = content.LoadSettings<CameraSettings>("CameraSettings");
+        var levelSettings = TestCourse.Settings(new LevelSettings());
+        if (level is not null)
+        {
+            levelSettings = levelSettings with { testLevel = new LevelData { level = level } };
+            var finale = levelSettings.superLevels.Any(l => l.level == level);
+            levelSettings = finale ? levelSettings with { superLevels = [new LevelData { level = level }, new LevelData { level = level }] } : levelSettings;
+            var data = GameData.Instance!;
+            data.SaveLevelData(2, 0, false);
+            data.currentLevel = 2;
+            if (finale)
+            {
+                data.SaveRaceCupData(levelSettings.superFinaleWinTrigger - 1, 0, false, 0);
+                data.currentRaceIndex = levelSettings.superFinaleWinTrigger - 1;
+            }
+        }
+
+        var scene = new GameScene(carSettings, cameraSettings, levelSettings)
+        {
+            playerDriver = mode == SimulationMode.Driver,
+            screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted },
+        };
+        TestCourse.Register(world.Scenes);
+        world.Scenes.Register(GameScene.Name, scene.Build);
+        world.Scenes.LoadScene(GameScene.Name);
+        manager = GameManager.Instance;
+        if (mode != SimulationMode.Driver && manager?.player is { } player)
+        {
+            player.SceneObject.AddComponent<WheelHold>().bigWheels = mode == SimulationMode.HoldBig;
+        }
+    }
+
+    /// <summary>Game seconds simulated so far.</summary>
+    public double SimulatedSeconds => runner.World.Time.GameSeconds;
+
+    /// <summary>Frames stepped while a race was running, and the managed bytes they allocated.</summary>
+    public (long Frames, long Bytes) RaceAllocations { get; private set; }
+
+    /// <summary>Runs until <paramref name="races"/> races have been decided (or given up at the time limit).</summary>
+    public IEnumerable<RaceRecord> Run(int races)
+    {
+        for (var done = 0; done < races;)
+        {
+            if (RunOneFrame() is { } record)
+            {
+                done++;
+                yield return record;
+            }
+        }
+    }
+
+    private RaceRecord? RunOneFrame()
+    {
+        var racing = manager is { raceStarted: true, playerFinished: false };
+        if (racing)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            runner.Step();
+            var (frames, bytes) = RaceAllocations;
+            RaceAllocations = (frames + 1, bytes + GC.GetAllocatedBytesForCurrentThread() - before);
+            WatchHeadway();
+        }
+        else
+        {
+            runner.Step();
+        }
+
+        var gm = manager!;
+        if (!double.IsNaN(raceStart) && !decided && gm.raceStarted && SimulatedSeconds - raceStart > RaceTimeLimit)
+        {
+            var record = Record(gm, decidedRace: false);
+            raceStart = double.NaN;
+            gm.OnPlayerAbandonedRace();
+            return record;
+        }
+
+        if (!resultShown || double.IsNaN(raceStart))
+        {
+            return null;
+        }
+
+        resultShown = false;
+        var result = Record(gm, decidedRace: true);
+        raceStart = double.NaN;
+        return result;
+    }
+
+    private void OnRaceStarted()
+    {
+        raceStart = SimulatedSeconds;
+        decided = false;
+        resultShown = false;
+        Array.Fill(stuck, false);
+        for (var i = 0; i < 4; i++)
+        {
+            lastProgressX[i] = float.NegativeInfinity;
+            lastProgressAt[i] = raceStart;
+        }
+    }
+
+    private void OnResult(bool won, int coins)
+    {
+        pendingWon = won;
+        pendingCoins = coins;
+        resultShown = true;
+    }
+
+    private void WatchHeadway()
+    {
+        var gm = manager!;
+        Car?[] cars = [gm.player, gm.AI1, gm.superLevel ? gm.AI2 : null, gm.superLevel ? gm.AI3 : null];
+        for (var i = 0; i < cars.Length; i++)
+        {
+            if (cars[i] is not { finished: false } car || !car.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var x = car.Transform.Position.X;
+            if (x > lastProgressX[i] + 1f)
+            {
+                lastProgressX[i] = x;
+                lastProgressAt[i] = SimulatedSeconds;
+            }
+            else if (SimulatedSeconds - lastProgressAt[i] > StuckSeconds)
+            {
+                stuck[i] = true;
+            }
+        }
+    }
+
+    private RaceRecord Record(GameManager gm, bool decidedRace)
+    {
+        decided = decidedRace;
+        var level = LevelManager.Instance?.currentLevel ?? string.Empty;
+        var cup = $"{(gm.useGenericRaceCup ? "g" : string.Empty)}{(gm.useGenericRaceCup ? gm.genericRaceCupIndex : gm.raceCupIndex)}.{gm.raceIndex}";
+        var won = decidedRace && pendingWon;
+        var winner = !decidedRace ? "none" : won ? "player" : gm.AI1?.Profile?.name ?? "opponent";
+        var number = won ? gm.currentLevel - 1 : gm.currentLevel;
+        var gap = FinishGap(gm);
+        var stuckCount = stuck.Count(s => s);
+        return new RaceRecord(level, number, cup, winner, decidedRace, won, SimulatedSeconds - raceStart - ResultDelay(won), gap,
+            decidedRace ? pendingCoins : 0, stuckCount, gm.SuperFinale && gm.superLevel);
+    }
+
+    private static double ResultDelay(bool won)
+    {
+        var settings = LevelManager.Instance?.settings ?? new LevelSettings();
+        return won ? settings.levelCompleteUIShowDelayWin : settings.levelCompleteUIShowDelayLose;
+    }
+
+    // The gap between the first two cars into their finish areas; a car not yet there is estimated from its distance
+    // to the finish area and its speed.
+    private double FinishGap(GameManager gm)
+    {
+        var times = TestCourseFinish.TimesOf(runner.World);
+        Car?[] cars = [gm.player, gm.AI1, gm.superLevel ? gm.AI2 : null, gm.superLevel ? gm.AI3 : null];
+        var arrivals = new List<double>();
+        for (var i = 0; i < cars.Length; i++)
+        {
+            if (cars[i] is not { } car || !car.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (!double.IsNaN(times[i]))
+            {
+                arrivals.Add(times[i]);
+            }
+            else if (gm.playerFinishRing is { } ring)
+            {
+                var remaining = ring.Position.X + 10f - car.Transform.Position.X;
+                arrivals.Add(SimulatedSeconds + (Math.Max(remaining, 0f) / Math.Max(car.currentSpeed, 1f)));
+            }
+        }
+
+        arrivals.Sort();
+        return arrivals.Count >= 2 ? arrivals[1] - arrivals[0] : double.NaN;
+    }
+}

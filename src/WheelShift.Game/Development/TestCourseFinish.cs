@@ -1,0 +1,122 @@
+using WheelShift.Engine.Scenes;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
+using WheelShift.Game.Levels;
+
+namespace WheelShift.Game.Development;
+
+/// <summary>
+/// The finish of one development lane, checked by position each physics step: the gate, then the finish area whose
+/// first entry ends the race, and the multiplier blocks the car comes to rest on.
+/// </summary>
+public sealed class TestCourseFinish : Component
+{
+    public int lane;
+    public float gateX;
+    public float blocksStartX;
+    public bool finale;
+
+    private readonly Block[] blocks = new Block[TestCourse.BlockCount];
+    private bool gated;
+    private bool inArea;
+
+    /// <summary>When each lane's car first entered its finish area, in game seconds (the race's finish gaps).</summary>
+    public static FinishTimes TimesOf(Engine.World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.ClassWide<FinishTimes>();
+    }
+
+    protected override void Awake()
+    {
+        var settings = LevelManager.Instance?.settings ?? new LevelSettings();
+        var level = GameManager.Instance?.currentLevel ?? 1;
+        for (var i = 0; i < blocks.Length; i++)
+        {
+            blocks[i] = new Block(settings.baseReward + (i * settings.addedRewardPerSection) + (level * settings.addedRewardPerLevel));
+        }
+
+        TimesOf(World).Clear();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (GameManager.Instance is not { } gm || Car(gm) is not { } car || !car.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var x = car.Transform.Position.X;
+        if (!gated && x >= gateX)
+        {
+            gated = true;
+            car.OnEnterGate();
+
+            // The course's jump section ends at the gate: the car rolls on without its motor.
+            car.ModifyXVelocity();
+            car.StopMoving(true);
+        }
+
+        if (x < blocksStartX)
+        {
+            return;
+        }
+
+        var block = blocks[Math.Clamp((int)((x - blocksStartX) / TestCourse.BlockLength), 0, blocks.Length - 1)];
+        if (!inArea)
+        {
+            inArea = true;
+            TimesOf(World).Record(lane, World.Time.GameSeconds);
+            if (!gm.raceEnded)
+            {
+                gm.raceEnded = true;
+            }
+
+            if (lane > 0 && !gm.playerLeading && !gm.playerFinished)
+            {
+                gm.OnPlayerFinished(0);
+            }
+
+            car.OnEnterFinishArea(block);
+        }
+
+        car.OnStayFinishArea(block);
+    }
+
+    private Car? Car(GameManager gm) => lane switch
+    {
+        0 => gm.player,
+        1 => gm.AI1,
+        2 => gm.AI2,
+        _ => gm.AI3,
+    };
+
+    /// <summary>One multiplier block with its coin value.</summary>
+    private sealed class Block(int value) : IFinishBlock
+    {
+        public int reward => value;
+
+        /// <summary>Whether a winning car came to rest on this block.</summary>
+        public bool selected { get; private set; }
+
+        public void Select() => selected = true;
+    }
+
+    /// <summary>The first entry time of each lane.</summary>
+    public sealed class FinishTimes
+    {
+        private readonly double[] times = [double.NaN, double.NaN, double.NaN, double.NaN];
+
+        public double this[int lane] => times[lane];
+
+        public void Record(int lane, double seconds)
+        {
+            if (double.IsNaN(times[lane]))
+            {
+                times[lane] = seconds;
+            }
+        }
+
+        public void Clear() => Array.Fill(times, double.NaN);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tweens;
+using WheelShift.Engine.UI;
+using WheelShift.Game.UI.Toolkit;
+
+namespace WheelShift.Game.UI.Race;
+
+/// <summary>The race screens wired in code: the progress bar with the title at the top, the drag bar and the countdown.</summary>
+public static class RaceHud
+{
+    /// <summary>Builds the race canvas in the scene; returns the progress bar and the drag bar.</summary>
+    public static (LevelProgressUI Progress, DragBarUI DragBar) Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = scene.CreateObject("Race Canvas");
+        root.SetActive(false);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        var progress = BuildProgress(canvas);
+        var dragBar = BuildDragBar(canvas);
+        root.SetActive(true);
+        return (progress, dragBar);
+    }
+
+    private static LevelProgressUI BuildProgress(Canvas canvas)
+    {
+        var panel = UIParts.Rect(canvas, "Level Progress", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(900f, 260f));
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var ui = panel.SceneObject.AddComponent<LevelProgressUI>();
+        ui.canvasGroup = group;
+        ui.fadeInDuration = 0.25f;
+        ui.raceNumTMP = UIParts.Label(panel, "Race Title", "RACE 1", 80f, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 100f));
+        (ui.playerProgressImage, ui.playerBarPosition) = Bar(panel, "Player", UIParts.PlayerBlue, -140f);
+        (ui.AI1ProgressImage, ui.AI1BarPos) = Bar(panel, "AI1", UIParts.OpponentRed, -190f);
+        (ui.AI2ProgressImage, ui.AI2BarPos) = Bar(panel, "AI2", UIParts.OpponentRed, -225f);
+        (ui.AI3ProgressImage, ui.AI3BarPos) = Bar(panel, "AI3", UIParts.OpponentRed, -260f);
+        return ui;
+    }
+
+    private static (Image Fill, RectTransform Marker) Bar(RectTransform panel, string name, Color color, float y)
+    {
+        var track = UIParts.Rect(panel, name + " Bar", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(760f, 30f));
+        UIParts.Image(track, UIParts.Ink.WithAlpha(0.35f), 15f);
+        var fillRect = UIParts.Rect(track, name + " Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 30f));
+        var fill = UIParts.Image(fillRect, color, 15f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var marker = UIParts.Rect(track, name + " Marker", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(46f, 46f));
+        var dot = UIParts.Image(marker, Color.White, 23f);
+        dot.EdgeHeight = 6f;
+        dot.EdgeColor = color;
+        return (fill, marker);
+    }
+
+    private static DragBarUI BuildDragBar(Canvas canvas)
+    {
+        var screen = UIParts.Rect(canvas, "Drag Bar Screen", new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(900f, 300f));
+        var group = screen.SceneObject.AddComponent<CanvasGroup>();
+        var bar = screen.SceneObject.AddComponent<DragBarUI>();
+        bar.canvasGroup = group;
+        bar.fadeInDuration = 0.25f;
+        bar.tweenDuration = 0.7f;
+
+        var track = UIParts.Rect(screen, "Drag Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 90f));
+        bar.dragBarGroup = track.SceneObject.AddComponent<CanvasGroup>();
+        var trackImage = UIParts.Image(track, Color.White.WithAlpha(0.85f), 45f);
+        trackImage.ShadowOffset = new Vector2(0f, -10f);
+        UIParts.Label(track, "Big", "BIG", 36f, new Vector2(0f, 0.5f), new Vector2(-60f, 0f), new Vector2(120f, 60f));
+        UIParts.Label(track, "Small", "SMALL", 36f, new Vector2(1f, 0.5f), new Vector2(80f, 0f), new Vector2(160f, 60f));
+        bar.circle = UIParts.Rect(track, "Handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
+        var handle = UIParts.Image(bar.circle, UIParts.PlayerBlue, 65f);
+        handle.EdgeHeight = 10f;
+        handle.EdgeColor = Color.FromHex("#2A7FC0");
+        var hand = UIParts.Rect(bar.circle, "Hand", new Vector2(0.5f, 0f), new Vector2(30f, -60f), new Vector2(70f, 100f));
+        bar.hand = UIParts.Image(hand, Color.FromHex("#FFE0C2"), 30f);
+
+        var flag = UIParts.Rect(canvas, "Super Finale Flag", new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(700f, 200f));
+        bar.superFinaleFlag = UIParts.Image(flag, Color.White, 40f);
+        UIParts.Label(flag, "Flag Title", "SUPER FINALE", 80f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 120f)).Color = UIParts.RewardOrange;
+
+        var count = UIParts.Label(canvas, "Countdown", "3", 300f, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(700f, 360f));
+        count.OutlineWidth = 18f;
+        var animation = count.SceneObject.AddComponent<TweenAnimation>();
+        animation.kind = TweenAnimationKind.Scale;
+        animation.useFrom = true;
+        animation.from = new Vector3(0.4f);
+        animation.to = Vector3.One;
+        animation.duration = 0.25f;
+        animation.loops = 6;
+        animation.loopType = LoopType.Yoyo;
+        animation.ease = Ease.OutBack;
+        animation.autoPlay = false;
+        var countdown = count.SceneObject.AddComponent<CountdownUI>();
+        countdown.textAnimation = animation;
+        countdown.counterTMP = count;
+        bar.countdownUI = countdown;
+        return bar;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+using WheelShift.Engine.Content;
+using WheelShift.Game.Development;
+
+namespace WheelShift;
+
+/// <summary>The headless race simulation: one line per race, a progress bar on a terminal, then the totals.</summary>
+internal static class SimulationCommand
+{
+    public static int Run(SimulationMode mode, int races, int seed, string? level)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "wheelshift-sim-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            var simulation = new RaceSimulation(ContentLoader.FromBaseDirectory(), data, seed, mode, level);
+            var clock = Stopwatch.StartNew();
+            var records = new List<RaceRecord>();
+            Console.WriteLine("race  level        no  cup    winner    time    gap    coins  stuck");
+            foreach (var record in simulation.Run(races))
+            {
+                records.Add(record);
+                ClearBar();
+                Console.WriteLine(Line(records.Count, record));
+                DrawBar(records.Count, races);
+            }
+
+            ClearBar();
+            var wall = clock.Elapsed.TotalSeconds;
+            var (frames, bytes) = simulation.RaceAllocations;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"races {records.Count}  player wins {records.Count(r => r.PlayerWon)}  undecided {records.Count(r => !r.Decided)}  stuck cars {records.Sum(r => r.StuckCars)}  coins {records.Sum(r => r.Coins)}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"simulated {simulation.SimulatedSeconds:0.0} s in {wall:0.00} s wall: {simulation.SimulatedSeconds / wall:0} simulated s per wall s; race frames {frames}, {(frames > 0 ? (double)bytes / frames : 0):0.0} bytes allocated per race frame"));
+            return records.All(r => r.Decided) ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static string Line(int index, RaceRecord r) => string.Create(CultureInfo.InvariantCulture,
+        $"{index,4}  {r.Level,-11}  {r.LevelNumber,2}  {r.Cup,-5}  {r.Winner,-8}  {r.RaceSeconds,5:0.0}s  {r.FinishGap,5:0.00}s  {r.Coins,5}  {r.StuckCars,5}{(r.SuperFinale ? "  super finale" : string.Empty)}");
+
+    private static void DrawBar(int done, int total)
+    {
+        if (Console.IsOutputRedirected)
+        {
+            return;
+        }
+
+        const int width = 30;
+        var filled = total > 0 ? done * width / total : width;
+        Console.Write($"[{new string('#', filled)}{new string('.', width - filled)}] {done}/{total}");
+    }
+
+    private static void ClearBar()
+    {
+        if (!Console.IsOutputRedirected)
+        {
+            Console.Write("\r" + new string(' ', 50) + "\r");
+        }
+    }
+}

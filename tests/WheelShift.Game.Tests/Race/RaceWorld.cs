@@ -1,0 +1,46 @@
+using WheelShift.Engine;
+using WheelShift.Engine.Platform;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
+using WheelShift.Game.Development;
+using WheelShift.Game.Levels;
+using WheelShift.Game.Tests.Support;
+
+namespace WheelShift.Game.Tests.Race;
+
+/// <summary>The game scene on the development courses in a headless world stepping one physics step per frame.</summary>
+internal sealed class RaceWorld : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "race-world-" + Guid.NewGuid().ToString("N"));
+
+    public RaceWorld(Func<GameManager, IRaceScreens>? screens = null, bool playerDriver = false)
+    {
+        Directory.CreateDirectory(folder);
+        Runner = new HeadlessRunner(folder, 0.02);
+        World.Physics.Deterministic = true;
+        var cars = ShippedSettings.Load<CarSettings>("CarSettings") with { movePlayerLikeAI = playerDriver };
+        var scene = new GameScene(cars, ShippedSettings.Load<CameraSettings>("CameraSettings"), TestCourse.Settings(new LevelSettings()))
+        {
+            screens = screens ?? (gm => Screens = new AutoplayScreens(gm)),
+            playerDriver = playerDriver,
+        };
+        TestCourse.Register(World.Scenes);
+        World.Scenes.Register(GameScene.Name, scene.Build);
+        World.Scenes.LoadScene(GameScene.Name);
+        Manager = GameManager.Instance!;
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public World World => Runner.World;
+
+    public GameManager Manager { get; }
+
+    public AutoplayScreens? Screens { get; private set; }
+
+    public void Dispose()
+    {
+        World.Quit();
+        Directory.Delete(folder, recursive: true);
+    }
+}
