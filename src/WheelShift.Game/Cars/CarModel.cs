@@ -200,8 +200,16 @@ public sealed class CarModel : Component, ICarModel
         secondaryMaterialIndex = item.secondaryMaterialIndex;
         applyColorToBreakablePart = item.applyColorToBreakablePart;
         breakablePartMainMaterialIndex = item.breakablePartMainMaterialIndex;
+        var firstBody = bodyMR is null;
         bodyMR = model.GetComponent<ModelMaterials>();
         originalColor = bodyMR?.At(mainMaterialIndex)?.Color ?? Color.White;
+
+        // The paint carries over from the previous body; the first body starts in its own colour.
+        if (firstBody)
+        {
+            currentColor = originalColor;
+        }
+
         ApplyColor();
     }
 
