@@ -1,3 +1,4 @@
+using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
@@ -6,12 +7,16 @@ namespace WheelShift.Game.Cars;
 
 /// <summary>
 /// A loose piece of a body model (spoiler, light bar, ladder…). It rides along until it first touches anything that is
-/// not a car, then drops off, falls away, and shrinks out of sight two seconds later.
+/// not a car, then drops off, falls away, and shrinks out of sight two seconds later. While attached it has no collider
+/// (it must not change how the car drives or set off the course's triggers): each physics step it checks its box
+/// against the world instead. Its collider and body are made when it breaks off, kept to the car's depth.
 /// </summary>
-public sealed class CarBreakablePart : Component, ITriggerHandler, ICollisionHandler
+public sealed class CarBreakablePart : Component
 {
     public const float ShrinkDelay = 2f;
     public const float ShrinkDuration = 0.3f;
+
+    private static readonly LayerMask Breakers = new(~(LayerMask.Of(Layers.Car).Value | LayerMask.Of(Layers.CarRearTrigger).Value));
 
     private static readonly Action<CarBreakablePart> Shrink = static p =>
         p.Transform.TweenScale(0f, ShrinkDuration).OnComplete(p, static q => q.World.Destroy(q.SceneObject));
@@ -20,36 +25,27 @@ public sealed class CarBreakablePart : Component, ITriggerHandler, ICollisionHan
 
     public bool triggered;
 
-    protected override void Awake()
-    {
-        rBody = GetComponent<PhysicsBody>() ?? SceneObject.AddComponent<PhysicsBody>();
-        rBody.IsKinematic = true;
-        rBody.Constraints = BodyConstraints.FreezePositionZ;
-    }
+    /// <summary>The part's box in its own space: centre and full size.</summary>
+    public Vector3 boundsCenter;
+
+    public Vector3 boundsSize;
 
     protected override void OnEnable() => triggered = false;
 
-    public void OnTriggerEnter(Collider other)
+    protected override void FixedUpdate()
     {
-        ArgumentNullException.ThrowIfNull(other);
-        if (!other.IsTrigger)
+        if (triggered || boundsSize == Vector3.Zero)
         {
-            Hit(other);
+            return;
         }
-    }
 
-    public void OnTriggerStay(Collider other)
-    {
-    }
-
-    public void OnTriggerExit(Collider other)
-    {
-    }
-
-    public void OnCollisionEnter(in CollisionInfo collision) => Hit(collision.Collider);
-
-    public void OnCollisionExit(in CollisionInfo collision)
-    {
+        var scale = Transform.LossyScale;
+        var rotation = Transform.Rotation;
+        var center = Transform.Position + Vector3.Transform(boundsCenter * scale, rotation);
+        if (World.Physics.BoxCast(center, boundsSize * scale * 0.5f, Vector3.UnitY, rotation, 0.01f, Breakers, out var hit))
+        {
+            Hit(hit.Collider);
+        }
     }
 
     /// <summary>Breaks off when <paramref name="other"/> is not part of a car.</summary>
@@ -64,16 +60,12 @@ public sealed class CarBreakablePart : Component, ITriggerHandler, ICollisionHan
 
         triggered = true;
         Transform.SetParent(null, worldPositionStays: true);
-        if (GetComponent<BoxCollider>() is { } box)
-        {
-            box.IsTrigger = false;
-        }
-
-        if (rBody is not null)
-        {
-            rBody.IsKinematic = false;
-        }
-
+        var box = SceneObject.AddComponent<BoxCollider>();
+        box.Center = boundsCenter;
+        box.Size = boundsSize;
+        rBody = GetComponent<PhysicsBody>() ?? SceneObject.AddComponent<PhysicsBody>();
+        rBody.Mass = 20f;
+        rBody.Constraints = BodyConstraints.FreezePositionZ;
         World.Routines.Delay(ShrinkDelay, () => Shrink(this), owner: this);
     }
 }

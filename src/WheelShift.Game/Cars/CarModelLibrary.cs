@@ -1,5 +1,4 @@
 using WheelShift.Engine.Mathematics;
-using WheelShift.Engine.Physics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars.Models;
@@ -63,12 +62,8 @@ public static class CarModelLibrary
     {
         var part = root.World.CreateObject("Breakable Part", root.Transform);
         Dress(part, meshes, design);
-        var (center, size) = BodyKit.Bounds(meshes);
-        var collider = part.AddComponent<BoxCollider>();
-        collider.Size = size;
-        collider.Center = center;
-        collider.IsTrigger = true;
-        part.AddComponent<CarBreakablePart>();
+        var breakable = part.AddComponent<CarBreakablePart>();
+        (breakable.boundsCenter, breakable.boundsSize) = BodyKit.Bounds(meshes);
     }
 
     private static void Dress(SceneObject obj, Mesh?[] meshes, BodyDesign design)

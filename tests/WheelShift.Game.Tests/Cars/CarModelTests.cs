@@ -90,18 +90,22 @@ public sealed class CarModelTests
     {
         var model = AddCar(isPlayer: true);
         model.SetBody(0, 2);
+        model.car!.rBody!.UseGravity = false;
         runner.Step();
         var part = model.bodyTransform!.GetComponentInChildren<CarBreakablePart>()!;
+        var start = part.Transform.Position;
+
+        // A block right where the part is.
         var wall = runner.World.CreateObject("Wall");
         wall.Layer = layer;
-        var collider = wall.AddComponent<BoxCollider>();
-
-        part.OnTriggerEnter(collider);
+        wall.Transform.Position = start + System.Numerics.Vector3.Transform(part.boundsCenter, part.Transform.Rotation);
+        wall.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(0.3f);
         runner.RunFor(0.5);
 
         Assert.Equal(breaks, part.triggered);
         Assert.Equal(breaks, part.Transform.Parent is null);
-        Assert.Equal(!breaks, part.rBody!.IsKinematic);
+        Assert.Equal(breaks, part.rBody is { IsKinematic: false });
+        Assert.Equal(breaks, part.Transform.Position.Y < start.Y - 0.3f);
         runner.RunFor(CarBreakablePart.ShrinkDelay + CarBreakablePart.ShrinkDuration);
         Assert.Equal(breaks, part.SceneObject.IsDestroyed);
     }
