@@ -9,7 +9,8 @@ namespace WheelShift.Game.Cars;
 
 /// <summary>
 /// Gives a car built by the car template its catalogue look: the model component wired to the body container and the
-/// four wheel visuals, the effects object with its speed lines, and a soft shadow disc under the car.
+/// four wheel visuals, the effects object with its speed lines, collision feedback on the player's car, and a soft shadow
+/// disc under the car.
 /// </summary>
 public static class CarModelRig
 {
@@ -50,6 +51,12 @@ public static class CarModelRig
         if (car is not null)
         {
             car.speedTrails = speedLines;
+        }
+
+        // Only the player's car turns its hits into haptic pulses.
+        if (car is { isPlayer: true })
+        {
+            root.AddComponent<CarPartCollision>();
         }
 
         var shadow = world.CreateObject("Shadow", root.Transform);

@@ -45,6 +45,7 @@ public sealed class CarModelTests
         var expected = colorPage == 0 && colorSlot == 0 ? model.originalColor : Store.PaintColor(colorPage, colorSlot)!.Value;
         Assert.Equal(expected, built.GetComponent<ModelMaterials>()!.materials[item.mainMaterialIndex].Color);
         Assert.Same(model.crownPosition, built.GetComponentInChildren<CarPart>()!.SceneObject);
+        Assert.NotNull(model.GetComponent<CarPartCollision>());
     }
 
     [Fact]
@@ -144,6 +145,7 @@ public sealed class CarModelTests
         var model = car.GetComponent<CarModel>()!;
         Assert.Contains(model.bodyTransform!.GetComponent<CarBody>()!.item!, Store.bodies);
         Assert.Equal(car.Profile!.bodyMaterial, Paint(model).Color);
+        Assert.Null(car.GetComponent<CarPartCollision>());
     }
 
     private static Engine.Rendering.Material Paint(CarModel model) =>
