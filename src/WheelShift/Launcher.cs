@@ -33,6 +33,7 @@ internal static class Launcher
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         world.Scenes.Register(ResultsScene.Name, ResultsScene.Build);
+        world.Scenes.Register(GarageScene.Name, GarageScene.Build);
         LevelCatalog.Of(ContentLoader.FromBaseDirectory()).Install(world);
         if (options.Level is { } level)
         {

@@ -60,7 +60,10 @@ public sealed class AICar : Car
             material.Color = profile.bodyMaterial;
         }
 
-        body?.SceneObject.GetComponent<CarLook>()?.Paint(profile.bodyMaterial);
+        if (model is CarModel { catalogueColor: false } look)
+        {
+            look.Paint(profile.bodyMaterial);
+        }
     }
 
     public override void StartMoving()

@@ -81,13 +81,6 @@ public static class CarTemplate
         crown.Transform.LocalPosition = CrownOffset;
 
         var bodyContainer = world.CreateObject("Body", root.Transform);
-        var look = bodyContainer.AddComponent<PlaceholderCarBody>();
-        look.boxes =
-        [
-            new(new Vector3(0f, -0.35f, 0f), new Vector3(1.5f, 0.5f, 3.7f), Color.FromHex("#E94F64")),
-            new(new Vector3(0f, 0.1f, -0.3f), new Vector3(1.3f, 0.45f, 1.8f), Color.FromHex("#2E3A59")),
-        ];
-
         // Near side first, so the last two (the far side, away from the camera) are the ones hidden at the gate.
         var wheels = new[]
         {

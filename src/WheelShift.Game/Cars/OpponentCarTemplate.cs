@@ -24,10 +24,8 @@ public static class OpponentCarTemplate
         CarTemplate.Create<AICar>(settings, isPlayer: false, name, root =>
         {
             Equip(root, settings);
-            CarLook.Dress(root, root.GetComponent<AICar>()!, OpponentPaint);
+            CarModelRig.Equip(root);
         });
-
-    private static readonly Engine.Mathematics.Color OpponentPaint = Engine.Mathematics.Color.FromHex("#FF6B6B");
 
     /// <summary>Gives a car an opponent driver with its sensors (the player's car too, when it drives itself).</summary>
     public static void Equip(SceneObject root, CarSettings settings)

@@ -20,8 +20,6 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
 {
     public const string Name = "Game";
 
-    private static readonly Color PlayerPaint = Color.FromHex("#3FA9F5");
-
     /// <summary>Fills the race controller's screens once it is built (the window's screens or the headless autoplay).</summary>
     public Func<GameManager, IRaceScreens>? screens;
 
@@ -55,7 +53,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         var player = world.Instantiate(CarTemplate.Create<PlayerCar>(carSettings, isPlayer: true, name: "Player",
             root =>
             {
-                CarLook.Dress(root, root.GetComponent<PlayerCar>()!, PlayerPaint);
+                CarModelRig.Equip(root);
                 if (playerDriver)
                 {
                     OpponentCarTemplate.Equip(root, carSettings);

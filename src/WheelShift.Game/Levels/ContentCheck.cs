@@ -30,6 +30,7 @@ public static class ContentCheck
         [nameof(LevelSettings)] = (content, name) => content.LoadSettings<LevelSettings>(name),
         [nameof(UpgradeStoreSettings)] = (content, name) => content.LoadSettings<UpgradeStoreSettings>(name),
         [nameof(CameraSettings)] = (content, name) => content.LoadSettings<CameraSettings>(name),
+        [StoreSettings.FileName] = (content, name) => content.LoadSettings<StoreSettings>(name),
         [nameof(UIRewardScreenSettings)] = (content, name) => content.LoadSettings<UIRewardScreenSettings>(name),
         [NamedGiftCatalogue.FileName] = (content, name) => content.LoadSettings<NamedGiftCatalogue>(name),
     };

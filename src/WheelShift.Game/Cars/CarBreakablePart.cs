@@ -1,0 +1,71 @@
+using System.Numerics;
+using WheelShift.Engine.Physics;
+using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tweens;
+
+namespace WheelShift.Game.Cars;
+
+/// <summary>
+/// A loose piece of a body model (spoiler, light bar, ladder…). It rides along until it first touches anything that is
+/// not a car, then drops off, falls away, and shrinks out of sight two seconds later. While attached it has no collider
+/// (it must not change how the car drives or set off the course's triggers): each physics step it checks its box
+/// against the world instead. Its collider and body are made when it breaks off, kept to the car's depth.
+/// </summary>
+public sealed class CarBreakablePart : Component
+{
+    public const float ShrinkDelay = 2f;
+    public const float ShrinkDuration = 0.3f;
+
+    private static readonly LayerMask Breakers = new(~(LayerMask.Of(Layers.Car).Value | LayerMask.Of(Layers.CarRearTrigger).Value));
+
+    private static readonly Action<CarBreakablePart> Shrink = static p =>
+        p.Transform.TweenScale(0f, ShrinkDuration).OnComplete(p, static q => q.World.Destroy(q.SceneObject));
+
+    public PhysicsBody? rBody;
+
+    public bool triggered;
+
+    /// <summary>The part's box in its own space: centre and full size.</summary>
+    public Vector3 boundsCenter;
+
+    public Vector3 boundsSize;
+
+    protected override void OnEnable() => triggered = false;
+
+    protected override void FixedUpdate()
+    {
+        if (triggered || boundsSize == Vector3.Zero)
+        {
+            return;
+        }
+
+        var scale = Transform.LossyScale;
+        var rotation = Transform.Rotation;
+        var center = Transform.Position + Vector3.Transform(boundsCenter * scale, rotation);
+        if (World.Physics.BoxCast(center, boundsSize * scale * 0.5f, Vector3.UnitY, rotation, 0.01f, Breakers, out var hit))
+        {
+            Hit(hit.Collider);
+        }
+    }
+
+    /// <summary>Breaks off when <paramref name="other"/> is not part of a car.</summary>
+    public void Hit(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        var layer = other.SceneObject.Layer;
+        if (triggered || layer == Layers.Car || layer == Layers.CarRearTrigger)
+        {
+            return;
+        }
+
+        triggered = true;
+        Transform.SetParent(null, worldPositionStays: true);
+        var box = SceneObject.AddComponent<BoxCollider>();
+        box.Center = boundsCenter;
+        box.Size = boundsSize;
+        rBody = GetComponent<PhysicsBody>() ?? SceneObject.AddComponent<PhysicsBody>();
+        rBody.Mass = 20f;
+        rBody.Constraints = BodyConstraints.FreezePositionZ;
+        World.Routines.Delay(ShrinkDelay, () => Shrink(this), owner: this);
+    }
+}

@@ -1,0 +1,97 @@
+using WheelShift.Engine.Content;
+using WheelShift.Engine.Mathematics;
+using WheelShift.Game.Cars;
+
+namespace WheelShift.Game.Progression;
+
+/// <summary>
+/// The store catalogue: body, wheel-set and colour pages, their prices and the timing of the unlock draw. An item's
+/// address is (page index, slot index) within its catalogue.
+/// </summary>
+public sealed record StoreSettings : IValidatedContent
+{
+    public const string FileName = nameof(StoreSettings);
+
+    /// <summary>The first two body and colour pages hold this many slots together; the price rule counts on it.</summary>
+    public const int SoldSlotsOfFirstTwoPages = 18;
+
+    public int bodyUnlockCost { get; init; }
+
+    public int bodyAddedCostPerUnlock { get; init; } = 100;
+
+    public required IReadOnlyList<StoreSettingsPages> pages { get; init; }
+
+    public required IReadOnlyList<WheelStoreSettingsPages> wheelStorePages { get; init; }
+
+    public int AIColorChangeStartLevel { get; init; } = 15;
+
+    public int colorUnlockCost { get; init; }
+
+    public int colorAddedCostPerUnlock { get; init; } = 100;
+
+    public required IReadOnlyList<ColorStoreSettingsPages> colorStorePages { get; init; }
+
+    public string colorStoreIcon { get; init; } = string.Empty;
+
+    public string colorStoreSilhouette { get; init; } = string.Empty;
+
+    public int adsRewardCoinAmount { get; init; } = 100;
+
+    public int minSlotMoveCount { get; init; } = 5;
+
+    public int maxSlotMoveCount { get; init; } = 6;
+
+    public float slotMoveDelay { get; init; } = 0.12f;
+
+    public float slotMoveInterval { get; init; } = 0.3f;
+
+    public float slotSelectPunchScale { get; init; } = 0.5f;
+
+    public float slotSelectPunchScaleDuration { get; init; } = 0.3f;
+
+    /// <summary>Every body of every page, page by page.</summary>
+    public IEnumerable<CarItemSettings> bodies => pages.SelectMany(page => page.items);
+
+    /// <summary>Every wheel set of every page, page by page.</summary>
+    public IEnumerable<CarWheelSet> wheels => wheelStorePages.SelectMany(page => page.wheelSets);
+
+    /// <summary>The body at a store address, or null when the address is outside the catalogue.</summary>
+    public CarItemSettings? Body(int page, int slot) => At(pages, page)?.items is { } items ? At(items, slot) : null;
+
+    /// <summary>The wheel set at a store address, or null.</summary>
+    public CarWheelSet? WheelSet(int page, int slot) => At(wheelStorePages, page)?.wheelSets is { } sets ? At(sets, slot) : null;
+
+    /// <summary>The colour at a store address, or null.</summary>
+    public Color? PaintColor(int page, int slot) =>
+        At(colorStorePages, page)?.colors is { } colors && slot >= 0 && slot < colors.Count ? colors[slot] : null;
+
+    public void Validate(ContentValidator validator)
+    {
+        ArgumentNullException.ThrowIfNull(validator);
+        validator.Range(nameof(bodyUnlockCost), bodyUnlockCost, 0, int.MaxValue);
+        validator.Range(nameof(bodyAddedCostPerUnlock), bodyAddedCostPerUnlock, 0, int.MaxValue);
+        validator.Range(nameof(colorUnlockCost), colorUnlockCost, 0, int.MaxValue);
+        validator.Range(nameof(colorAddedCostPerUnlock), colorAddedCostPerUnlock, 0, int.MaxValue);
+        validator.Range(nameof(AIColorChangeStartLevel), AIColorChangeStartLevel, 0, 100000);
+        validator.Range(nameof(adsRewardCoinAmount), adsRewardCoinAmount, 0, int.MaxValue);
+        validator.Range(nameof(minSlotMoveCount), minSlotMoveCount, 1, 100);
+        validator.Range(nameof(maxSlotMoveCount), maxSlotMoveCount, minSlotMoveCount, 100);
+        validator.Range(nameof(slotMoveDelay), slotMoveDelay, 0f, 10f);
+        validator.Range(nameof(slotMoveInterval), slotMoveInterval, 0f, 10f);
+        validator.Range(nameof(slotSelectPunchScale), slotSelectPunchScale, 0f, 10f);
+        validator.Range(nameof(slotSelectPunchScaleDuration), slotSelectPunchScaleDuration, 0f, 10f);
+        validator.Count(nameof(pages), pages, 2);
+        validator.CheckEach(nameof(pages), pages);
+        validator.Count(nameof(wheelStorePages), wheelStorePages, 1);
+        validator.CheckEach(nameof(wheelStorePages), wheelStorePages);
+        validator.Count(nameof(colorStorePages), colorStorePages, 2);
+        validator.CheckEach(nameof(colorStorePages), colorStorePages);
+        validator.Require(pages[0].items.Count + pages[1].items.Count == SoldSlotsOfFirstTwoPages, "pages[0..1].items",
+            pages[0].items.Count + pages[1].items.Count, "the first two body pages must hold 18 bodies together");
+        validator.Require(colorStorePages[0].colors.Count + colorStorePages[1].colors.Count == SoldSlotsOfFirstTwoPages, "colorStorePages[0..1].colors",
+            colorStorePages[0].colors.Count + colorStorePages[1].colors.Count, "the first two colour pages must hold 18 colours together");
+    }
+
+    private static T? At<T>(IReadOnlyList<T> list, int index)
+        where T : class => index >= 0 && index < list.Count ? list[index] : null;
+}

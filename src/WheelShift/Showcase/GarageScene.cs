@@ -1,0 +1,71 @@
+using System.Numerics;
+using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Rendering;
+using WheelShift.Engine.Scenes;
+using WheelShift.Game.Cars;
+
+namespace WheelShift.Showcase;
+
+/// <summary>Every body of the store catalogue side by side, page by page, each on its own wheel set and paint.</summary>
+internal static class GarageScene
+{
+    public const string Name = "Garage";
+
+    private const float Spacing = 5.2f;
+    private const float RowHeight = 3.6f;
+
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        BlockWorld.SetLook(world);
+        var look = RenderSettings.Of(world);
+        (look.FogStart, look.FogEnd) = (80f, 160f);
+        var catalogue = CarModelRig.DefaultCatalogue;
+        var rows = catalogue.pages.Count;
+        var height = (rows - 1) * RowHeight;
+        BlockWorld.Camera(world, scene, new Vector3(0f, (height / 2f) + 3f, -45f), new Vector3(0f, height / 2f, 0f), 34f);
+        var wheelSlot = 0;
+        for (var page = 0; page < rows; page++)
+        {
+            var items = catalogue.pages[page].items;
+            for (var slot = 0; slot < items.Count; slot++)
+            {
+                var stand = world.CreateObject(items[slot].body, scene);
+                stand.Transform.LocalPosition = new Vector3((slot - ((items.Count - 1) / 2f)) * Spacing, height - (page * RowHeight), 0f);
+                stand.Transform.LocalRotation = CarTemplate.Facing;
+                var model = Car(stand);
+                model.SetBody(page, slot);
+                var wheelPage = wheelSlot / 9 % catalogue.wheelStorePages.Count;
+                model.SetWheels(wheelPage, wheelSlot % catalogue.wheelStorePages[wheelPage].wheelSets.Count);
+                wheelSlot++;
+            }
+        }
+    }
+
+    // A stand-in car: the body container and four wheel containers where the race car has them.
+    private static CarModel Car(SceneObject stand)
+    {
+        var world = stand.World;
+        var model = stand.AddComponent<CarModel>();
+        model.settings = CarModelRig.DefaultCatalogue;
+        model.body = world.CreateObject("Body", stand.Transform);
+        SceneObject Wheel(string name, float x, float z)
+        {
+            var wheel = world.CreateObject(name, stand.Transform);
+            wheel.Transform.LocalPosition = new Vector3(x, -0.55f, z);
+            wheel.Transform.LocalScale = new Vector3(0.6f);
+            return wheel;
+        }
+
+        model.frontR = Wheel("Front Right", CarTemplate.TrackHalfWidth, CarTemplate.AxleOffset);
+        model.backR = Wheel("Back Right", CarTemplate.TrackHalfWidth, -CarTemplate.AxleOffset);
+        model.frontL = Wheel("Front Left", -CarTemplate.TrackHalfWidth, CarTemplate.AxleOffset);
+        model.backL = Wheel("Back Left", -CarTemplate.TrackHalfWidth, -CarTemplate.AxleOffset);
+        var shadow = world.CreateObject("Shadow", stand.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0f, -1.14f, 0f);
+        var disc = shadow.AddComponent<MeshRenderer>();
+        disc.Mesh = Meshes.Disc(2.1f, 24, "Shadow");
+        disc.SharedMaterial = new Material("Shadow", Color.Black.WithAlpha(0.25f), lit: false);
+        return model;
+    }
+}
