@@ -8,8 +8,9 @@ using WheelShift.Game.Progression;
 namespace WheelShift.Game.Development;
 
 /// <summary>
-/// Runs the real game loop without a window, race after race from a fresh save, on the development courses, with the
-/// player's car driven by the opponent driver or held at one wheel size, and records each race.
+/// Runs the real game loop without a window, race after race from a fresh save, on the levels the game ships (or on the
+/// development courses when one of them is asked for), with the player's car driven by the opponent driver or held at
+/// one wheel size, and records each race.
 /// </summary>
 public sealed class RaceSimulation
 {
@@ -37,7 +38,8 @@ public sealed class RaceSimulation
         world.Physics.Deterministic = true;
         var carSettings = content.LoadSettings<CarSettings>("CarSettings") with { movePlayerLikeAI = mode == SimulationMode.Driver };
         var cameraSettings = content.LoadSettings<CameraSettings>("CameraSettings");
-        var levelSettings = TestCourse.Settings(new LevelSettings());
+        var onCourse = level is not null && TestCourse.Courses.ContainsKey(level);
+        var levelSettings = onCourse ? TestCourse.Settings(new LevelSettings()) : content.LoadSettings<LevelSettings>("LevelSettings");
         if (level is not null)
         {
             levelSettings = levelSettings with { testLevel = new LevelData { level = level } };
@@ -58,6 +60,7 @@ public sealed class RaceSimulation
             playerDriver = mode == SimulationMode.Driver,
             screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted },
         };
+        LevelCatalog.Of(content).Install(world);
         TestCourse.Register(world.Scenes);
         world.Scenes.Register(GameScene.Name, scene.Build);
         world.Scenes.LoadScene(GameScene.Name);
