@@ -94,6 +94,7 @@ internal static class Launcher
             content.LoadSettings<LevelSettings>("LevelSettings"))
         {
             raceScreens = true,
+            adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
         };
         scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
         var gameIndex = world.Scenes.Register(GameScene.Name, scene.Build);

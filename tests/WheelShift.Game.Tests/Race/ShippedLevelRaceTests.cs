@@ -11,8 +11,10 @@ public sealed class ShippedLevelRaceTests
     {
         using var race = new RaceWorld(playerDriver: true, shippedLevels: true);
         var results = new List<(string Level, bool Won, int Coins)>();
+        var racing = string.Empty;
         Assert.True(race.Runner.RunUntil(() => race.Screens is not null, 5));
-        race.Screens!.onResult = (won, coins) => results.Add((LevelManager.Instance!.currentLevel, won, coins));
+        race.Screens!.onRaceStarted = () => racing = LevelManager.Instance!.currentLevel;
+        race.Screens.onResult = (won, coins) => results.Add((racing, won, coins));
 
         Assert.True(race.Runner.RunUntil(() => results.Count > 0, 120), "the tutorial was not decided");
         Assert.Equal(("Tutorial", true), (results[0].Level, results[0].Won));
