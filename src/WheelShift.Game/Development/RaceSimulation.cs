@@ -21,6 +21,7 @@ public sealed class RaceSimulation
     private readonly HeadlessRunner runner;
     private readonly GameManager? manager;
     private double raceStart = double.NaN;
+    private string raceLevel = string.Empty;
     private bool decided;
     private int pendingCoins;
     private bool pendingWon;
@@ -129,6 +130,7 @@ public sealed class RaceSimulation
     private void OnRaceStarted()
     {
         raceStart = SimulatedSeconds;
+        raceLevel = LevelManager.Instance?.currentLevel ?? string.Empty;
         decided = false;
         resultShown = false;
         Array.Fill(stuck, false);
@@ -173,7 +175,8 @@ public sealed class RaceSimulation
     private RaceRecord Record(GameManager gm, bool decidedRace)
     {
         decided = decidedRace;
-        var level = LevelManager.Instance?.currentLevel ?? string.Empty;
+        // A won race has moved the level choice on already; the race's level is the one noted at its start.
+        var level = raceLevel;
         var cup = $"{(gm.useGenericRaceCup ? "g" : string.Empty)}{(gm.useGenericRaceCup ? gm.genericRaceCupIndex : gm.raceCupIndex)}.{gm.raceIndex}";
         var won = decidedRace && pendingWon;
         var winner = !decidedRace ? "none" : won ? "player" : gm.AI1?.Profile?.name ?? "opponent";
