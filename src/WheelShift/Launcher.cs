@@ -9,6 +9,7 @@ using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Services;
+using WheelShift.Game.UI.Race;
 using WheelShift.LevelView;
 using WheelShift.Showcase;
 
@@ -17,6 +18,8 @@ namespace WheelShift;
 /// <summary>Builds the world with its systems and scenes and runs it in the window or headless.</summary>
 internal static class Launcher
 {
+    private const string StartSceneName = "Start";
+
     public static int Run(LaunchOptions options)
     {
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
@@ -44,11 +47,15 @@ internal static class Launcher
         {
             RegisterWatchedRace(world);
         }
+        else
+        {
+            RegisterGame(world);
+        }
 
         var startScene = options.WatchRace ? GameScene.Name
             : options.BenchFrames > 0 ? RenderBenchScene.Name
             : options.Level is not null ? LevelViewScene.Name
-            : options.SceneName ?? ShowcaseScene.Name;
+            : options.SceneName ?? StartSceneName;
         world.Scenes.LoadScene(startScene);
 
         if (options.Headless)
@@ -78,6 +85,21 @@ internal static class Launcher
         world.Quit();
         world.Log.Info("WheelShift stopped");
         return 0;
+    }
+
+    // The start scene hands over to the game scene, which plays the levels the game ships.
+    private static void RegisterGame(World world)
+    {
+        var content = ContentLoader.FromBaseDirectory();
+        var scene = new GameScene(content.LoadSettings<CarSettings>("CarSettings"), content.LoadSettings<CameraSettings>("CameraSettings"),
+            content.LoadSettings<LevelSettings>("LevelSettings"))
+        {
+            raceScreens = true,
+            adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
+        };
+        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
+        var gameIndex = world.Scenes.Register(GameScene.Name, scene.Build);
+        world.Scenes.Register(StartSceneName, start => start.CreateObject("Loader").AddComponent<Loader>().sceneIndex = gameIndex);
     }
 
     // The game scene on the development courses, the player's car driven by the opponent driver, every screen

@@ -15,7 +15,7 @@ var benchRender = new Option<int?>("--bench-render")
 };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
 var screenshotDir = new Option<string?>("--screenshot-dir") { Description = "Folder for scripted screenshots (default: DATA/screenshots)" };
-var sceneName = new Option<string?>("--scene") { Description = "Start scene by name (Start, Results, Garage)" };
+var sceneName = new Option<string?>("--scene") { Description = "Start scene by name (Start, Showcase, Results, Garage)" };
 var level = new Option<string?>("--level")
 {
     Description = "A level scene: with --headless --autoplay the only level simulated; otherwise opened in a cup's theme, seen from the race camera",

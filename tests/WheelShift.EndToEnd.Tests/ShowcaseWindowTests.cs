@@ -9,7 +9,7 @@ public class ShowcaseWindowTests
         Skip.If(why is not null, why);
         using var game = new GameProcess();
 
-        var (exit, output) = game.Run("0 screenshot early\n2.5 screenshot shown\n2.7 quit\n");
+        var (exit, output) = game.Run("0 screenshot early\n2.5 screenshot shown\n2.7 quit\n", "--scene", "Showcase");
 
         Assert.True(exit == 0, output);
         var early = game.Screenshot("early");
@@ -30,7 +30,7 @@ public class ShowcaseWindowTests
         Skip.If(why is not null, why);
         using var game = new GameProcess();
 
-        var (exit, output) = game.Run("2.5 screenshot shown\n2.7 quit\n");
+        var (exit, output) = game.Run("2.5 screenshot shown\n2.7 quit\n", "--scene", "Showcase");
 
         Assert.True(exit == 0, output);
         // The title "WHEELSHIFT" at 110 units, drawn at half scale in the panel: rows 115–180, ink colour #1E2A3A.
@@ -65,7 +65,7 @@ public class ShowcaseWindowTests
         using var game = new GameProcess();
 
         var script = $"1.5 down {x} {y}\n1.7 up\n2.0 screenshot after\n2.2 quit\n";
-        var (exit, output) = game.Run(script, "--size", $"{width}x{height}");
+        var (exit, output) = game.Run(script, "--scene", "Showcase", "--size", $"{width}x{height}");
 
         Assert.True(exit == 0, output);
         Assert.Contains("[Showcase] PLAY pressed (1)", game.Log, StringComparison.Ordinal);
@@ -82,7 +82,7 @@ public class ShowcaseWindowTests
         Skip.If(why is not null, why);
         using var game = new GameProcess();
 
-        var (exit, output) = game.Run(script);
+        var (exit, output) = game.Run(script, "--scene", "Showcase");
 
         Assert.True(exit == 0, output);
         var handleBlue = (0x3F, 0xA9, 0xF5);
@@ -102,7 +102,7 @@ public class ShowcaseWindowTests
 
         // RESUME sits centred just above the middle: pixels x 130–410, y 390–465 at 540 × 960.
         var (exit, output) = game.Run("1.5 screenshot running\n1.6 key Escape down\n1.8 key Escape up\n2.0 screenshot paused\n" +
-                                      "2.2 down 270 430\n2.4 up\n2.8 screenshot resumed\n2.9 quit\n");
+                                      "2.2 down 270 430\n2.4 up\n2.8 screenshot resumed\n2.9 quit\n", "--scene", "Showcase");
 
         Assert.True(exit == 0, output);
         var running = game.Screenshot("running")[20, 20];

@@ -14,7 +14,7 @@ namespace WheelShift.Game.Core;
 /// The race controller: sets each level's race up, starts it when the player is ready, watches the standings, decides
 /// win or loss at the finish, balances the opponents, saves progress and moves on to the next level behind a fade.
 /// </summary>
-public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost
+public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost, IRaceController
 {
     private static readonly Vector3 CrownPark = new(-100f, 50f, 0f);
     private static readonly Action<GameManager> DebugMovePlayerLikeAIAction = static gm => gm.DebugMovePlayerLikeAI();
@@ -41,10 +41,10 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost
     public Transform? AI2StartPoint;
     public Transform? AI3StartPoint;
     public Transform? playerFinishRing;
-    public CanvasUI? playerBlockUI;
-    public CanvasUI? AI1BlockUI;
-    public CanvasUI? AI2BlockUI;
-    public CanvasUI? AI3BlockUI;
+    public IFinishBlockRow? playerBlockUI;
+    public IFinishBlockRow? AI1BlockUI;
+    public IFinishBlockRow? AI2BlockUI;
+    public IFinishBlockRow? AI3BlockUI;
     public Transform? lead;
     public bool playerPassedJumpPlatform;
     public bool raceStarted;
@@ -90,14 +90,14 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost
     private static LevelSettings DefaultLevelSettings { get; } = new();
 
     /// <summary>Sets the race up on a normal level: the player's lane and one opponent lane.</summary>
-    public void Init(Transform _playerStartPoint, Transform? _AIStartPoint, Transform _playerFinishRing, CanvasUI? _playerFinishBlockUI,
-        CanvasUI? _AIFinishBlockUI) =>
+    public void Init(StartPoint _playerStartPoint, StartPoint? _AIStartPoint, Transform _playerFinishRing, IFinishBlockRow? _playerFinishBlockUI,
+        IFinishBlockRow? _AIFinishBlockUI) =>
         Setup(false, _playerStartPoint, [_AIStartPoint, null, null], _playerFinishRing, _playerFinishBlockUI, [_AIFinishBlockUI, null, null]);
 
     /// <summary>Sets the race up on a super-finale level: the player's lane and three opponent lanes.</summary>
-    public void Init(Transform _playerStartPoint, Transform? _AI1StartPoint, Transform? _AI2StartPoint, Transform? _AI3StartPoint,
-        Transform _playerFinishRing, CanvasUI? _playerFinishBlockUI, CanvasUI? _AI1FinishBlockUI, CanvasUI? _AI2FinishBlockUI,
-        CanvasUI? _AI3FinishBlockUI) =>
+    public void Init(StartPoint _playerStartPoint, StartPoint? _AI1StartPoint, StartPoint? _AI2StartPoint, StartPoint? _AI3StartPoint,
+        Transform _playerFinishRing, IFinishBlockRow? _playerFinishBlockUI, IFinishBlockRow? _AI1FinishBlockUI, IFinishBlockRow? _AI2FinishBlockUI,
+        IFinishBlockRow? _AI3FinishBlockUI) =>
         Setup(true, _playerStartPoint, [_AI1StartPoint, _AI2StartPoint, _AI3StartPoint], _playerFinishRing, _playerFinishBlockUI,
             [_AI1FinishBlockUI, _AI2FinishBlockUI, _AI3FinishBlockUI]);
 
@@ -218,7 +218,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost
             return;
         }
 
-        (_playerWon ? AI1BlockUI : playerBlockUI)?.Toggle(false, false, 1f);
+        (_playerWon ? AI1BlockUI : playerBlockUI)?.Hide();
     }
 
     /// <summary>Shows the result screen.</summary>
@@ -275,6 +275,9 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost
     }
 
     public void OnRaceEnded() => raceEnded = true;
+
+    /// <summary>Shows or hides the race screen's skip-level button.</summary>
+    public void EnableSkipLevelButton(bool _enabled) => screens?.EnableSkipLevelButton(_enabled);
 
     /// <summary>Moves on to the next level: a won race advances the cup; with a fade the screen is covered first.</summary>
     public void OnLoadLevel(bool _fadeIn)
@@ -349,6 +352,14 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost
         Log.Info("[Game Manager] Player skipped race!");
     }
 
+    int IRaceController.currentLevel => currentLevel;
+
+    bool IRaceController.raceEnded
+    {
+        get => raceEnded;
+        set => raceEnded = value;
+    }
+
     void ICarRaceHost.HideFinishBlocks(bool _isPlayer, bool _winner) => HideFinishBlockUI(_isPlayer && _winner);
 
     void ICarRaceHost.AddLevelLoadListener(Action listener) => onLoadLevel.Add(listener);
@@ -416,7 +427,8 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost
         }
     }
 
-    private void Setup(bool finale, Transform start, Transform?[] aiStarts, Transform finishRing, CanvasUI? playerBlocks, CanvasUI?[] aiBlocks)
+    private void Setup(bool finale, StartPoint startPoint, StartPoint?[] aiStarts, Transform finishRing, IFinishBlockRow? playerBlocks,
+        IFinishBlockRow?[] aiBlocks)
     {
         superLevel = finale;
         GameSceneHooks.Of(World).initBackgroundAndFog?.Invoke();
@@ -427,10 +439,11 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost
         playerFinished = playerPassedJumpPlatform = startedRanking = false;
         startRankingTimer = 0f;
         playerLeading = true;
+        var start = startPoint.Transform;
         playerStartPoint = start;
-        AI1StartPoint = aiStarts[0] ?? AI1StartPoint;
-        AI2StartPoint = aiStarts[1] ?? AI2StartPoint;
-        AI3StartPoint = aiStarts[2] ?? AI3StartPoint;
+        AI1StartPoint = aiStarts[0]?.Transform ?? AI1StartPoint;
+        AI2StartPoint = aiStarts[1]?.Transform ?? AI2StartPoint;
+        AI3StartPoint = aiStarts[2]?.Transform ?? AI3StartPoint;
         playerFinishRing = finishRing;
         playerBlockUI = playerBlocks;
         AI1BlockUI = aiBlocks[0] ?? AI1BlockUI;

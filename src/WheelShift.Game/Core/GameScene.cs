@@ -7,6 +7,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Race;
+using WheelShift.Game.Services;
 using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Toolkit;
 
@@ -32,6 +33,9 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
     /// <summary>Builds the race screens (progress bar, drag bar, countdown); off for the headless simulation.</summary>
     public bool raceScreens;
 
+    /// <summary>The ad settings for the ad manager (none for the headless simulation).</summary>
+    public AdsSettings? adsSettings;
+
     /// <summary>The race screens once built.</summary>
     public LevelProgressUI? progressUI;
 
@@ -42,13 +46,18 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
         CarServices.Of(world).finishArea ??= new LevelFinishAreaRules(levelSettings);
+        FinishRowBuilder.Of(world).build = (anchor, length) => FinishBlockRow.Build(anchor, length, levelSettings);
         var managers = scene.CreateObject("Managers");
         managers.SetActive(false);
         var levels = managers.AddComponent<LevelManager>();
         levels.settings = levelSettings;
         levels.finaleTestLevel = !followCupForFinale;
         managers.AddComponent<CurrencyManager>();
-        managers.AddComponent<UpgradeManager>();
+        CarServices.Of(world).upgradeManager = managers.AddComponent<UpgradeManager>();
+        if (adsSettings is not null && AdManager.Instance is { } ads)
+        {
+            ads.settings ??= adsSettings;
+        }
 
         var player = world.Instantiate(CarTemplate.Create<PlayerCar>(carSettings, isPlayer: true, name: "Player",
             root =>

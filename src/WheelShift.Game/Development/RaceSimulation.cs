@@ -8,8 +8,9 @@ using WheelShift.Game.Progression;
 namespace WheelShift.Game.Development;
 
 /// <summary>
-/// Runs the real game loop without a window, race after race from a fresh save, on the development courses, with the
-/// player's car driven by the opponent driver or held at one wheel size, and records each race.
+/// Runs the real game loop without a window, race after race from a fresh save, on the levels the game ships (or on the
+/// development courses when one of them is asked for), with the player's car driven by the opponent driver or held at
+/// one wheel size, and records each race.
 /// </summary>
 public sealed class RaceSimulation
 {
@@ -20,6 +21,7 @@ public sealed class RaceSimulation
     private readonly HeadlessRunner runner;
     private readonly GameManager? manager;
     private double raceStart = double.NaN;
+    private string raceLevel = string.Empty;
     private bool decided;
     private int pendingCoins;
     private bool pendingWon;
@@ -37,7 +39,8 @@ public sealed class RaceSimulation
         world.Physics.Deterministic = true;
         var carSettings = content.LoadSettings<CarSettings>("CarSettings") with { movePlayerLikeAI = mode == SimulationMode.Driver };
         var cameraSettings = content.LoadSettings<CameraSettings>("CameraSettings");
-        var levelSettings = TestCourse.Settings(new LevelSettings());
+        var onCourse = level is not null && TestCourse.Courses.ContainsKey(level);
+        var levelSettings = onCourse ? TestCourse.Settings(new LevelSettings()) : content.LoadSettings<LevelSettings>("LevelSettings");
         if (level is not null)
         {
             levelSettings = levelSettings with { testLevel = new LevelData { level = level } };
@@ -58,6 +61,7 @@ public sealed class RaceSimulation
             playerDriver = mode == SimulationMode.Driver,
             screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted },
         };
+        LevelCatalog.Of(content).Install(world);
         TestCourse.Register(world.Scenes);
         world.Scenes.Register(GameScene.Name, scene.Build);
         world.Scenes.LoadScene(GameScene.Name);
@@ -126,6 +130,7 @@ public sealed class RaceSimulation
     private void OnRaceStarted()
     {
         raceStart = SimulatedSeconds;
+        raceLevel = LevelManager.Instance?.currentLevel ?? string.Empty;
         decided = false;
         resultShown = false;
         Array.Fill(stuck, false);
@@ -170,7 +175,8 @@ public sealed class RaceSimulation
     private RaceRecord Record(GameManager gm, bool decidedRace)
     {
         decided = decidedRace;
-        var level = LevelManager.Instance?.currentLevel ?? string.Empty;
+        // A won race has moved the level choice on already; the race's level is the one noted at its start.
+        var level = raceLevel;
         var cup = $"{(gm.useGenericRaceCup ? "g" : string.Empty)}{(gm.useGenericRaceCup ? gm.genericRaceCupIndex : gm.raceCupIndex)}.{gm.raceIndex}";
         var won = decidedRace && pendingWon;
         var winner = !decidedRace ? "none" : won ? "player" : gm.AI1?.Profile?.name ?? "opponent";

@@ -4,6 +4,7 @@ using WheelShift.Engine.Physics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Race;
 
 namespace WheelShift.Game.Development;
 
@@ -73,7 +74,7 @@ public static class TestCourse
         var settings = LevelManager.Instance?.settings ?? new LevelSettings();
         var lanes = finale ? 4 : 2;
         var spacing = finale ? settings.superLevelSpacing : settings.levelSpacing;
-        var starts = new Transform[lanes];
+        var starts = new StartPoint[lanes];
         var rings = new Transform[lanes];
         for (var lane = 0; lane < lanes; lane++)
         {
@@ -90,7 +91,7 @@ public static class TestCourse
             var gate = x + 5f;
             Ground(scene, x, gate + 10f + (BlockLength * BlockCount) + 20f, top, z);
             Ground(scene, gate + 10f + (BlockLength * BlockCount) + 15f, gate + 10f + (BlockLength * BlockCount) + 20f, top + 6f, z);
-            starts[lane] = Marker(scene, "Start Point", new Vector3(2f, 1.3f, z));
+            starts[lane] = Marker(scene, "Start Point", new Vector3(2f, 1.3f, z)).SceneObject.AddComponent<StartPoint>();
             rings[lane] = Marker(scene, "Finish Ring", new Vector3(gate, top, z));
             var finish = scene.CreateObject("Finish");
             finish.SetActive(false);

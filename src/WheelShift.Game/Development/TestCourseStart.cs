@@ -1,12 +1,13 @@
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Core;
+using WheelShift.Game.Race;
 
 namespace WheelShift.Game.Development;
 
 /// <summary>Hands a development course's lanes to the race controller once the course scene is up.</summary>
 public sealed class TestCourseStart : Component
 {
-    public Transform[] startPoints = [];
+    public StartPoint[] startPoints = [];
     public Transform? finishRing;
 
     protected override void Start()

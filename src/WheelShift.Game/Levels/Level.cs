@@ -16,12 +16,21 @@ public sealed class Level : Component
     /// <summary>Where the lane's multiplier-block row stands, behind the finish gate.</summary>
     public Transform? multiplierRowAnchor;
 
-    /// <summary>Finds the start point, the finish gate and the row anchor among the lane's active children.</summary>
+    /// <summary>
+    /// Finds the start point, the finish gate and the row anchor among the lane's active children; a lane without a
+    /// multiplier-block row gets one on its anchor when the game scene has registered a row builder.
+    /// </summary>
     public void FindMarkers()
     {
         startPoint = GetComponentInChildren<StartPoint>();
         finishRing = GetComponentInChildren<FinishAreaTrigger>()?.Transform;
-        multiplierRowAnchor = GetComponentInChildren<MultiplierRowAnchor>()?.Transform;
+        var anchor = GetComponentInChildren<MultiplierRowAnchor>();
+        multiplierRowAnchor = anchor?.Transform;
+        finishBlockUI = GetComponentInChildren<IFinishBlockRow>();
+        if (finishBlockUI is null && anchor is not null && FinishRowBuilder.Of(World).build is { } build)
+        {
+            finishBlockUI = build(anchor.Transform, anchor.rowLength);
+        }
     }
 
     protected override void Awake() => finishBlockUI ??= GetComponentInChildren<IFinishBlockRow>();

@@ -1,3 +1,4 @@
+using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Progression;
@@ -6,7 +7,7 @@ namespace WheelShift.Game.Progression;
 /// The three upgrade levels of the game scene (1 = not yet upgraded), copied from the save data each time the manager
 /// is enabled, raised by <see cref="Upgrade"/> and saved at once.
 /// </summary>
-public sealed class UpgradeManager : Accessible<UpgradeManager>
+public sealed class UpgradeManager : Accessible<UpgradeManager>, IUpgradeLevels
 {
     private const int FirstLevel = 1;
 
@@ -73,4 +74,12 @@ public sealed class UpgradeManager : Accessible<UpgradeManager>
         powerLevel = data.powerLevel;
         offlineEarning = data.offlineEarningsLevel;
     }
+
+    int IUpgradeLevels.speedLevel => speedLevel;
+
+    int IUpgradeLevels.powerLevel => powerLevel;
+
+    void IUpgradeLevels.DebugBuyUpgrade(bool _speed) => Upgrade(_speed ? Progression.Upgrade.Speed : Progression.Upgrade.Power);
+
+    void IUpgradeLevels.DebugClearUpgrades() => ClearUpgrades();
 }

@@ -15,7 +15,7 @@ namespace WheelShift.Showcase;
 /// </summary>
 internal static class ShowcaseScene
 {
-    public const string Name = "Start";
+    public const string Name = "Showcase";
 
     public static void Build(Scene scene)
     {

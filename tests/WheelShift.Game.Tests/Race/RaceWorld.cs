@@ -8,23 +8,35 @@ using WheelShift.Game.Tests.Support;
 
 namespace WheelShift.Game.Tests.Race;
 
-/// <summary>The game scene on the development courses in a headless world stepping one physics step per frame.</summary>
+/// <summary>
+/// The game scene in a headless world stepping one physics step per frame, on the development courses or on the levels
+/// the game ships.
+/// </summary>
 internal sealed class RaceWorld : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "race-world-" + Guid.NewGuid().ToString("N"));
 
-    public RaceWorld(Func<GameManager, IRaceScreens>? screens = null, bool playerDriver = false)
+    public RaceWorld(Func<GameManager, IRaceScreens>? screens = null, bool playerDriver = false, bool shippedLevels = false)
     {
         Directory.CreateDirectory(folder);
         Runner = new HeadlessRunner(folder, 0.02);
         World.Physics.Deterministic = true;
         var cars = ShippedSettings.Load<CarSettings>("CarSettings") with { movePlayerLikeAI = playerDriver };
-        var scene = new GameScene(cars, ShippedSettings.Load<CameraSettings>("CameraSettings"), TestCourse.Settings(new LevelSettings()))
+        var levels = shippedLevels ? ShippedSettings.Load<LevelSettings>("LevelSettings") : TestCourse.Settings(new LevelSettings());
+        var scene = new GameScene(cars, ShippedSettings.Load<CameraSettings>("CameraSettings"), levels)
         {
             screens = screens ?? (gm => Screens = new AutoplayScreens(gm)),
             playerDriver = playerDriver,
         };
-        TestCourse.Register(World.Scenes);
+        if (shippedLevels)
+        {
+            LevelCatalog.Of(ShippedSettings.Content).Install(World);
+        }
+        else
+        {
+            TestCourse.Register(World.Scenes);
+        }
+
         World.Scenes.Register(GameScene.Name, scene.Build);
         World.Scenes.LoadScene(GameScene.Name);
         Manager = GameManager.Instance!;

@@ -5,7 +5,7 @@ using WheelShift.Game.UI.Toolkit;
 namespace WheelShift.Game.UI.Race;
 
 /// <summary>A lane's row of multiplier blocks: values rise along the row and follow the bought upgrades.</summary>
-public sealed class FinishBlockUI : CanvasUI
+public sealed class FinishBlockUI : CanvasUI, IFinishBlockRow
 {
     public LevelSettings? settings;
     public FinishBlockSectionUI? firstSection;

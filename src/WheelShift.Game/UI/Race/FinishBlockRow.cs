@@ -1,0 +1,61 @@
+using System.Numerics;
+using WheelShift.Engine.Physics;
+using WheelShift.Engine.Scenes;
+using WheelShift.Engine.UI;
+using WheelShift.Game.Levels;
+using WheelShift.Game.Race;
+
+namespace WheelShift.Game.UI.Race;
+
+/// <summary>
+/// Builds a lane's row of multiplier blocks on its row anchor: about ten blocks over the flat ground behind the gate,
+/// and at its start the end of the jump section, where a car stops driving and rolls out over the blocks.
+/// </summary>
+public static class FinishBlockRow
+{
+    public const int BlockCount = 10;
+    private const float TriggerHeight = 6f;
+    private const float LaneDepth = Levels.Blocks.BlockDefinition.LaneHalfWidth * 2f;
+
+    /// <summary>A row of <see cref="BlockCount"/> blocks filling <paramref name="rowLength"/> along x from the anchor.</summary>
+    public static FinishBlockUI Build(Transform anchor, float rowLength, LevelSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(anchor);
+        var world = anchor.SceneObject.World;
+        var rowObject = world.CreateObject("Finish Blocks", anchor);
+        rowObject.SetActive(false);
+        rowObject.Layer = Layers.Props;
+        rowObject.Transform.LocalPosition = Vector3.Zero;
+        var row = rowObject.AddComponent<FinishBlockUI>();
+        row.canvasGroup = rowObject.AddComponent<CanvasGroup>();
+        row.settings = settings;
+        row.sectionSpacing = MathF.Max(rowLength, 1f) / BlockCount;
+        row.sectionCount = BlockCount - 1;
+        row.firstSection = Section(rowObject, 0, row.sectionSpacing);
+        for (var k = 1; k < BlockCount; k++)
+        {
+            row.sections.Add(Section(rowObject, k, row.sectionSpacing));
+        }
+
+        var jumpEnd = world.CreateObject("Jump End", rowObject.Transform);
+        jumpEnd.Layer = Layers.Props;
+        jumpEnd.Transform.LocalPosition = new Vector3(0f, TriggerHeight / 2f, 0f);
+        var endVolume = jumpEnd.AddComponent<BoxCollider>();
+        endVolume.IsTrigger = true;
+        endVolume.Size = new Vector3(0.5f, TriggerHeight, LaneDepth);
+        jumpEnd.AddComponent<JumpBlockUIEndTrigger>();
+        rowObject.SetActive(true);
+        return row;
+    }
+
+    private static FinishBlockSectionUI Section(SceneObject row, int index, float spacing)
+    {
+        var section = row.World.CreateObject($"Section {index}", row.Transform);
+        section.Layer = Layers.Props;
+        section.Transform.LocalPosition = new Vector3((index + 0.5f) * spacing, TriggerHeight / 2f, 0f);
+        var volume = section.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(spacing, TriggerHeight, LaneDepth);
+        return section.AddComponent<FinishBlockSectionUI>();
+    }
+}
