@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using WheelShift.Engine.Content;
 using WheelShift.Game.Development;
 
@@ -7,8 +9,10 @@ namespace WheelShift.Benchmarks;
 /// <summary>
 /// One frame of a two-car race in steady state on the development course: the real game scene with both cars driven
 /// by the opponent driver, the camera, the race screens and the physics. Each iteration measures frames from the
-/// middle of a race; a new race is started (outside the measurement) before the current one could end.
+/// middle of a race; a new race is started (outside the measurement) before the current one could end. The process
+/// compiles as the game's executable does: optimised on first call.
 /// </summary>
+[Config(typeof(ExecutableJit))]
 [MemoryDiagnoser]
 [MedianColumn]
 [InvocationCount(FramesPerIteration)]
@@ -50,6 +54,11 @@ public class RaceFrameBenchmarks
     {
         simulation.StepFrame();
         raceFrames++;
+    }
+
+    private sealed class ExecutableJit : ManualConfig
+    {
+        public ExecutableJit() => AddJob(Job.Default.WithEnvironmentVariable("DOTNET_TC_QuickJit", "0").WithId("ExecutableJit"));
     }
 
     // Plays on to the next race's start, then past its first frames.
