@@ -250,34 +250,34 @@ public sealed class PhysicsBody : Component
         }
 
         var linear = direction;
-        if (constraints.HasFlag(BodyConstraints.FreezePositionX))
+        if ((constraints & BodyConstraints.FreezePositionX) != 0)
         {
             linear.X = 0f;
         }
 
-        if (constraints.HasFlag(BodyConstraints.FreezePositionY))
+        if ((constraints & BodyConstraints.FreezePositionY) != 0)
         {
             linear.Y = 0f;
         }
 
-        if (constraints.HasFlag(BodyConstraints.FreezePositionZ))
+        if ((constraints & BodyConstraints.FreezePositionZ) != 0)
         {
             linear.Z = 0f;
         }
 
         var arm = point - rigid.Position.ToNumerics();
         var spin = InverseInertiaTimes(Vector3.Cross(arm, direction));
-        if (constraints.HasFlag(BodyConstraints.FreezeRotationX))
+        if ((constraints & BodyConstraints.FreezeRotationX) != 0)
         {
             spin.X = 0f;
         }
 
-        if (constraints.HasFlag(BodyConstraints.FreezeRotationY))
+        if ((constraints & BodyConstraints.FreezeRotationY) != 0)
         {
             spin.Y = 0f;
         }
 
-        if (constraints.HasFlag(BodyConstraints.FreezeRotationZ))
+        if ((constraints & BodyConstraints.FreezeRotationZ) != 0)
         {
             spin.Z = 0f;
         }
@@ -362,32 +362,32 @@ public sealed class PhysicsBody : Component
     private static MotionAxes ToMotionAxes(BodyConstraints frozen)
     {
         var allowed = MotionAxes.All;
-        if (frozen.HasFlag(BodyConstraints.FreezePositionX))
+        if ((frozen & BodyConstraints.FreezePositionX) != 0)
         {
             allowed &= ~MotionAxes.LinearX;
         }
 
-        if (frozen.HasFlag(BodyConstraints.FreezePositionY))
+        if ((frozen & BodyConstraints.FreezePositionY) != 0)
         {
             allowed &= ~MotionAxes.LinearY;
         }
 
-        if (frozen.HasFlag(BodyConstraints.FreezePositionZ))
+        if ((frozen & BodyConstraints.FreezePositionZ) != 0)
         {
             allowed &= ~MotionAxes.LinearZ;
         }
 
-        if (frozen.HasFlag(BodyConstraints.FreezeRotationX))
+        if ((frozen & BodyConstraints.FreezeRotationX) != 0)
         {
             allowed &= ~MotionAxes.AngularX;
         }
 
-        if (frozen.HasFlag(BodyConstraints.FreezeRotationY))
+        if ((frozen & BodyConstraints.FreezeRotationY) != 0)
         {
             allowed &= ~MotionAxes.AngularY;
         }
 
-        if (frozen.HasFlag(BodyConstraints.FreezeRotationZ))
+        if ((frozen & BodyConstraints.FreezeRotationZ) != 0)
         {
             allowed &= ~MotionAxes.AngularZ;
         }

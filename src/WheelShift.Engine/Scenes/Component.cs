@@ -58,6 +58,8 @@ public abstract class Component
 
     internal bool IsStarted { get; set; }
 
+    internal FrameCallbacks Callbacks { get; set; }
+
     internal bool IsEnabledCalled { get; set; }
 
     internal bool PendingDestroy { get; set; }

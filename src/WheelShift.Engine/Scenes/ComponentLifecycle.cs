@@ -143,7 +143,7 @@ internal sealed class ComponentLifecycle(World world)
         for (var i = 0; i < count; i++)
         {
             var component = live[i];
-            if (component.IsStarted && component.IsActiveAndEnabled)
+            if ((component.Callbacks & FrameCallbacks.FixedUpdate) != 0 && component.IsStarted && component.IsActiveAndEnabled)
             {
                 Invoke(component, static c => c.RunFixedUpdate());
             }
@@ -157,7 +157,7 @@ internal sealed class ComponentLifecycle(World world)
         for (var i = 0; i < count; i++)
         {
             var component = live[i];
-            if (component.IsStarted && component.IsActiveAndEnabled)
+            if ((component.Callbacks & FrameCallbacks.Update) != 0 && component.IsStarted && component.IsActiveAndEnabled)
             {
                 Invoke(component, static c => c.RunUpdate());
             }
@@ -301,6 +301,7 @@ internal sealed class ComponentLifecycle(World world)
     private void Wake(Component component)
     {
         component.IsAwake = true;
+        component.Callbacks = FrameCallbackCache.Of(component.GetType());
         live.Add(component);
         Invoke(component, static c => c.RunAwake());
         RefreshEnabled(component);

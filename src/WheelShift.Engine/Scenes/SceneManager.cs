@@ -193,8 +193,10 @@ public sealed class SceneManager
     private static T? FindIn<T>(Scene scene)
         where T : class
     {
-        foreach (var root in scene.RootObjects)
+        var roots = scene.RootObjects;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (!root.ActiveInHierarchy)
             {
                 continue;
@@ -213,8 +215,10 @@ public sealed class SceneManager
     private static T? FindActive<T>(SceneObject obj)
         where T : class
     {
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is T match && component.IsActiveAndEnabled)
             {
                 return match;

@@ -29,6 +29,7 @@ public sealed class RaceSimulation
     private readonly float[] lastProgressX = new float[4];
     private readonly double[] lastProgressAt = new double[4];
     private readonly bool[] stuck = new bool[4];
+    private readonly Car?[] raceCars = new Car?[4];
 
     public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null)
     {
@@ -78,12 +79,15 @@ public sealed class RaceSimulation
     /// <summary>Frames stepped while a race was running, and the managed bytes they allocated.</summary>
     public (long Frames, long Bytes) RaceAllocations { get; private set; }
 
+    /// <summary>Whether a race is running with the player's car still on the course.</summary>
+    public bool Racing => manager is { raceStarted: true, playerFinished: false };
+
     /// <summary>Runs until <paramref name="races"/> races have been decided (or given up at the time limit).</summary>
     public IEnumerable<RaceRecord> Run(int races)
     {
         for (var done = 0; done < races;)
         {
-            if (RunOneFrame() is { } record)
+            if (StepFrame() is { } record)
             {
                 done++;
                 yield return record;
@@ -91,10 +95,10 @@ public sealed class RaceSimulation
         }
     }
 
-    private RaceRecord? RunOneFrame()
+    /// <summary>Runs one frame of the game; the race's record when this frame decided it (or gave it up).</summary>
+    public RaceRecord? StepFrame()
     {
-        var racing = manager is { raceStarted: true, playerFinished: false };
-        if (racing)
+        if (Racing)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             runner.Step();
@@ -150,8 +154,7 @@ public sealed class RaceSimulation
 
     private void WatchHeadway()
     {
-        var gm = manager!;
-        Car?[] cars = [gm.player, gm.AI1, gm.superLevel ? gm.AI2 : null, gm.superLevel ? gm.AI3 : null];
+        var cars = RaceCars(manager!);
         for (var i = 0; i < cars.Length; i++)
         {
             if (cars[i] is not { finished: false } car || !car.SceneObject.ActiveInHierarchy)
@@ -170,6 +173,16 @@ public sealed class RaceSimulation
                 stuck[i] = true;
             }
         }
+    }
+
+    // The player's car and the opponents in this race, in a reused array (checked every race frame).
+    private Car?[] RaceCars(GameManager gm)
+    {
+        raceCars[0] = gm.player;
+        raceCars[1] = gm.AI1;
+        raceCars[2] = gm.superLevel ? gm.AI2 : null;
+        raceCars[3] = gm.superLevel ? gm.AI3 : null;
+        return raceCars;
     }
 
     private RaceRecord Record(GameManager gm, bool decidedRace)
@@ -198,7 +211,7 @@ public sealed class RaceSimulation
     private double FinishGap(GameManager gm)
     {
         var times = TestCourseFinish.TimesOf(runner.World);
-        Car?[] cars = [gm.player, gm.AI1, gm.superLevel ? gm.AI2 : null, gm.superLevel ? gm.AI3 : null];
+        var cars = RaceCars(gm);
         var arrivals = new List<double>();
         for (var i = 0; i < cars.Length; i++)
         {

@@ -24,6 +24,7 @@ public sealed class AdManager : Singleton<AdManager>
     public const string PlaceholderAdTypeText = "(Rewarded Video Ad)";
 
     private const float InitializationPollSeconds = 2f;
+    private static readonly WaitForSecondsRealtime InitializationPoll = new(InitializationPollSeconds);
 
     public AdsSettings? settings;
 
@@ -192,7 +193,7 @@ public sealed class AdManager : Singleton<AdManager>
     {
         while (!initialized)
         {
-            yield return new WaitForSecondsRealtime(InitializationPollSeconds);
+            yield return InitializationPoll;
         }
 
         adsLoaded = true;

@@ -1,3 +1,4 @@
+using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tests.Support;
 
 namespace WheelShift.Engine.Tests.Scenes;
@@ -138,5 +139,33 @@ public class LifecycleTests
 
         Assert.Equal(1, runner.World.Log.ErrorCount);
         Assert.Contains("r.Update", journal);
+    }
+
+    [Fact]
+    public void Updates_declared_on_a_base_class_still_run_every_step_and_frame()
+    {
+        var runner = TestWorld.Create(frameSeconds: 0.02);
+        var obj = runner.World.CreateObject("o");
+        var inherited = obj.AddComponent<InheritsCounting>();
+
+        runner.Step(3);
+
+        Assert.Equal((3, 3), (inherited.FixedUpdates, inherited.Updates));
+    }
+
+    private class CountingBase : Component
+    {
+        public int FixedUpdates { get; private set; }
+
+        public int Updates { get; private set; }
+
+        protected override void FixedUpdate() => FixedUpdates++;
+
+        protected sealed override void Update() => Updates++;
+    }
+
+    private sealed class InheritsCounting : CountingBase
+    {
+        protected override void FixedUpdate() => base.FixedUpdate();
     }
 }
