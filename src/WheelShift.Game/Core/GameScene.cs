@@ -73,7 +73,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
 
         var rig = scene.CreateObject("Camera Rig");
         rig.SetActive(false);
-        rig.Transform.Position = new Vector3(cameraSettings.offset.X, cameraSettings.offset.Y, -16f);
+        rig.Transform.Position = new Vector3(cameraSettings.offset.X, cameraSettings.offset.Y, -28f);
         var cameraObject = world.CreateObject("Main Camera", rig.Transform);
         // Turned towards the car, which the rig trails by its offset, and looking down on it.
         cameraObject.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(15f * MathF.PI / 180f, 18f * MathF.PI / 180f, 0f);
