@@ -9,11 +9,11 @@ namespace WheelShift.Showcase;
 /// <summary>The colours and the small building blocks shared by the result screens.</summary>
 internal static class ResultLook
 {
-    public static readonly Color Ink = Color.FromHex("#1E2A3A");
+    public static readonly Color Ink = UIParts.Ink;
     public static readonly Color Green = Color.FromHex("#2ECC71");
     public static readonly Color GreenEdge = Color.FromHex("#1E9E55");
-    public static readonly Color Orange = Color.FromHex("#FFB020");
-    public static readonly Color OrangeEdge = Color.FromHex("#D98A00");
+    public static readonly Color Orange = UIParts.RewardOrange;
+    public static readonly Color OrangeEdge = UIParts.RewardOrangeEdge;
     public static readonly Color Gold = Color.FromHex("#FFC928");
     public static readonly Color LoseRed = Color.FromHex("#FF5A5F");
     public static readonly Color Dimmer = Color.Black.WithAlpha(0.5f);
