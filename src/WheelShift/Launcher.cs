@@ -23,7 +23,10 @@ internal static class Launcher
     public static int Run(LaunchOptions options)
     {
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        // Loading content and opening the window is not game time: the clock stands until the first frame is due, so the
+        // first frame's delta is that of a frame, not of the whole start-up.
         var clock = new PausableClock(new SystemClock());
+        clock.SetPaused(true);
         var world = new World(new WorldOptions { Clock = clock, DataDirectory = dataDirectory });
         world.Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "wheelshift.log"));
@@ -132,6 +135,7 @@ internal static class Launcher
             stop = true;
         };
         using var ticker = new PeriodicTimer(TimeSpan.FromSeconds(1d / 60d));
+        clock.SetPaused(false);
         while (!stop && !world.HasQuit && (options.QuitAfterSeconds is null || clock.Seconds < options.QuitAfterSeconds))
         {
             world.Frame();

@@ -52,6 +52,7 @@ public sealed class DesktopHost
         }
 
         // Opening the window and loading shaders and fonts is not game time: nothing should jump on the first frame.
+        // (The caller may have paused the clock already, through its own start-up.)
         clock.SetPaused(true);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
