@@ -1,4 +1,5 @@
 using WheelShift.Desktop.Host;
+using WheelShift.Engine.Diagnostics;
 
 namespace WheelShift.EndToEnd.Tests;
 
@@ -39,7 +40,36 @@ public class InputScriptTests
         Assert.Empty(script.KeysDown);
     }
 
+    [Fact]
+    public void A_wait_holds_the_script_until_its_log_line_and_later_times_count_from_then()
+    {
+        var script = InputScript.Parse(["0 wait Race won", "1 screenshot won", "0.5 down 10 10", "2 wait Race won", "0 quit"], "test");
+        var shots = new List<string>();
+        var quit = false;
+
+        script.Write(LogLevel.Info, "[Game Manager] Race lost");
+        script.Advance(10, shots, ref quit);
+        Assert.Equal("Race won", script.WaitingFor);
+        Assert.False(script.PointerDown);
+
+        script.Write(LogLevel.Info, "[Game Manager] Race won by Player");
+        script.Advance(20, shots, ref quit);
+        script.Advance(20.6, shots, ref quit);
+        Assert.True(script.PointerDown);
+        Assert.Empty(shots);
+        script.Advance(21, shots, ref quit);
+        Assert.Equal(["won"], shots);
+
+        // The line that ended the first wait does not end the second.
+        script.Advance(30, shots, ref quit);
+        Assert.False(quit);
+        script.Write(LogLevel.Info, "Race won again");
+        script.Advance(31, shots, ref quit);
+        Assert.True(quit);
+    }
+
     [Theory]
+    [InlineData("1 wait", "needs the text of a log line")]
     [InlineData("soon down 1 2", "test:1")]
     [InlineData("1 down 5", "needs X and Y")]
     [InlineData("1 jump", "unknown action 'jump'")]

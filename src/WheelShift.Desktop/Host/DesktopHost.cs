@@ -40,6 +40,11 @@ public sealed class DesktopHost
     public void Run()
     {
         var script = options.ScriptPath is null ? null : InputScript.Load(options.ScriptPath);
+        if (script is not null)
+        {
+            world.Log.AddSink(script);
+        }
+
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync && options.BenchFrames == 0)
         {

@@ -1,19 +1,28 @@
 using System.Globalization;
 using System.Numerics;
+using WheelShift.Engine.Diagnostics;
 
 namespace WheelShift.Desktop.Host;
 
 /// <summary>
 /// Timed input for tests, one event a line: "SECONDS down X Y", "SECONDS move X Y", "SECONDS up", "SECONDS key NAME
-/// down|up", "SECONDS screenshot NAME", "SECONDS quit". Positions are window pixels from the top left. '#' starts a
-/// comment. A press or release is held for at least one frame, so no event is lost between two frames.
+/// down|up", "SECONDS screenshot NAME", "SECONDS wait TEXT", "SECONDS quit". Positions are window pixels from the top
+/// left. '#' starts a comment. A press or release is held for at least one frame, so no event is lost between two
+/// frames. A wait holds the script until the game logs a line containing TEXT (logged after the previous wait ended);
+/// the times of the lines after it count from then, so a script can follow a game whose races take their own time.
 /// </summary>
-public sealed class InputScript
+public sealed class InputScript : ILogSink
 {
     private readonly List<ScriptEvent> events;
+    private readonly List<string> logged = [];
     private int next;
+    private int logCursor;
+    private double segmentStart;
 
     private InputScript(List<ScriptEvent> events) => this.events = events;
+
+    /// <summary>The text of the wait the script is held at, if any.</summary>
+    public string? WaitingFor => next < events.Count && events[next].Kind == ScriptEventKind.Wait ? events[next].Name : null;
 
     public bool PointerDown { get; private set; }
 
@@ -42,8 +51,33 @@ public sealed class InputScript
             events.Add(ParseEvent(parts, $"{source}:{n + 1}"));
         }
 
-        // Stable: events given for the same moment keep their order.
-        return new InputScript([.. events.OrderBy(e => e.Time)]);
+        // Each wait starts a stretch of its own; inside one, events given for the same moment keep their order.
+        var ordered = new List<ScriptEvent>(events.Count);
+        var start = 0;
+        for (var i = 0; i <= events.Count; i++)
+        {
+            if (i == events.Count || events[i].Kind == ScriptEventKind.Wait)
+            {
+                ordered.AddRange(events.Skip(start).Take(i - start).OrderBy(e => e.Time));
+                if (i < events.Count)
+                {
+                    ordered.Add(events[i]);
+                }
+
+                start = i + 1;
+            }
+        }
+
+        return new InputScript(ordered);
+    }
+
+    /// <summary>Takes the game's log lines while a wait is still ahead.</summary>
+    public void Write(LogLevel level, string message)
+    {
+        if (!Finished)
+        {
+            logged.Add(message);
+        }
     }
 
     /// <summary>Applies the events due by <paramref name="now"/>; screenshots and a quit are reported to the caller.</summary>
@@ -51,9 +85,21 @@ public sealed class InputScript
     {
         ArgumentNullException.ThrowIfNull(screenshots);
         var wasDown = PointerDown;
-        while (next < events.Count && events[next].Time <= now)
+        while (next < events.Count && events[next].Time <= now - segmentStart)
         {
             var e = events[next];
+            if (e.Kind == ScriptEventKind.Wait)
+            {
+                if (!Seen(e.Name))
+                {
+                    return;
+                }
+
+                next++;
+                segmentStart = now;
+                continue;
+            }
+
             var changesPress = e.Kind is ScriptEventKind.Down or ScriptEventKind.Up;
             if (changesPress && PointerDown != wasDown)
             {
@@ -90,6 +136,20 @@ public sealed class InputScript
         }
     }
 
+    private bool Seen(string text)
+    {
+        for (; logCursor < logged.Count; logCursor++)
+        {
+            if (logged[logCursor].Contains(text, StringComparison.Ordinal))
+            {
+                logCursor++;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static ScriptEvent ParseEvent(string[] parts, string where)
     {
         if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || parts.Length < 2)
@@ -115,6 +175,8 @@ public sealed class InputScript
             "key" => new ScriptEvent(time, ScriptEventKind.KeyDown, default, Name()),
             "screenshot" => new ScriptEvent(time, ScriptEventKind.Screenshot, default, Name()),
             "quit" => new ScriptEvent(time, ScriptEventKind.Quit, default, string.Empty),
+            "wait" when parts.Length >= 3 => new ScriptEvent(time, ScriptEventKind.Wait, default, string.Join(' ', parts[2..])),
+            "wait" => throw new FormatException($"{where}: 'wait' needs the text of a log line."),
             _ => throw new FormatException($"{where}: unknown action '{parts[1]}'."),
         };
     }
@@ -127,6 +189,7 @@ public sealed class InputScript
         KeyDown,
         KeyUp,
         Screenshot,
+        Wait,
         Quit,
     }
 
