@@ -1,4 +1,5 @@
 using System.Globalization;
+using WheelShift.Game.Development;
 
 namespace WheelShift;
 
@@ -36,6 +37,22 @@ internal sealed record LaunchOptions
 
     /// <summary>Watch the race driven by itself in the window (the development courses).</summary>
     public bool WatchRace { get; init; }
+
+    /// <summary>How the player's car drives itself in the real game (development), when it does.</summary>
+    public SimulationMode? Drive { get; init; }
+
+    /// <summary>Reads a driving mode: nothing or "driver", "hold-big", "hold-small".</summary>
+    public static bool TryParseDrive(string? text, out SimulationMode mode)
+    {
+        (var known, mode) = text switch
+        {
+            null or "" or "driver" => (true, SimulationMode.Driver),
+            "hold-big" => (true, SimulationMode.HoldBig),
+            "hold-small" => (true, SimulationMode.HoldSmall),
+            _ => (false, SimulationMode.Driver),
+        };
+        return known;
+    }
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -52,7 +52,7 @@ internal static class Launcher
         }
         else
         {
-            RegisterGame(world);
+            RegisterGame(world, options.Drive);
         }
 
         var startScene = options.WatchRace ? GameScene.Name
@@ -90,18 +90,28 @@ internal static class Launcher
         return 0;
     }
 
-    // The start scene hands over to the game scene, which plays the levels the game ships.
-    private static void RegisterGame(World world)
+    // The start scene hands over to the game scene, which plays the levels the game ships; in development the
+    // player's car may drive itself while every screen still waits for the player.
+    private static void RegisterGame(World world, SimulationMode? drive)
     {
         var content = ContentLoader.FromBaseDirectory();
-        var scene = new GameScene(content.LoadSettings<CarSettings>("CarSettings"), content.LoadSettings<CameraSettings>("CameraSettings"),
-            content.LoadSettings<LevelSettings>("LevelSettings"))
+        var cars = content.LoadSettings<CarSettings>("CarSettings");
+        var scene = new GameScene(drive is null ? cars : cars with { movePlayerLikeAI = drive == SimulationMode.Driver },
+            content.LoadSettings<CameraSettings>("CameraSettings"), content.LoadSettings<LevelSettings>("LevelSettings"))
         {
             raceScreens = true,
+            playerDriver = drive == SimulationMode.Driver,
             adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
         };
         scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
-        var gameIndex = world.Scenes.Register(GameScene.Name, scene.Build);
+        var gameIndex = world.Scenes.Register(GameScene.Name, game =>
+        {
+            scene.Build(game);
+            if (drive is SimulationMode.HoldBig or SimulationMode.HoldSmall && GameManager.Instance?.player is { } player)
+            {
+                player.SceneObject.AddComponent<WheelHold>().bigWheels = drive == SimulationMode.HoldBig;
+            }
+        });
         world.Scenes.Register(StartSceneName, start => start.CreateObject("Loader").AddComponent<Loader>().sceneIndex = gameIndex);
     }
 

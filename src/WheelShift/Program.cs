@@ -27,37 +27,47 @@ var autoplay = new Option<string?>("--autoplay")
     Description = "Headless race simulation: the player's car driven by the opponent driver, or 'hold-big' / 'hold-small'",
     Arity = ArgumentArity.ZeroOrOne,
 };
+var drive = new Option<string?>("--drive")
+{
+    Description = "Development: the player's car in the real game drives itself, by the opponent driver or 'hold-big' / 'hold-small'; every screen waits for you",
+    Arity = ArgumentArity.ZeroOrOne,
+};
 var races = new Option<int>("--races") { Description = "Races to simulate with --autoplay", DefaultValueFactory = _ => 10 };
 var seed = new Option<int>("--seed") { Description = "Random seed of the simulation", DefaultValueFactory = _ => 1 };
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
     dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir, sceneName, level, cup, viewAt,
-    autoplay, races, seed,
+    autoplay, drive, races, seed,
 };
 root.SetAction(parse =>
 {
     if (parse.GetValue(headless) && parse.GetResult(autoplay) is not null)
     {
-        var mode = parse.GetValue(autoplay) switch
-        {
-            null or "" or "driver" => (WheelShift.Game.Development.SimulationMode?)WheelShift.Game.Development.SimulationMode.Driver,
-            "hold-big" => WheelShift.Game.Development.SimulationMode.HoldBig,
-            "hold-small" => WheelShift.Game.Development.SimulationMode.HoldSmall,
-            _ => null,
-        };
-        if (mode is null)
+        if (!LaunchOptions.TryParseDrive(parse.GetValue(autoplay), out var mode))
         {
             Console.Error.WriteLine($"--autoplay: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(autoplay)}'.");
             return 2;
         }
 
-        return SimulationCommand.Run(mode.Value, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level));
+        return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level));
     }
 
     if (!LaunchOptions.TryParseSize(parse.GetValue(size) ?? "540x960", out var width, out var height))
     {
         Console.Error.WriteLine($"--size: expected WIDTHxHEIGHT such as 540x960, got '{parse.GetValue(size)}'.");
         return 2;
+    }
+
+    var driven = default(WheelShift.Game.Development.SimulationMode?);
+    if (parse.GetResult(drive) is not null)
+    {
+        if (!LaunchOptions.TryParseDrive(parse.GetValue(drive), out var driveMode))
+        {
+            Console.Error.WriteLine($"--drive: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(drive)}'.");
+            return 2;
+        }
+
+        driven = driveMode;
     }
 
     var bench = parse.GetResult(benchRender) is null ? 0 : parse.GetValue(benchRender) ?? 600;
@@ -78,6 +88,7 @@ root.SetAction(parse =>
         Cup = parse.GetValue(cup),
         ViewAt = parse.GetValue(viewAt),
         WatchRace = parse.GetResult(autoplay) is not null,
+        Drive = driven,
     };
     return Launcher.Run(options);
 });
