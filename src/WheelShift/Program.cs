@@ -5,7 +5,7 @@ using WheelShift;
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file, analytics and the log" };
 var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT", DefaultValueFactory = _ => "540x960" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
-var script = new Option<FileInfo?>("--script") { Description = "Timed input events and named screenshots (for tests)" };
+var script = new Option<string?>("--script") { Description = "Timed input events and named screenshots (for tests); '-' reads them live from standard input" };
 var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds" };
 var headless = new Option<bool>("--headless") { Description = "Run the same loop without a window" };
 var benchRender = new Option<int?>("--bench-render")
@@ -77,7 +77,7 @@ root.SetAction(parse =>
         Width = width,
         Height = height,
         Fullscreen = parse.GetValue(fullscreen),
-        ScriptPath = parse.GetValue(script)?.FullName,
+        ScriptPath = parse.GetValue(script) is { } scriptPath && scriptPath != "-" ? Path.GetFullPath(scriptPath) : parse.GetValue(script),
         QuitAfterSeconds = parse.GetValue(quitAfter),
         Headless = parse.GetValue(headless),
         BenchFrames = bench,

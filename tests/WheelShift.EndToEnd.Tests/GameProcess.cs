@@ -33,11 +33,29 @@ internal sealed class GameProcess : IDisposable
     {
         var scriptPath = Path.Combine(Folder, "script.txt");
         File.WriteAllText(scriptPath, script);
+        using var process = Process.Start(StartInfo(scriptPath, "20", extraArgs))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not quit within 90 s.");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the game on a live script: the test plays it line by line as it reads the log.</summary>
+    public LiveGame StartLive(double quitAfterSeconds, params string[] extraArgs) =>
+        new(Process.Start(StartInfo("-", quitAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), extraArgs, stdin: true))!);
+
+    private ProcessStartInfo StartInfo(string script, string quitAfter, string[] extraArgs, bool stdin = false)
+    {
         var game = Path.Combine(AppContext.BaseDirectory, "WheelShift.dll");
-        var args = new List<string> { game, "--data-dir", Path.Combine(Folder, "data"), "--script", scriptPath,
-            "--screenshot-dir", Folder, "--quit-after", "20" };
+        var args = new List<string> { game, "--data-dir", Path.Combine(Folder, "data"), "--script", script,
+            "--screenshot-dir", Folder, "--quit-after", quitAfter };
         args.AddRange(extraArgs);
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = stdin };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = FindOnPath("xvfb-run")!;
@@ -56,16 +74,7 @@ internal sealed class GameProcess : IDisposable
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not quit within 90 s.");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return start;
     }
 
     public PngImage Screenshot(string name)

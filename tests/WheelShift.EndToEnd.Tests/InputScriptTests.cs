@@ -68,6 +68,23 @@ public class InputScriptTests
         Assert.True(quit);
     }
 
+    [Fact]
+    public void A_live_script_times_each_line_from_its_arrival_and_reports_bad_lines()
+    {
+        var script = InputScript.Live();
+        var shots = new List<string>();
+        var quit = false;
+
+        Assert.Null(script.Append("2 screenshot late", 10));
+        Assert.Null(script.Append("0.5 screenshot early", 10.5));
+        Assert.Contains("unknown action", script.Append("1 fly", 11), StringComparison.Ordinal);
+        script.Advance(11.5, shots, ref quit);
+        Assert.Equal(["early"], shots);
+        script.Advance(12, shots, ref quit);
+        Assert.Equal(["early", "late"], shots);
+        Assert.False(script.Finished);
+    }
+
     [Theory]
     [InlineData("1 wait", "needs the text of a log line")]
     [InlineData("soon down 1 2", "test:1")]

@@ -39,7 +39,13 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the script quits, the time limit passes or the bench is done.</summary>
     public void Run()
     {
-        var script = options.ScriptPath is null ? null : InputScript.Load(options.ScriptPath);
+        var script = options.ScriptPath switch
+        {
+            null => null,
+            DesktopOptions.LiveScript => InputScript.Live(),
+            var path => InputScript.Load(path),
+        };
+        var feed = options.ScriptPath == DesktopOptions.LiveScript ? new ConsoleScriptFeed() : null;
         if (script is not null)
         {
             world.Log.AddSink(script);
@@ -80,7 +86,7 @@ public sealed class DesktopHost
         clock.SetPaused(false);
         try
         {
-            Loop(script, scene, ui);
+            Loop(script, feed, scene, ui);
         }
         finally
         {
@@ -93,7 +99,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void Loop(InputScript? script, SceneRenderer scene, UIRenderer ui)
+    private void Loop(InputScript? script, ConsoleScriptFeed? feed, SceneRenderer scene, UIRenderer ui)
     {
         var devices = new DeviceInput(script);
         var input = InputState.Of(world);
@@ -114,6 +120,14 @@ public sealed class DesktopHost
         {
             frameWatch.Restart();
             screenshots.Clear();
+            while (feed is not null && feed.TryTake(out var line))
+            {
+                if (script!.Append(line, clock.WallSeconds - scriptStart) is { } problem)
+                {
+                    world.Log.Warning($"[Desktop] {problem}");
+                }
+            }
+
             script?.Advance(clock.WallSeconds - scriptStart, screenshots, ref quit);
             devices.Poll();
             if (devices.FullscreenPressed)

@@ -9,6 +9,10 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The script to play: "-" for a live script on standard input.</summary>
+    public const string LiveScript = "-";
+
+    /// <summary>A script file, or <see cref="LiveScript"/>.</summary>
     public string? ScriptPath { get; init; }
 
     public double? QuitAfterSeconds { get; init; }

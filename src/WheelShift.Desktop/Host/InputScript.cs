@@ -10,6 +10,7 @@ namespace WheelShift.Desktop.Host;
 /// left. '#' starts a comment. A press or release is held for at least one frame, so no event is lost between two
 /// frames. A wait holds the script until the game logs a line containing TEXT (logged after the previous wait ended);
 /// the times of the lines after it count from then, so a script can follow a game whose races take their own time.
+/// A live script (<see cref="Live"/>) takes its lines while the game runs, each timed from the moment it arrives.
 /// </summary>
 public sealed class InputScript : ILogSink
 {
@@ -18,6 +19,7 @@ public sealed class InputScript : ILogSink
     private int next;
     private int logCursor;
     private double segmentStart;
+    private bool live;
 
     private InputScript(List<ScriptEvent> events) => this.events = events;
 
@@ -30,9 +32,44 @@ public sealed class InputScript : ILogSink
 
     public HashSet<string> KeysDown { get; } = new(StringComparer.OrdinalIgnoreCase);
 
-    public bool Finished => next >= events.Count;
+    public bool Finished => !live && next >= events.Count;
 
     public static InputScript Load(string path) => Parse(File.ReadAllLines(path), path);
+
+    /// <summary>An empty script that takes its lines as they come, through <see cref="Append"/>.</summary>
+    public static InputScript Live() => new([]) { live = true };
+
+    /// <summary>Schedules one line of a live script, its time counted from <paramref name="now"/>.</summary>
+    /// <returns>Null, or why the line was not taken.</returns>
+    public string? Append(string line, double now)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var parts = Split(line);
+        if (parts.Length == 0)
+        {
+            return null;
+        }
+
+        ScriptEvent e;
+        try
+        {
+            e = ParseEvent(parts, "live script");
+        }
+        catch (FormatException error)
+        {
+            return error.Message;
+        }
+
+        e = e with { Time = e.Time + Math.Max(0d, now - segmentStart) };
+        var at = events.Count;
+        while (at > next && events[at - 1].Time > e.Time && events[at - 1].Kind != ScriptEventKind.Wait)
+        {
+            at--;
+        }
+
+        events.Insert(at, e);
+        return null;
+    }
 
     public static InputScript Parse(IReadOnlyList<string> lines, string source)
     {
@@ -40,9 +77,7 @@ public sealed class InputScript : ILogSink
         var events = new List<ScriptEvent>();
         for (var n = 0; n < lines.Count; n++)
         {
-            var text = lines[n];
-            var hash = text.IndexOf('#', StringComparison.Ordinal);
-            var parts = (hash >= 0 ? text[..hash] : text).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var parts = Split(lines[n]);
             if (parts.Length == 0)
             {
                 continue;
@@ -134,6 +169,12 @@ public sealed class InputScript : ILogSink
                     break;
             }
         }
+    }
+
+    private static string[] Split(string line)
+    {
+        var hash = line.IndexOf('#', StringComparison.Ordinal);
+        return (hash >= 0 ? line[..hash] : line).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
     private bool Seen(string text)

@@ -1,0 +1,28 @@
+using System.Collections.Concurrent;
+
+namespace WheelShift.Desktop.Host;
+
+/// <summary>
+/// Reads a live script from standard input on a thread of its own, so a test can play the game as it watches the log:
+/// the window takes the lines that have arrived once a frame.
+/// </summary>
+internal sealed class ConsoleScriptFeed
+{
+    private readonly ConcurrentQueue<string> lines = new();
+
+    public ConsoleScriptFeed()
+    {
+        var reader = new Thread(Read) { IsBackground = true, Name = "Live script" };
+        reader.Start();
+    }
+
+    public bool TryTake(out string line) => lines.TryDequeue(out line!);
+
+    private void Read()
+    {
+        while (Console.In.ReadLine() is { } line)
+        {
+            lines.Enqueue(line);
+        }
+    }
+}

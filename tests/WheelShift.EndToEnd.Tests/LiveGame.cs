@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace WheelShift.EndToEnd.Tests;
+
+/// <summary>
+/// A running game on a live script: the test reads its log as it comes and answers with script lines, the way a
+/// player watches the screen and taps. Every wait has a limit, so a game that never gets there fails the test.
+/// </summary>
+internal sealed class LiveGame : IDisposable
+{
+    private readonly Process process;
+    private readonly List<string> lines = [];
+    private readonly StringBuilder errors = new();
+    private int cursor;
+
+    public LiveGame(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+            {
+                lock (lines)
+                {
+                    lines.Add(line);
+                    Monitor.PulseAll(lines);
+                }
+            }
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Everything the game has printed so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (lines)
+            {
+                lock (errors)
+                {
+                    return string.Join('\n', lines) + "\n" + errors;
+                }
+            }
+        }
+    }
+
+    /// <summary>Sends one script line; its time counts from when the game takes it.</summary>
+    public void Send(string line)
+    {
+        process.StandardInput.WriteLine(line);
+        process.StandardInput.Flush();
+    }
+
+    /// <summary>Waits for a line, after the last one waited for, that contains any of the texts; returns it.</summary>
+    public string WaitFor(TimeSpan limit, params string[] texts)
+    {
+        var watch = Stopwatch.StartNew();
+        lock (lines)
+        {
+            while (true)
+            {
+                for (; cursor < lines.Count; cursor++)
+                {
+                    if (texts.Any(t => lines[cursor].Contains(t, StringComparison.Ordinal)))
+                    {
+                        return lines[cursor++];
+                    }
+                }
+
+                var left = limit - watch.Elapsed;
+                if (left <= TimeSpan.Zero || process.HasExited)
+                {
+                    throw new TimeoutException($"No line with '{string.Join("' or '", texts)}' within {limit.TotalSeconds} s:\n{Output}");
+                }
+
+                Monitor.Wait(lines, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
+            }
+        }
+    }
+
+    /// <summary>Asks for a screenshot and waits until the game has written it.</summary>
+    public void Screenshot(string name)
+    {
+        Send($"0 screenshot {name}");
+        WaitFor(TimeSpan.FromSeconds(10), $"{Path.DirectorySeparatorChar}{name}.png");
+    }
+
+    /// <summary>A tap: down and up at a window pixel.</summary>
+    public void Tap(int x, int y)
+    {
+        Send($"0 down {x} {y}");
+        Send("0.15 up");
+    }
+
+    /// <summary>Quits the game and waits for it to end; returns its exit code.</summary>
+    public int Quit()
+    {
+        Send("0 quit");
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not quit.");
+        }
+
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        process.Dispose();
+    }
+}
