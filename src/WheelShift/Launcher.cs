@@ -8,6 +8,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Race;
 using WheelShift.LevelView;
@@ -99,8 +100,9 @@ internal static class Launcher
         {
             raceScreens = true,
             adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
+            upgradeStoreSettings = content.LoadSettings<UpgradeStoreSettings>(UpgradeStoreSettings.FileName),
         };
-        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
+        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI, menu = scene.mainMenuUI };
         var gameIndex = world.Scenes.Register(GameScene.Name, scene.Build);
         world.Scenes.Register(StartSceneName, start => start.CreateObject("Loader").AddComponent<Loader>().sceneIndex = gameIndex);
     }
