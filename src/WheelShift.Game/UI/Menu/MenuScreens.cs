@@ -40,7 +40,7 @@ public static class MenuScreens
     // The balance sits at the top right of the strip the cup progress fades in and out with.
     private static TextMeshDynamicWidth BuildCoinCounter(RectTransform strip)
     {
-        var pill = UIParts.Rect(strip, "Coin Counter", new Vector2(1f, 1f), new Vector2(-200f, -90f), new Vector2(320f, 100f));
+        var pill = UIParts.Rect(strip, "Coin Counter", new Vector2(1f, 1f), new Vector2(-170f, -90f), new Vector2(270f, 100f));
         UIParts.Image(pill, UIParts.Ink.WithAlpha(0.55f), 50f);
         UIParts.Icon(pill, "Coin Icon", CoinIcon.Paint(), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f), Color.White);
         var label = UIParts.Label(pill, "Coin Count", "0", 64f, new Vector2(0f, 0.5f), new Vector2(110f, 2f), new Vector2(190f, 90f));
@@ -54,6 +54,7 @@ public static class MenuScreens
         // A strip across the top of the screen, so the coin counter inside it keeps to the top right.
         var screen = UIParts.Rect(canvas, "Cup Progress", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 640f));
         screen.AnchorMin = new Vector2(0f, 1f);
+        screen.AnchorMax = Vector2.One;
         screen.Pivot = new Vector2(0.5f, 1f);
         var group = screen.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -125,7 +126,7 @@ public static class MenuScreens
         step.check.EdgeHeight = 4f;
         step.check.EdgeColor = UIParts.PrimaryGreenEdge;
         UIParts.Icon(check, "Tick", MenuIcons.Check(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Color.White);
-        step.check.Enabled = false;
+        check.SceneObject.SetActive(false);
         if (finale)
         {
             UIParts.Icon(rect, "Trophy", MenuIcons.Trophy(), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(90f, 90f), CoinIcon.Gold);

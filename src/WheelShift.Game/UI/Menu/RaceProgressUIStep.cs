@@ -130,10 +130,7 @@ public sealed class RaceProgressUIStep : Component
 
     private void ShowCheck(bool _shown)
     {
-        if (check is not null)
-        {
-            check.Enabled = _shown;
-        }
+        check?.SceneObject.SetActive(_shown);
     }
 
     private void Paint(Color _box, Color _circle, Color _label)
