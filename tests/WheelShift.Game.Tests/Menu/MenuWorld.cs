@@ -66,7 +66,7 @@ internal sealed class MenuWorld : IDisposable
         TestCourse.Register(World.Scenes);
         World.Scenes.Register(GameScene.Name, scene.Build);
         World.Scenes.LoadScene(GameScene.Name);
-        Manager = GameManager.Instance!;
+        Manager = World.FindFirstActive<GameManager>()!;
         Menu = scene.mainMenuUI!;
         DragBar = scene.dragBarUI!;
     }
@@ -91,11 +91,11 @@ internal sealed class MenuWorld : IDisposable
 
     public string SavePath => Path.Combine(folder, GameData.PATH);
 
-    /// <summary>Runs until the race is set up and then a second more, when the menu (or the race screen) is up.</summary>
+    /// <summary>Runs until the race is set up and then a second and a half more, when the menu (or the race screen) has settled.</summary>
     public void Settle()
     {
         Assert.True(Runner.RunUntil(() => Manager.initialized, 10), "the race was not set up");
-        Runner.RunFor(1);
+        Runner.RunFor(1.5);
     }
 
     /// <summary>A saved whole number, read back from the file.</summary>
