@@ -67,7 +67,7 @@ public static class MenuScreens
         var flag = UIParts.Rect(panel, "Flag", new Vector2(0f, 1f), new Vector2(130f, -85f), new Vector2(150f, 100f));
         var flagBack = UIParts.Image(flag, UIParts.Ink.WithAlpha(0.15f), 14f);
         flagBack.ShadowOffset = new Vector2(0f, -6f);
-        ui.countryFlag = UIParts.Icon(flag, "Flag Image", FlagPainterFallback(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 92f), Color.White);
+        ui.countryFlag = UIParts.Icon(flag, "Flag Image", EmptySprite(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 92f), Color.White);
         ui.countryFlag.PreserveAspect = false;
         ui.countryTMP = UIParts.InkLabel(panel, "Country", "", 72f, new Vector2(0f, 1f), new Vector2(520f, -62f), new Vector2(620f, 90f));
         ui.countryTMP.Horizontal = Engine.UI.Text.HorizontalAlignment.Left;
@@ -101,8 +101,8 @@ public static class MenuScreens
         return ui;
     }
 
-    // Until the first cup's flag is painted, an empty flag.
-    private static Sprite FlagPainterFallback() => new("No Flag", 1, 1, [255, 255, 255, 0]);
+    // The flag image shows nothing until the first cup is painted into it.
+    private static Sprite EmptySprite() => new("No Flag", 1, 1, [255, 255, 255, 0]);
 
     private static RaceProgressUIStep BuildStep(RectTransform panel, int index, bool finale, Vector2 position)
     {
