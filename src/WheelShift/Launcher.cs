@@ -8,6 +8,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Race;
 using WheelShift.LevelView;
@@ -102,8 +103,9 @@ internal static class Launcher
             raceScreens = true,
             playerDriver = drive == SimulationMode.Driver,
             adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
+            upgradeStoreSettings = content.LoadSettings<UpgradeStoreSettings>(UpgradeStoreSettings.FileName),
         };
-        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
+        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI, menu = scene.mainMenuUI };
         var gameIndex = world.Scenes.Register(GameScene.Name, game =>
         {
             scene.Build(game);

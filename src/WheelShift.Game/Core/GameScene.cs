@@ -8,6 +8,7 @@ using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Race;
 using WheelShift.Game.Services;
+using WheelShift.Game.UI.Menu;
 using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Toolkit;
 
@@ -40,6 +41,11 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
     public LevelProgressUI? progressUI;
 
     public DragBarUI? dragBarUI;
+
+    /// <summary>The upgrade prices; with them and the race screens the scene gets its main menu.</summary>
+    public UpgradeStoreSettings? upgradeStoreSettings;
+
+    public MainMenuUI? mainMenuUI;
 
     public void Build(Scene scene)
     {
@@ -97,6 +103,10 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         if (raceScreens)
         {
             (progressUI, dragBarUI) = RaceHud.Build(scene);
+            if (upgradeStoreSettings is not null)
+            {
+                mainMenuUI = MenuScreens.Build(scene, upgradeStoreSettings, levelSettings, dragBarUI, progressUI);
+            }
         }
 
         var controller = managers.AddComponent<GameManager>();
@@ -106,6 +116,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         controller.cam = follow;
         controller.leaderCrown = leaderCrown;
         controller.transitionUI = transition;
+        controller.raceProgressUI = mainMenuUI?.raceProgressUI;
         controller.screens = screens?.Invoke(controller);
         rig.SetActive(true);
         managers.SetActive(true);

@@ -78,6 +78,8 @@ public static class RaceHud
 
         var flag = UIParts.Rect(canvas, "Super Finale Flag", new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(700f, 200f));
         bar.superFinaleFlag = UIParts.Image(flag, Color.White, 40f);
+        // Hidden until the drag bar plays it in a super finale.
+        flag.Transform.LocalScale = Vector3.Zero;
         UIParts.Label(flag, "Flag Title", "SUPER FINALE", 80f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 120f)).Color = UIParts.RewardOrange;
 
         var count = UIParts.Label(canvas, "Countdown", "3", 300f, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(700f, 360f));

@@ -1,20 +1,24 @@
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
+using WheelShift.Game.UI.Menu;
 using WheelShift.Game.UI.Rewards;
 
 namespace WheelShift.Game.UI.Race;
 
 /// <summary>
-/// The game scene's screens as the race controller calls them: the drag bar and the progress bar of the race screen,
-/// and the won-race and reward screens when the scene has them. Until the main menu exists the race screen opens at
-/// once; without result screens a decided race moves straight on to the next level.
+/// The game scene's screens as the race controller calls them: the main menu, the drag bar and the progress bar of the
+/// race screen, and the won-race and reward screens when the scene has them. The menu (or, on early levels and without
+/// a menu, the race screen) comes up as the level-change fade clears; without result screens a decided race moves
+/// straight on to the next level.
 /// </summary>
 public sealed class RaceScreens(GameManager manager) : IRaceScreens
 {
     private const float NextLevelDelay = 1.5f;
+    private const float MenuDelay = 0.5f;
 
     private static readonly Action<RaceScreens> OpenRaceScreenAction = static s => s.OpenRaceScreen();
     private static readonly Action<RaceScreens> NextLevelAction = static s => s.NextLevel();
+    private static readonly Action<RaceScreens> OpenMenuAction = static s => s.OpenMenu();
 
     public DragBarUI? dragBar;
 
@@ -23,10 +27,29 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
     /// <summary>The won-race and reward screens, when the scene has them.</summary>
     public RaceResultScreens? results;
 
-    public bool MainMenuActive => false;
+    /// <summary>The main menu, when the scene has one.</summary>
+    public MainMenuUI? menu;
 
-    public void InitMainMenu(int _raceIndex, int _raceCupIndex, bool _useGenericRaceCup, int _genericRaceCupIndex) =>
-        manager.World.Tweens.DelayedCall(0.5f, this, OpenRaceScreenAction, unscaled: true);
+    // The menu is due: set from the race set-up until the menu is up, so touches meanwhile belong to it.
+    private bool menuPending;
+    private (int Race, int Cup, bool Generic, int GenericCup) cupPosition;
+
+    public bool MainMenuActive => menuPending || menu?.active == true;
+
+    public void InitMainMenu(int _raceIndex, int _raceCupIndex, bool _useGenericRaceCup, int _genericRaceCupIndex)
+    {
+        if (menu is null)
+        {
+            manager.World.Tweens.DelayedCall(MenuDelay, this, OpenRaceScreenAction, unscaled: true);
+            return;
+        }
+
+        // The race set-up hides the drag bar after this call, so the menu (which may open the drag bar at once on an
+        // early level) waits for the fade.
+        cupPosition = (_raceIndex, _raceCupIndex, _useGenericRaceCup, _genericRaceCupIndex);
+        menuPending = !manager.IsTutorialLevel;
+        manager.World.Tweens.DelayedCall(MenuDelay, this, OpenMenuAction, unscaled: true);
+    }
 
     public void HideDragBar() => dragBar?.Hide();
 
@@ -72,6 +95,16 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
         }
 
         dragBar.Show();
+    }
+
+    private void OpenMenu()
+    {
+        menuPending = false;
+        menu!.Init(cupPosition.Race, cupPosition.Cup, cupPosition.Generic, cupPosition.GenericCup);
+        if (!menu.active)
+        {
+            progress?.Init();
+        }
     }
 
     private void NextLevel() => manager.OnLoadLevel(true);

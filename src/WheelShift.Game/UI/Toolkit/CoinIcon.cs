@@ -1,0 +1,24 @@
+using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.UI;
+
+namespace WheelShift.Game.UI.Toolkit;
+
+/// <summary>The coin painted at start-up: a gold disc with a darker rim, a lighter inner ring and a star.</summary>
+public static class CoinIcon
+{
+    public static readonly Color Gold = Color.FromHex("#FFC928");
+    public static readonly Color Edge = Color.FromHex("#E09A00");
+    public static readonly Color Light = Color.FromHex("#FFE27A");
+
+    public static Sprite Paint(int size = 96) => IconCanvas.Paint("Coin", size, size, static (x, y) =>
+    {
+        var r = MathF.Sqrt((x * x) + (y * y));
+        var color = r > 0.86f ? Edge : r > 0.72f ? Gold : r > 0.64f ? Light : Gold;
+        if (r <= 0.6f && IconCanvas.InStar(x / 0.5f, y / 0.5f))
+        {
+            color = Light;
+        }
+
+        return r > 1f ? Color.Clear : color;
+    });
+}

@@ -1,0 +1,35 @@
+using System.Text.Json;
+
+namespace WheelShift.EndToEnd.Tests;
+
+public class MainMenuWindowTests
+{
+    [SkippableFact]
+    public void On_the_second_level_a_coin_upgrade_is_bought_from_the_menu_and_play_opens_the_race()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why is not null, why);
+        using var game = new GameProcess();
+        Directory.CreateDirectory(Path.Combine(game.Folder, "data"));
+        File.WriteAllText(Path.Combine(game.Folder, "data", "ld.es3"), """{"level": 2, "cc": 45, "currentRaceIndex": 1}""");
+
+        var script = string.Join('\n',
+            "2.6 screenshot menu",
+            "3.0 down 97 845",
+            "3.1 up",
+            "3.6 down 270 650",
+            "3.7 up",
+            "5.0 screenshot race",
+            "5.2 quit") + "\n";
+        var (exit, output) = game.Run(script);
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("Power lvl 2", game.Log, StringComparison.Ordinal);
+        using var save = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(game.Folder, "data", "ld.es3")));
+        Assert.Equal((5, 2), (save.RootElement.GetProperty("cc").GetInt32(), save.RootElement.GetProperty("upgradePower").GetInt32()));
+        Assert.True(IsPlayGreen(game.Screenshot("menu")[200, 650]), $"no play button on the menu: {game.Screenshot("menu")[200, 650]}");
+        Assert.False(IsPlayGreen(game.Screenshot("race")[200, 650]), "the menu is still up after play");
+    }
+
+    private static bool IsPlayGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 100 && c.B < 160;
+}
