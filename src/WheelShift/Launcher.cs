@@ -10,6 +10,8 @@ using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Race;
+using WheelShift.Game.UI.Rewards;
+using WheelShift.Game.UI.Toolkit;
 using WheelShift.LevelView;
 using WheelShift.Showcase;
 
@@ -98,9 +100,11 @@ internal static class Launcher
             content.LoadSettings<LevelSettings>("LevelSettings"))
         {
             raceScreens = true,
+            resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
             adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
         };
-        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
+        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI, results = scene.results?.Screens };
+        world.Services.Register<IResultSounds>(new AudioResultSounds(content.LoadSettings<AudioSettings>(nameof(AudioSettings))));
         var gameIndex = world.Scenes.Register(GameScene.Name, scene.Build);
         world.Scenes.Register(StartSceneName, start => start.CreateObject("Loader").AddComponent<Loader>().sceneIndex = gameIndex);
     }
