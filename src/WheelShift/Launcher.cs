@@ -119,8 +119,9 @@ internal static class Launcher
         {
             playerDriver = true,
             raceScreens = true,
+            resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
         };
-        scene.screens = gm => new AutoplayScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
+        scene.screens = gm => new AutoplayScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI, results = scene.results };
         TestCourse.Register(world.Scenes);
         world.Scenes.Register(GameScene.Name, scene.Build);
     }
