@@ -73,6 +73,7 @@ public static class ResultScreensBuilder
         ui.adsDoubleUpButton = BounceButton(ui, "Double Up", "+0", new Vector2(0f, 560f), new Vector2(620f, 170f), ad: true, ui.OnDoubleUp);
         ui.adsDoubleUpTMP = ui.adsDoubleUpButton.GetComponentInChildren<Label>();
         ui.continueButton = BounceButton(ui, "Continue", "CONTINUE", new Vector2(0f, 560f), new Vector2(620f, 170f), ad: false, ui.OnContinue);
+        ui.continueButton.SceneObject.SetActive(false);
         ui.skipOffer = Screen<CanvasUI>(ui, "Skip Offer");
         ui.skipOfferTMP = TextButton(ui.skipOffer, "Skip Offer Button", "0 IS ENOUGH", new Vector2(0f, 400f), ui.OnContinue).GetComponent<Label>();
         return (ui, balance);
@@ -101,6 +102,12 @@ public static class ResultScreensBuilder
         ui.skipAdOfferButton = Screen<CanvasUI>(ui, "Skip Offer");
         TextButton(ui.skipAdOfferButton, "Skip Offer Button", "No thanks", new Vector2(0f, 330f), ui.OnContinue);
         Lose(ui);
+        // The screen brings these up as it goes; until it first opens none of them is there to press.
+        foreach (var button in new[] { ui.claimButton.SceneObject, ui.noThanksButton, ui.adsAddProgressButton.SceneObject, ui.continueButton.SceneObject })
+        {
+            button.SetActive(false);
+        }
+
         return ui;
     }
 
