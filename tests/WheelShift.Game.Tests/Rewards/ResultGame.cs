@@ -19,13 +19,14 @@ namespace WheelShift.Game.Tests.Rewards;
 /// </summary>
 internal sealed class ResultGame : IDisposable
 {
-    public ResultGame(SimulatedAdOptions network, int level, int raceIndex, int coins, int giftProgress)
+    public ResultGame(SimulatedAdOptions network, int level, int raceIndex, int coins, int giftProgress, Action<AdWorld>? prepare = null)
     {
         Ads = new AdWorld(network);
         Ads.Data.SaveLevelData(level, level - 2, false);
         Ads.Data.SaveRaceCupData(raceIndex, 0, false, 0);
         Ads.Data.SaveCoinData(coins);
         Ads.Data.SaveGiftProgress(giftProgress);
+        prepare?.Invoke(Ads);
         var world = Runner.World;
         UIScreen.Of(world).Set(1080, 1920);
         UISystem.Install(world);
