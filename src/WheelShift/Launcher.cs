@@ -11,6 +11,8 @@ using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Race;
+using WheelShift.Game.UI.Rewards;
+using WheelShift.Game.UI.Toolkit;
 using WheelShift.LevelView;
 using WheelShift.Showcase;
 
@@ -102,10 +104,15 @@ internal static class Launcher
         {
             raceScreens = true,
             playerDriver = drive == SimulationMode.Driver,
+            resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
             adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
             upgradeStoreSettings = content.LoadSettings<UpgradeStoreSettings>(UpgradeStoreSettings.FileName),
         };
-        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI, menu = scene.mainMenuUI };
+        scene.screens = gm => new RaceScreens(gm)
+        {
+            dragBar = scene.dragBarUI, progress = scene.progressUI, menu = scene.mainMenuUI, results = scene.results?.Screens,
+        };
+        world.Services.Register<IResultSounds>(new AudioResultSounds(content.LoadSettings<AudioSettings>(nameof(AudioSettings))));
         var gameIndex = world.Scenes.Register(GameScene.Name, game =>
         {
             scene.Build(game);
@@ -127,8 +134,9 @@ internal static class Launcher
         {
             playerDriver = true,
             raceScreens = true,
+            resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
         };
-        scene.screens = gm => new AutoplayScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
+        scene.screens = gm => new AutoplayScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI, results = scene.results };
         TestCourse.Register(world.Scenes);
         world.Scenes.Register(GameScene.Name, scene.Build);
     }

@@ -10,6 +10,7 @@ using WheelShift.Game.Race;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Menu;
 using WheelShift.Game.UI.Race;
+using WheelShift.Game.UI.Rewards;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Core;
@@ -37,6 +38,12 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
     /// <summary>The ad settings for the ad manager (none for the headless simulation).</summary>
     public AdsSettings? adsSettings;
 
+    /// <summary>The payout timings; when given, the won-race and reward screens are built into the scene.</summary>
+    public UIRewardScreenSettings? resultScreens;
+
+    /// <summary>The won-race and reward screens once built.</summary>
+    public ResultScreenSet? results;
+
     /// <summary>The race screens once built.</summary>
     public LevelProgressUI? progressUI;
 
@@ -58,7 +65,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         var levels = managers.AddComponent<LevelManager>();
         levels.settings = levelSettings;
         levels.finaleTestLevel = !followCupForFinale;
-        managers.AddComponent<CurrencyManager>();
+        var currency = managers.AddComponent<CurrencyManager>();
         CarServices.Of(world).upgradeManager = managers.AddComponent<UpgradeManager>();
         if (adsSettings is not null && AdManager.Instance is { } ads)
         {
@@ -107,6 +114,12 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
             {
                 mainMenuUI = MenuScreens.Build(scene, upgradeStoreSettings, levelSettings, dragBarUI, progressUI);
             }
+        }
+
+        if (resultScreens is not null)
+        {
+            results = ResultScreensBuilder.Build(scene, levelSettings, CarModelRig.DefaultCatalogue, resultScreens);
+            currency.coinCountTMP = results.Balances;
         }
 
         var controller = managers.AddComponent<GameManager>();

@@ -1,16 +1,19 @@
+using System.Collections;
 using WheelShift.Engine.Time;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
-using WheelShift.Game.Progression;
 using WheelShift.Game.UI.Race;
+using WheelShift.Game.UI.Rewards;
+using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Development;
 
 /// <summary>
 /// Answers every screen with its plain choice, for the headless simulation: play at once, count down, and after a
-/// decided race take the reward and continue without an ad (as the won-race and lost-race screens move on, with
-/// <c>OnLoadLevel(true)</c>). Screens that only draw have nothing to answer here.
+/// decided race answer the real result screens without an ad: continue on the won-race screen, claim a revealed gift or
+/// continue on the reward screen, give a lost race up. Screens that only draw have nothing to answer here; without
+/// result screens a decided race moves straight on.
 /// </summary>
 public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
 {
@@ -33,6 +36,12 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
     /// <summary>The progress bar, when the scene has one.</summary>
     public LevelProgressUI? progress;
 
+    /// <summary>The won-race and reward screens, when the scene has them.</summary>
+    public ResultScreenSet? results;
+
+    /// <summary>How long the autoplay looks at a result screen before it presses a button.</summary>
+    public const float AnswerSeconds = 0.5f;
+
     public bool MainMenuActive { get; private set; }
 
     public void InitMainMenu(int _raceIndex, int _raceCupIndex, bool _useGenericRaceCup, int _genericRaceCupIndex)
@@ -51,22 +60,32 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
 
     public void HideProgress() => progress?.Hide();
 
-    public void InitLevelComplete()
-    {
-    }
+    public void InitLevelComplete() => results?.Screens.InitLevelComplete();
 
     public void ShowWon(int _reward, bool _superFinale)
     {
-        var coins = _superFinale ? (LevelManager.Instance?.settings.superFinaleGrandPrize ?? 0) : _reward;
-        CurrencyManager.Instance?.Add(coins);
-        onResult?.Invoke(true, coins);
-        manager.World.Tweens.DelayedCall(0.5f, this, ContinueAction, unscaled: true);
+        onResult?.Invoke(true, _superFinale ? (LevelManager.Instance?.settings.superFinaleGrandPrize ?? 0) : _reward);
+        if (results is null)
+        {
+            manager.World.Tweens.DelayedCall(AnswerSeconds, this, ContinueAction, unscaled: true);
+            return;
+        }
+
+        results.Screens.ShowWon(_reward, _superFinale);
+        manager.World.Routines.Start(AnswerWon(results));
     }
 
     public void ShowLost(bool _superFinale)
     {
         onResult?.Invoke(false, 0);
-        manager.World.Tweens.DelayedCall(0.5f, this, ContinueAction, unscaled: true);
+        if (results is null)
+        {
+            manager.World.Tweens.DelayedCall(AnswerSeconds, this, ContinueAction, unscaled: true);
+            return;
+        }
+
+        results.Screens.ShowLost(_superFinale);
+        manager.World.Routines.Start(AnswerLost(results.Reward));
     }
 
     private void Play()
@@ -105,7 +124,7 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
     }
 
     // The drag bar's countdown starts the race itself.
-    private System.Collections.IEnumerator AfterCountdown()
+    private IEnumerator AfterCountdown()
     {
         yield return new WaitUntil(() => manager.raceStarted);
         Started();
@@ -152,4 +171,43 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
     }
 
     private void Continue() => manager.OnLoadLevel(true);
+
+    // The payout without the ad, then the reward screen's plain choice once its buttons are up; with every gift handed
+    // out the payout loads the next level itself.
+    private IEnumerator AnswerWon(ResultScreenSet screens)
+    {
+        yield return new WaitForSecondsRealtime(AnswerSeconds);
+        screens.Won.OnContinue();
+        while (screens.Won.Paying)
+        {
+            yield return null;
+        }
+
+        var reward = screens.Reward;
+        while (manager.initialized)
+        {
+            if (IsUp(reward.claimButton))
+            {
+                reward.OnClaim();
+                yield break;
+            }
+
+            if (IsUp(reward.continueButton) || IsUp(reward.adsAddProgressButton))
+            {
+                reward.OnContinue();
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    // Retry and skip want an ad; the plain choice gives the race up.
+    private IEnumerator AnswerLost(RewardUI reward)
+    {
+        yield return new WaitForSecondsRealtime(AnswerSeconds);
+        reward.OnAbandonRace();
+    }
+
+    private static bool IsUp(UIBounceAnimation? button) => button is not null && button.SceneObject.ActiveSelf;
 }

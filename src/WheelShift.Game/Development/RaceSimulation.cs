@@ -4,6 +4,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
+using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Development;
 
@@ -60,8 +61,9 @@ public sealed class RaceSimulation
         var scene = new GameScene(carSettings, cameraSettings, levelSettings)
         {
             playerDriver = mode == SimulationMode.Driver,
-            screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted },
+            resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
         };
+        scene.screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted, results = scene.results };
         LevelCatalog.Of(content).Install(world);
         TestCourse.Register(world.Scenes);
         world.Scenes.Register(GameScene.Name, scene.Build);
@@ -116,6 +118,8 @@ public sealed class RaceSimulation
         {
             var record = Record(gm, decidedRace: false);
             raceStart = double.NaN;
+            // Given up: no car of this race may still report a result, which the lost-race screen would answer.
+            gm.playerFinished = true;
             gm.OnPlayerAbandonedRace();
             return record;
         }

@@ -32,7 +32,6 @@ public static class ContentCheck
         [nameof(CameraSettings)] = (content, name) => content.LoadSettings<CameraSettings>(name),
         [StoreSettings.FileName] = (content, name) => content.LoadSettings<StoreSettings>(name),
         [nameof(UIRewardScreenSettings)] = (content, name) => content.LoadSettings<UIRewardScreenSettings>(name),
-        [NamedGiftCatalogue.FileName] = (content, name) => content.LoadSettings<NamedGiftCatalogue>(name),
     };
 
     /// <summary>Every problem found, one line each ("file: field 'x' = value: problem"); empty when all is well.</summary>

@@ -2,8 +2,7 @@ namespace WheelShift.Game.Progression;
 
 /// <summary>
 /// What the gift bookkeeping needs to know of the store catalogue: the body pages and the wheel pages, their sizes, the
-/// items' names and the pages' labels. The store settings answer it once they exist; until then
-/// <see cref="NamedGiftCatalogue"/> does.
+/// items' names and the pages' labels. The store settings answer it.
 /// </summary>
 public interface IGiftCatalogue
 {

@@ -8,7 +8,7 @@ namespace WheelShift.Game.Progression;
 /// The store catalogue: body, wheel-set and colour pages, their prices and the timing of the unlock draw. An item's
 /// address is (page index, slot index) within its catalogue.
 /// </summary>
-public sealed record StoreSettings : IValidatedContent
+public sealed record StoreSettings : IValidatedContent, IGiftCatalogue
 {
     public const string FileName = nameof(StoreSettings);
 
@@ -64,6 +64,27 @@ public sealed record StoreSettings : IValidatedContent
     /// <summary>The colour at a store address, or null.</summary>
     public Color? PaintColor(int page, int slot) =>
         At(colorStorePages, page)?.colors is { } colors && slot >= 0 && slot < colors.Count ? colors[slot] : null;
+
+    public int PageCount(GiftType _type) => _type == GiftType.Car ? pages.Count : wheelStorePages.Count;
+
+    public int ItemCount(GiftType _type, int _page) => _type == GiftType.Car
+        ? At(pages, _page)?.items.Count ?? 0
+        : At(wheelStorePages, _page)?.wheelSets.Count ?? 0;
+
+    /// <summary>A body's model name, or a wheel set's name (its left wheel's model without the side).</summary>
+    public string ItemName(GiftType _type, int _page, int _item)
+    {
+        if (_type == GiftType.Car)
+        {
+            return Body(_page, _item)?.body ?? string.Empty;
+        }
+
+        var left = WheelSet(_page, _item)?.left ?? string.Empty;
+        return left.EndsWith(CarModelLibrary.LeftSuffix, StringComparison.Ordinal) ? left[..^CarModelLibrary.LeftSuffix.Length] : left;
+    }
+
+    public string PageLabel(GiftType _type, int _page) =>
+        (_type == GiftType.Car ? At(pages, _page)?.label : At(wheelStorePages, _page)?.label) ?? string.Empty;
 
     public void Validate(ContentValidator validator)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars;
@@ -33,39 +32,12 @@ internal static class GarageScene
                 var stand = world.CreateObject(items[slot].body, scene);
                 stand.Transform.LocalPosition = new Vector3((slot - ((items.Count - 1) / 2f)) * Spacing, height - (page * RowHeight), 0f);
                 stand.Transform.LocalRotation = CarTemplate.Facing;
-                var model = Car(stand);
+                var model = DisplayCar.Build(stand, catalogue);
                 model.SetBody(page, slot);
                 var wheelPage = wheelSlot / 9 % catalogue.wheelStorePages.Count;
                 model.SetWheels(wheelPage, wheelSlot % catalogue.wheelStorePages[wheelPage].wheelSets.Count);
                 wheelSlot++;
             }
         }
-    }
-
-    // A stand-in car: the body container and four wheel containers where the race car has them.
-    private static CarModel Car(SceneObject stand)
-    {
-        var world = stand.World;
-        var model = stand.AddComponent<CarModel>();
-        model.settings = CarModelRig.DefaultCatalogue;
-        model.body = world.CreateObject("Body", stand.Transform);
-        SceneObject Wheel(string name, float x, float z)
-        {
-            var wheel = world.CreateObject(name, stand.Transform);
-            wheel.Transform.LocalPosition = new Vector3(x, -0.55f, z);
-            wheel.Transform.LocalScale = new Vector3(0.6f);
-            return wheel;
-        }
-
-        model.frontR = Wheel("Front Right", CarTemplate.TrackHalfWidth, CarTemplate.AxleOffset);
-        model.backR = Wheel("Back Right", CarTemplate.TrackHalfWidth, -CarTemplate.AxleOffset);
-        model.frontL = Wheel("Front Left", -CarTemplate.TrackHalfWidth, CarTemplate.AxleOffset);
-        model.backL = Wheel("Back Left", -CarTemplate.TrackHalfWidth, -CarTemplate.AxleOffset);
-        var shadow = world.CreateObject("Shadow", stand.Transform);
-        shadow.Transform.LocalPosition = new Vector3(0f, -1.14f, 0f);
-        var disc = shadow.AddComponent<MeshRenderer>();
-        disc.Mesh = Meshes.Disc(2.1f, 24, "Shadow");
-        disc.SharedMaterial = new Material("Shadow", Color.Black.WithAlpha(0.25f), lit: false);
-        return model;
     }
 }

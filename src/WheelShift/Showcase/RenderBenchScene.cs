@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Showcase;
 
@@ -30,19 +31,19 @@ internal static class RenderBenchScene
             BlockWorld.Block(world, root, "Block", i % 3 == 0 ? wedge : box, materials[i % 3], new Vector3(x * 2f, MathF.Sin(i) * 0.5f, z));
         }
 
-        var canvas = UIBuild.Canvas(world, scene, "Bench Canvas", 0);
+        var canvas = UIParts.Canvas(scene, "Bench Canvas", 0);
         for (var i = 0; i < ImageCount; i++)
         {
-            var rect = UIBuild.Rect(canvas, "Image", new Vector2(0f, 1f), new Vector2(80f + ((i % 8) * 125f), -120f - ((i / 8) * 130f)), new Vector2(110f, 110f));
-            var image = UIBuild.Image(rect, Color.FromHex("#FFFFFF").WithAlpha(0.85f), 24f);
+            var rect = UIParts.Rect(canvas, "Image", new Vector2(0f, 1f), new Vector2(80f + ((i % 8) * 125f), -120f - ((i / 8) * 130f)), new Vector2(110f, 110f));
+            var image = UIParts.Image(rect, Color.FromHex("#FFFFFF").WithAlpha(0.85f), 24f);
             image.EdgeHeight = 10f;
             image.EdgeColor = Color.FromHex("#1E9E55");
         }
 
         for (var i = 0; i < LabelCount; i++)
         {
-            var label = UIBuild.Label(canvas, "Label", $"Label {i:00} +{i * 25}", 40f, new Vector2(0f, 0f),
-                new Vector2(140f + ((i % 4) * 270f), 120f + ((i / 4) * 70f)), new Vector2(260f, 60f));
+            var label = UIParts.Label(canvas, "Label", $"Label {i:00} +{i * 25}", 40f, new Vector2(0f, 0f),
+                new Vector2(140f + ((i % 4) * 270f), 120f + ((i / 4) * 70f)), new Vector2(260f, 60f), outline: 0f);
             label.Color = Color.White;
         }
     }

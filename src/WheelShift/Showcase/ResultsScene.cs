@@ -1,9 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Content;
-using WheelShift.Engine.Mathematics;
-using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
-using WheelShift.Engine;
+using WheelShift.Game.Cars;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
@@ -33,42 +31,11 @@ internal static class ResultsScene
         var ads = world.CreateObject("Ad Manager", scene).AddComponent<AdManager>();
         ads.settings = content.LoadSettings<AdsSettings>(AdsSettings.FileName);
 
-        var (view, platform) = Turntable(world, scene);
-        var canvas = UIBuild.Canvas(world, scene, "Result Canvas", 10);
-        var balances = new List<ICoinCountLabel>();
-        var reward = ResultScreens.Reward(canvas, view, balances);
-        reward.GiftSettings = content.LoadSettings<LevelSettings>(nameof(LevelSettings)).giftRewardSettings;
-        reward.Catalogue = content.LoadSettings<NamedGiftCatalogue>(NamedGiftCatalogue.FileName);
-        reward.carPlatform = platform;
-        reward.carPlatformParent = platform.SceneObject;
-        var won = ResultScreens.Won(canvas, content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName), balances);
-        won.rewardUI = reward;
-        currency.coinCountTMP = [.. balances];
+        var set = ResultScreensBuilder.Build(scene, content.LoadSettings<LevelSettings>(nameof(LevelSettings)), CarModelRig.DefaultCatalogue,
+            content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName));
+        currency.coinCountTMP = set.Balances;
 
         var demo = world.CreateObject("Results Demo", scene).AddComponent<ResultsDemo>();
-        (demo.data, demo.won, demo.reward, demo.currency) = (data, won, reward, currency);
-    }
-
-    private static (RenderTarget View, CarPlatform Platform) Turntable(World world, Scene scene)
-    {
-        var target = new RenderTarget(600, 600);
-        var stage = world.CreateObject("Car Platform", scene);
-        stage.Transform.LocalPosition = new Vector3(500f, 0f, 0f);
-        var spin = world.CreateObject("Turntable", stage.Transform);
-        BlockWorld.Block(world, spin.Transform, "Disc", Meshes.Cylinder(2.4f, 0.3f, 28, 0.1f, Color.FromHex("#D9E2EC"), Color.White),
-            new Material("Platform", Color.White), Vector3.Zero).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        var confetti = world.CreateObject("Confetti", stage.Transform);
-        confetti.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
-        var burst = confetti.AddComponent<ParticleEffect>();
-        burst.Settings = ParticlePresets.Confetti;
-        var platform = stage.AddComponent<CarPlatform>();
-        platform.turntable = spin.Transform;
-        platform.platformConfetti = burst;
-        platform.display = new ShowcaseGiftDisplay(world, spin.Transform);
-        var camera = BlockWorld.Camera(world, scene, new Vector3(500f, 2.8f, -7f), new Vector3(500f, 0.7f, 0f), 35f);
-        camera.Target = target;
-        camera.Clear = CameraClear.SolidColor;
-        camera.ClearColor = Color.FromHex("#BFE3FF");
-        return (target, platform);
+        (demo.data, demo.won, demo.reward, demo.currency) = (data, set.Won, set.Reward, currency);
     }
 }

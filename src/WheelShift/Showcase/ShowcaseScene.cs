@@ -6,6 +6,7 @@ using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Services;
+using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Showcase;
 
@@ -57,7 +58,7 @@ internal static class ShowcaseScene
 
         var turntable = Turntable(world, scene);
         BuildUI(world, scene, turntable);
-        BuildCarTag(world, scene, mainCamera, car.Transform);
+        BuildCarTag(scene, mainCamera, car.Transform);
     }
 
     private static RenderTarget Turntable(World world, Scene scene)
@@ -80,38 +81,38 @@ internal static class ShowcaseScene
 
     private static void BuildUI(World world, Scene scene, RenderTarget turntable)
     {
-        var canvas = UIBuild.Canvas(world, scene, "Showcase Canvas", 0);
-        var screen = UIBuild.Rect(canvas, "Screen", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var canvas = UIParts.Canvas(scene, "Showcase Canvas", 0);
+        var screen = UIParts.Rect(canvas, "Screen", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         screen.Stretch();
         var group = screen.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         screen.SceneObject.AddComponent<FadeIn>().Duration = 0.8f;
 
-        var panel = UIBuild.Rect(screen, "Panel", new Vector2(0.5f, 1f), new Vector2(0f, -340f), new Vector2(900f, 300f));
-        var panelImage = UIBuild.Image(panel, Color.White.WithAlpha(0.95f), 48f);
+        var panel = UIParts.Rect(screen, "Panel", new Vector2(0.5f, 1f), new Vector2(0f, -340f), new Vector2(900f, 300f));
+        var panelImage = UIParts.Image(panel, Color.White.WithAlpha(0.95f), 48f);
         panelImage.ShadowOffset = new Vector2(0f, -14f);
         panelImage.RaycastTarget = false;
-        var title = UIBuild.Label(panel, "Title", "WHEELSHIFT", 110f, new Vector2(0.5f, 0.5f), new Vector2(0f, 45f), new Vector2(860f, 130f));
+        var title = UIParts.Label(panel, "Title", "WHEELSHIFT", 110f, new Vector2(0.5f, 0.5f), new Vector2(0f, 45f), new Vector2(860f, 130f), outline: 0f);
         title.Color = Color.FromHex("#1E2A3A");
-        var subtitle = UIBuild.Label(panel, "Subtitle", "Drag up for big wheels, down for small ones", 36f,
-            new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(820f, 90f));
+        var subtitle = UIParts.Label(panel, "Subtitle", "Drag up for big wheels, down for small ones", 36f,
+            new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(820f, 90f), outline: 0f);
         subtitle.Color = Color.FromHex("#1E2A3A").WithAlpha(0.75f);
 
-        var coins = UIBuild.Rect(screen, "Coin Counter", Vector2.One, new Vector2(-40f, -40f), new Vector2(300f, 100f), Vector2.One);
-        UIBuild.Image(coins, Color.FromHex("#1E2A3A").WithAlpha(0.35f), 50f).RaycastTarget = false;
-        var coinIcon = UIBuild.Rect(coins, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(84f, 84f));
-        UIBuild.Image(coinIcon, Color.White).Sprite = Icons.Coin();
-        var balance = UIBuild.Label(coins, "Balance", "1250", 56f, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(190f, 80f));
+        var coins = UIParts.Rect(screen, "Coin Counter", Vector2.One, new Vector2(-40f, -40f), new Vector2(300f, 100f), Vector2.One);
+        UIParts.Image(coins, Color.FromHex("#1E2A3A").WithAlpha(0.35f), 50f).RaycastTarget = false;
+        var coinIcon = UIParts.Rect(coins, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(84f, 84f));
+        UIParts.Image(coinIcon, Color.White).Sprite = CoinIcon.Sprite;
+        var balance = UIParts.Label(coins, "Balance", "1250", 56f, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(190f, 80f), outline: 0f);
         balance.Color = Color.White;
         balance.OutlineWidth = 3f;
 
-        var turn = UIBuild.Rect(screen, "Turntable View", new Vector2(0f, 1f), new Vector2(40f, -620f), new Vector2(300f, 300f), new Vector2(0f, 1f));
+        var turn = UIParts.Rect(screen, "Turntable View", new Vector2(0f, 1f), new Vector2(40f, -620f), new Vector2(300f, 300f), new Vector2(0f, 1f));
         var raw = turn.SceneObject.AddComponent<RawImage>();
         raw.Target = turntable;
         raw.RaycastTarget = false;
 
-        var ring = UIBuild.Rect(screen, "Progress Ring", new Vector2(1f, 1f), new Vector2(-140f, -610f), new Vector2(160f, 160f));
-        var ringImage = UIBuild.Image(ring, Color.FromHex("#FFB020"));
+        var ring = UIParts.Rect(screen, "Progress Ring", new Vector2(1f, 1f), new Vector2(-140f, -610f), new Vector2(160f, 160f));
+        var ringImage = UIParts.Image(ring, Color.FromHex("#FFB020"));
         ringImage.FillMethod = FillMethod.Radial360;
         ringImage.FillAmount = 0.7f;
         ringImage.RingWidth = 34f;
@@ -119,10 +120,10 @@ internal static class ShowcaseScene
 
         BuildPages(world, screen);
 
-        var play = UIBuild.Button(screen, "Play Button", "PLAY", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 180f),
-            Color.FromHex("#2ECC71"), Color.FromHex("#1E9E55"));
+        var play = UIParts.Button(screen, "Play Button", "PLAY", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 180f),
+            UIParts.Green, UIParts.GreenEdge);
         play.SceneObject.AddComponent<Pulse>();
-        var status = UIBuild.Label(screen, "Status", "Tap PLAY", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(900f, 80f));
+        var status = UIParts.Label(screen, "Status", "Tap PLAY", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(900f, 80f), outline: 0f);
         status.Color = Color.White;
         status.OutlineWidth = 4f;
         var taps = 0;
@@ -140,18 +141,18 @@ internal static class ShowcaseScene
     private static void BuildPages(World world, RectTransform screen)
     {
         // A strip of three pages that turns by itself every two seconds, clipped to its own rect.
-        var view = UIBuild.Rect(screen, "Pages", new Vector2(0.5f, 1f), new Vector2(0f, -1010f), new Vector2(700f, 90f));
+        var view = UIParts.Rect(screen, "Pages", new Vector2(0.5f, 1f), new Vector2(0f, -1010f), new Vector2(700f, 90f));
         view.SceneObject.AddComponent<RectMask>();
         var strip = view.SceneObject.AddComponent<PageScrollView>();
-        var content = UIBuild.Rect(view, "Content", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var content = UIParts.Rect(view, "Content", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         strip.Content = content;
         string[] colours = ["#2ECC71", "#FFB020", "#3FA9F5"];
         for (var i = 0; i < colours.Length; i++)
         {
-            var page = UIBuild.Rect(content, $"Page {i}", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-            var face = UIBuild.Rect(page, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 80f));
-            UIBuild.Image(face, Color.FromHex(colours[i]), 40f).RaycastTarget = false;
-            var label = UIBuild.Label(face, "Label", $"PAGE {i + 1} OF 3", 44f, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(600f, 70f));
+            var page = UIParts.Rect(content, $"Page {i}", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            var face = UIParts.Rect(page, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 80f));
+            UIParts.Image(face, Color.FromHex(colours[i]), 40f).RaycastTarget = false;
+            var label = UIParts.Label(face, "Label", $"PAGE {i + 1} OF 3", 44f, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(600f, 70f), outline: 0f);
             label.Color = Color.White;
         }
 
@@ -169,11 +170,11 @@ internal static class ShowcaseScene
         }
     }
 
-    private static void BuildCarTag(World world, Scene scene, Camera camera, Transform car)
+    private static void BuildCarTag(Scene scene, Camera camera, Transform car)
     {
         // A tag riding above the player's car, placed by projecting the car into the screen.
-        var canvas = UIBuild.Canvas(world, scene, "World Tags", -1);
-        var tag = UIBuild.Label(canvas, "You", "YOU", 48f, Vector2.Zero, Vector2.Zero, new Vector2(200f, 70f));
+        var canvas = UIParts.Canvas(scene, "World Tags", -1);
+        var tag = UIParts.Label(canvas, "You", "YOU", 48f, Vector2.Zero, Vector2.Zero, new Vector2(200f, 70f), outline: 0f);
         tag.Color = Color.White;
         tag.OutlineWidth = 4f;
         tag.RectTransform.Pivot = new Vector2(0.5f, 0f);
@@ -185,18 +186,18 @@ internal static class ShowcaseScene
 
     private static void BuildJoystick(RectTransform screen)
     {
-        var area = UIBuild.Rect(screen, "Joystick Area", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(1000f, 320f));
-        UIBuild.Image(area, Color.White.WithAlpha(0.12f), 60f);
+        var area = UIParts.Rect(screen, "Joystick Area", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(1000f, 320f));
+        UIParts.Image(area, Color.White.WithAlpha(0.12f), 60f, raycastTarget: true);
         var joystick = area.SceneObject.AddComponent<FloatingJoystick>();
         joystick.Radius = 120f;
-        var knobBase = UIBuild.Rect(area, "Base", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 240f));
-        UIBuild.Image(knobBase, Color.White.WithAlpha(0.35f), 120f).RaycastTarget = false;
-        var handle = UIBuild.Rect(area, "Handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
-        var handleImage = UIBuild.Image(handle, Color.FromHex("#3FA9F5"), 60f);
+        var knobBase = UIParts.Rect(area, "Base", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 240f));
+        UIParts.Image(knobBase, Color.White.WithAlpha(0.35f), 120f).RaycastTarget = false;
+        var handle = UIParts.Rect(area, "Handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
+        var handleImage = UIParts.Image(handle, Color.FromHex("#3FA9F5"), 60f);
         handleImage.EdgeHeight = 10f;
         handleImage.EdgeColor = Color.FromHex("#1F7CC0");
         handleImage.RaycastTarget = false;
-        var readout = UIBuild.Label(area, "Readout", "WHEELS +0%", 36f, new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(600f, 60f));
+        var readout = UIParts.Label(area, "Readout", "WHEELS +0%", 36f, new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(600f, 60f), outline: 0f);
         readout.Color = Color.White;
         readout.OutlineWidth = 3f;
         var view = area.SceneObject.AddComponent<JoystickView>();

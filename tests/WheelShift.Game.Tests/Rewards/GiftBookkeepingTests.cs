@@ -57,7 +57,7 @@ public sealed class GiftBookkeepingTests
         Assert.Equal((2, 1, 1), (game.Data.giftCarPage, game.Data.giftCarItem, game.Data.giftIndex));
         Assert.Empty(game.Data.skippedRewardArray);
         Assert.True(game.Ads.Save.Log.Contains("[Reward UI] Selected Monster in Store Page 3 Slot 1"));
-        Assert.True(game.Ads.Save.Log.Contains("[Reward UI] Unlocked Monster in Body Page 3"));
+        Assert.True(game.Ads.Save.Log.Contains("[Reward UI] Unlocked Monster in Bodies Gifts"));
         game.Runner.RunFor(1);
         Assert.False(game.Reward.canvasGroup!.Alpha > 0f);
     }

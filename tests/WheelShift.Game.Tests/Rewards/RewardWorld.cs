@@ -74,7 +74,7 @@ internal sealed class RewardWorld : IDisposable
         Complete.Init();
     }
 
-    public static NamedGiftCatalogue Catalogue { get; } = ShippedSettings.Load<NamedGiftCatalogue>(NamedGiftCatalogue.FileName);
+    public static StoreSettings Catalogue { get; } = ShippedSettings.Load<StoreSettings>(StoreSettings.FileName);
 
     public AdWorld Ads { get; }
 

@@ -112,9 +112,9 @@ public static class MenuScreens
         box.EdgeColor = CardEdge;
         var step = rect.SceneObject.AddComponent<RaceProgressUIStep>();
         step.box = box;
-        step.highlightedBox = UIParts.PrimaryGreen;
+        step.highlightedBox = UIParts.Green;
         step.highlightedTMP = Color.White;
-        step.clearedTMP = UIParts.PrimaryGreenEdge;
+        step.clearedTMP = UIParts.GreenEdge;
         var text = finale ? string.Empty : (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         step.label = UIParts.InkLabel(rect, "Label", text, 64f, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(120f, 100f));
         step.label.Color = StepInk;
@@ -122,14 +122,14 @@ public static class MenuScreens
         step.checkCircle = UIParts.Image(circle, Color.Clear, 30f);
         step.highlightedCircle = Color.Clear;
         var check = UIParts.Rect(circle, "Check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
-        step.check = UIParts.Image(check, UIParts.PrimaryGreen, 30f);
+        step.check = UIParts.Image(check, UIParts.Green, 30f);
         step.check.EdgeHeight = 4f;
-        step.check.EdgeColor = UIParts.PrimaryGreenEdge;
+        step.check.EdgeColor = UIParts.GreenEdge;
         UIParts.Icon(check, "Tick", MenuIcons.Check(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Color.White);
         check.SceneObject.SetActive(false);
         if (finale)
         {
-            UIParts.Icon(rect, "Trophy", MenuIcons.Trophy(), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(90f, 90f), CoinIcon.Gold);
+            UIParts.Icon(rect, "Trophy", MenuIcons.Trophy(), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(90f, 90f), UIParts.Gold);
         }
 
         return step;
@@ -172,7 +172,7 @@ public static class MenuScreens
         ui.offlineEarnings = BuildCard(screen, "Offline", MenuIcons.Clock(), (Color.FromHex("#9B6CF2"), Color.FromHex("#7448C9")), 345f, true);
 
         var play = UIParts.Button(screen, "Play Button", "PLAY", 100f, new Vector2(0.5f, 0f), new Vector2(0f, 610f), new Vector2(640f, 190f),
-            UIParts.PrimaryGreen, UIParts.PrimaryGreenEdge);
+            UIParts.Green, UIParts.GreenEdge);
         play.AddListener(menu.OnPlayButtonClicked);
         play.AddListener(ui.OnPlayButtonClicked);
         ui.playButton = Bounce(play.SceneObject);
@@ -202,11 +202,11 @@ public static class MenuScreens
         card.levelTMP = UIParts.InkLabel(rect, "Level", "LVL 1", 52f, new Vector2(0.5f, 1f), new Vector2(0f, -235f), new Vector2(300f, 60f));
 
         var slot = UIParts.Rect(rect, "Price", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(260f, 90f));
-        var slotImage = UIParts.Image(slot, UIParts.PrimaryGreen, 30f);
+        var slotImage = UIParts.Image(slot, UIParts.Green, 30f);
         slotImage.EdgeHeight = 8f;
-        slotImage.EdgeColor = UIParts.PrimaryGreenEdge;
+        slotImage.EdgeColor = UIParts.GreenEdge;
         card.coinPriceTMP = UIParts.Label(slot, "Coin Price", "0", 52f, new Vector2(0.5f, 0.5f), new Vector2(30f, 4f), new Vector2(170f, 80f));
-        card.coinPriceTMP.OutlineColor = UIParts.PrimaryGreenEdge;
+        card.coinPriceTMP.OutlineColor = UIParts.GreenEdge;
         UIParts.Icon(card.coinPriceTMP, "Coin", CoinIcon.Paint(64), new Vector2(0f, 0.5f), new Vector2(-28f, -2f), new Vector2(58f, 58f), Color.White);
 
         var ads = UIParts.Rect(slot, "Ad Price", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 90f));

@@ -6,14 +6,17 @@ namespace WheelShift.Game.UI.Toolkit;
 /// <summary>The coin painted at start-up: a gold disc with a darker rim, a lighter inner ring and a star.</summary>
 public static class CoinIcon
 {
-    public static readonly Color Gold = Color.FromHex("#FFC928");
-    public static readonly Color Edge = Color.FromHex("#E09A00");
     public static readonly Color Light = Color.FromHex("#FFE27A");
+
+    private static readonly Lazy<Sprite> Shared = new(() => Paint());
+
+    /// <summary>The coin at its usual size, painted once and shared by every coin image.</summary>
+    public static Sprite Sprite => Shared.Value;
 
     public static Sprite Paint(int size = 96) => IconCanvas.Paint("Coin", size, size, static (x, y) =>
     {
         var r = MathF.Sqrt((x * x) + (y * y));
-        var color = r > 0.86f ? Edge : r > 0.72f ? Gold : r > 0.64f ? Light : Gold;
+        var color = r > 0.86f ? UIParts.GoldEdge : r > 0.72f ? UIParts.Gold : r > 0.64f ? Light : UIParts.Gold;
         if (r <= 0.6f && IconCanvas.InStar(x / 0.5f, y / 0.5f))
         {
             color = Light;

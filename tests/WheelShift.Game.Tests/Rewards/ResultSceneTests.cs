@@ -1,0 +1,57 @@
+using WheelShift.Engine.Audio;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Services;
+using WheelShift.Game.Tests.Support;
+using WheelShift.Game.UI.Rewards;
+
+namespace WheelShift.Game.Tests.Rewards;
+
+public sealed class ResultSceneTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_result_screens_sound_through_the_sound_manager_and_not_at_all_with_sound_off(bool soundOff)
+    {
+        var device = new SilentAudioDevice();
+        using var game = new ResultGame(RewardWorld.NoAds, level: 3, raceIndex: 0, coins: 0, giftProgress: 4, ads =>
+        {
+            var world = ads.Runner.World;
+            world.Templates.Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
+            AudioOutput.Of(world).Device = device;
+            world.Services.Register<IResultSounds>(new AudioResultSounds(ShippedSettings.Load<AudioSettings>(nameof(AudioSettings))));
+            ads.Data.SaveSettings(soundOff, false);
+        });
+        var sounds = ShippedSettings.Load<AudioSettings>(nameof(AudioSettings));
+        game.Finish(true, 80);
+        game.Screens.Won.OnContinue();
+        game.WaitFor(game.Screens.Reward.claimButton);
+        game.Screens.Reward.OnClaim();
+        game.RunToNextLevel();
+        game.Finish(false, 0);
+
+        var heard = soundOff ? 0 : 1;
+        Assert.Equal(heard, device.PlayCount(sounds.youWin.clip));
+        Assert.Equal(heard * 8, device.PlayCount(sounds.coinsCollecting.clip));
+        Assert.Equal(heard, device.PlayCount(sounds.rewardBarFilling.clip));
+        Assert.Equal(heard, device.PlayCount(sounds.storeRewardUnlock.clip));
+        Assert.Equal(heard, device.PlayCount(sounds.youLose.clip));
+    }
+
+    [Theory]
+    [InlineData(0, "Monster", null)]
+    [InlineData(1, null, "Sport Left")]
+    public void The_turntable_shows_the_catalogue_model_of_the_gift(int giftIndex, string? body, string? wheel)
+    {
+        using var game = new ResultGame(RewardWorld.NoAds, level: 3, raceIndex: 0, coins: 0, giftProgress: 4,
+            ads => ads.Data.SaveGiftIndex(giftIndex, 0, false, false));
+        game.Finish(true, 50);
+        game.Screens.Won.OnContinue();
+        game.WaitFor(game.Screens.Reward.claimButton);
+
+        var display = Assert.IsType<CatalogueGiftDisplay>(game.Screens.Reward.carPlatform!.display);
+        Assert.Equal(body is not null, display.Car.SceneObject.ActiveInHierarchy);
+        Assert.Equal(body, body is null ? null : display.Car.GetComponentInChildren<CarBody>()!.item!.body);
+        Assert.Equal(wheel, display.ShownWheel is { ActiveInHierarchy: true } shown ? shown.Name : null);
+    }
+}
