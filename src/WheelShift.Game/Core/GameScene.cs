@@ -54,6 +54,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         levels.finaleTestLevel = !followCupForFinale;
         managers.AddComponent<CurrencyManager>();
         CarServices.Of(world).upgradeManager = managers.AddComponent<UpgradeManager>();
+        RaceBackdrop.Install(managers, levelSettings);
         if (adsSettings is not null && AdManager.Instance is { } ads)
         {
             ads.settings ??= adsSettings;
@@ -71,18 +72,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         var opponent = world.Instantiate(OpponentCarTemplate.Create(carSettings));
         var playerCar = player.GetComponent<PlayerCar>()!;
 
-        var rig = scene.CreateObject("Camera Rig");
-        rig.SetActive(false);
-        rig.Transform.Position = new Vector3(cameraSettings.offset.X, cameraSettings.offset.Y, -28f);
-        var cameraObject = world.CreateObject("Main Camera", rig.Transform);
-        // Turned towards the car, which the rig trails by its offset, and looking down on it.
-        cameraObject.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(15f * MathF.PI / 180f, 18f * MathF.PI / 180f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        var follow = rig.AddComponent<CameraFollow>();
-        follow.settings = cameraSettings;
-        follow.cam = camera;
-        follow.player = playerCar;
+        var follow = CameraRig.Build(scene, cameraSettings, playerCar);
         playerCar.cameraFollow = follow;
 
         var crown = scene.CreateObject("Leader Crown");
@@ -107,7 +97,6 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         controller.leaderCrown = leaderCrown;
         controller.transitionUI = transition;
         controller.screens = screens?.Invoke(controller);
-        rig.SetActive(true);
         managers.SetActive(true);
     }
 
