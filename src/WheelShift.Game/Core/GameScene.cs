@@ -1,6 +1,4 @@
-using System.Numerics;
 using WheelShift.Engine.Mathematics;
-using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
@@ -64,6 +62,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
             root =>
             {
                 CarModelRig.Equip(root);
+                CarNameLabel.Equip(root);
                 if (playerDriver)
                 {
                     OpponentCarTemplate.Equip(root, carSettings);
@@ -75,13 +74,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         var follow = CameraRig.Build(scene, cameraSettings, playerCar);
         playerCar.cameraFollow = follow;
 
-        var crown = scene.CreateObject("Leader Crown");
-        var crownLook = world.CreateObject("Crown", crown.Transform);
-        crownLook.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        var crownRenderer = crownLook.AddComponent<MeshRenderer>();
-        crownRenderer.Mesh = Meshes.Cylinder(0.45f, 0.35f, 6, 0.05f, Color.FromHex("#FFC928"), Color.FromHex("#FFE27A"), "Crown");
-        crownRenderer.SharedMaterial = new Material("Gold", Color.White);
-        var leaderCrown = crown.AddComponent<LeaderCrown>();
+        var leaderCrown = LeaderCrownLook.Build(scene);
 
         var transition = BuildTransition(scene);
         if (raceScreens)
