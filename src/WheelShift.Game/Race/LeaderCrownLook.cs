@@ -18,6 +18,9 @@ public sealed class LeaderCrownLook : Component
     private const float Thickness = 0.07f;
     private const float TurnDegreesPerSecond = 70f;
 
+    // Quick enough that at racing speed the crown trails its car by about a wheel, slow enough to glide between cars.
+    private const float MoveSpeed = 20f;
+
     private static readonly Color Gold = Color.FromHex("#FFC928");
     private static readonly Color GoldLight = Color.FromHex("#FFE27A");
     private static readonly Color Stone = Color.FromHex("#FF5A5F");
@@ -36,7 +39,9 @@ public sealed class LeaderCrownLook : Component
         renderer.Mesh = CrownMesh();
         renderer.SharedMaterial = new Material("Crown", Color.White);
         look.AddComponent<LeaderCrownLook>();
-        return crown.AddComponent<LeaderCrown>();
+        var leaderCrown = crown.AddComponent<LeaderCrown>();
+        leaderCrown.moveSpeed = MoveSpeed;
+        return leaderCrown;
     }
 
     /// <summary>The crown's mesh, standing on its band's bottom at the origin.</summary>

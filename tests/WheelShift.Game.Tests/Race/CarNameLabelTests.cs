@@ -25,9 +25,9 @@ public sealed class CarNameLabelTests
         fx.Runner.Step();
 
         Assert.True(label.label!.SceneObject.ActiveInHierarchy);
-        Assert.Equal(canvasX, label.label.RectTransform.AnchoredPosition.X, 0);
-        Assert.Equal(canvasY, label.label.RectTransform.AnchoredPosition.Y, 0);
-        Assert.Equal(scale, label.label.Transform.LocalScale.X, 2);
+        Assert.Equal(canvasX, label.plate!.AnchoredPosition.X, 0);
+        Assert.Equal(canvasY, label.plate.AnchoredPosition.Y, 0);
+        Assert.Equal(scale, label.plate.Transform.LocalScale.X, 2);
     }
 
     [Fact]

@@ -21,12 +21,17 @@ public sealed class CarNameLabel : Component, ICarLabel
     /// <summary>At this distance from the camera (about the player's lane) the label has its full size; farther ones shrink with perspective.</summary>
     public const float FullSizeDistance = 32f;
 
-    private const float FontSize = 80f;
+    private const float FontSize = 64f;
     private const float SmallestScale = 0.45f;
+    private const float PlateHeight = 84f;
+    private const float PlatePadding = 44f;
 
     public Car? car;
     public Canvas? canvas;
     public Label? label;
+
+    /// <summary>The dark rounded plate behind the text, which carries the label over the scene.</summary>
+    public RectTransform? plate;
 
     /// <summary>The camera the label follows; the race controller's camera when not set.</summary>
     public Camera? view;
@@ -39,6 +44,7 @@ public sealed class CarNameLabel : Component, ICarLabel
             if (label is not null)
             {
                 label.Text = value;
+                FitPlate();
             }
         }
     }
@@ -74,12 +80,15 @@ public sealed class CarNameLabel : Component, ICarLabel
         canvasObject.SetActive(false);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 5;
-        var label = UIParts.Label(canvas, "Name Label", string.Empty, FontSize, Vector2.Zero, Vector2.Zero, new Vector2(360f, 100f));
-        label.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        label.OutlineWidth = 7f;
+        var plate = UIParts.Rect(canvas, "Name Plate", Vector2.Zero, Vector2.Zero, new Vector2(PlateHeight * 2f, PlateHeight));
+        plate.Pivot = new Vector2(0.5f, 0f);
+        UIParts.Image(plate, UIParts.Ink.WithAlpha(0.55f), PlateHeight / 2f);
+        var label = UIParts.Label(plate, "Name Label", string.Empty, FontSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(400f, PlateHeight));
+        label.WordWrap = false;
         var nameLabel = root.AddComponent<CarNameLabel>();
         nameLabel.canvas = canvas;
         nameLabel.label = label;
+        nameLabel.plate = plate;
         nameLabel.car = root.GetComponent<Car>();
         if (nameLabel.car is not null)
         {
@@ -116,17 +125,25 @@ public sealed class CarNameLabel : Component, ICarLabel
 
     private void Place()
     {
-        if (label is null || canvas is not { SceneObject.ActiveSelf: true })
+        if (plate is null || canvas is not { SceneObject.ActiveSelf: true })
         {
             return;
         }
 
         var place = CanvasPlace();
-        label.SceneObject.SetActive(place is not null);
+        plate.SceneObject.SetActive(place is not null);
         if (place is var (position, scale))
         {
-            label.RectTransform.AnchoredPosition = position;
-            label.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            plate.AnchoredPosition = position;
+            plate.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+    }
+
+    private void FitPlate()
+    {
+        if (plate is not null && label is not null)
+        {
+            plate.SizeDelta = new Vector2(MathF.Max(PlateHeight * 1.6f, label.PreferredWidth + PlatePadding), PlateHeight);
         }
     }
 }
