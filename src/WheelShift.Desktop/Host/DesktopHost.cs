@@ -7,6 +7,7 @@ using WheelShift.Desktop.UI;
 using WheelShift.Engine;
 using WheelShift.Engine.Audio;
 using WheelShift.Engine.Input;
+using WheelShift.Engine.Services.Ads;
 using WheelShift.Engine.UI;
 using WheelShift.Engine.UI.Text;
 
@@ -25,12 +26,14 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly List<string> screenshots = [];
     private readonly PauseOverlay overlay = new();
+    private readonly AdVideoOverlay adOverlay;
 
     public DesktopHost(World world, PausableClock clock, DesktopOptions options)
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
         this.options = options ?? throw new ArgumentNullException(nameof(options));
+        adOverlay = new AdVideoOverlay(world.Log);
     }
 
     /// <summary>The measured figures of a bench run.</summary>
@@ -103,6 +106,7 @@ public sealed class DesktopHost
     {
         var devices = new DeviceInput(script);
         var input = InputState.Of(world);
+        var adNetwork = world.Services.Get<IRewardedVideoSdk>() as SimulatedAdNetwork;
         var timer = new FrameTimer(Math.Max(1, options.BenchFrames));
         var frameWatch = new Stopwatch();
         var drawWatch = new Stopwatch();
@@ -151,11 +155,14 @@ public sealed class DesktopHost
             var height = Raylib.GetScreenHeight();
             UIScreen.Of(world).Set(width, height);
             clock.SetPaused(overlay.IsOpen);
+            var adShowing = AdVideoOverlay.IsShowing(adNetwork);
             if (!overlay.IsOpen)
             {
                 // A press that closed the overlay is not a press in the game.
-                holdPointerBack &= devices.PointerDown;
-                input.Feed(devices.PointerDown && !holdPointerBack, new Vector2(devices.PointerPosition.X, height - devices.PointerPosition.Y), devices.VerticalAxis);
+                // Nor is a press on a video that stands in front of the game, until it is let go.
+                holdPointerBack = (holdPointerBack || adShowing) && devices.PointerDown;
+                input.Feed(devices.PointerDown && !holdPointerBack, new Vector2(devices.PointerPosition.X, height - devices.PointerPosition.Y),
+                    adShowing ? 0f : devices.VerticalAxis);
                 var beforeUpdate = GC.GetAllocatedBytesForCurrentThread();
                 world.Frame();
                 updateAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeUpdate;
@@ -169,6 +176,13 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             scene.DrawWindow(world, width, height);
             ui.Draw(world, height);
+            if (adNetwork is not null)
+            {
+                // Only a video that was up before this frame takes its presses: the press that opened it was the game's.
+                adOverlay.Draw(adNetwork, ui.Fonts.Get(FontFace.Default), width, height, devices.PointerPosition,
+                    devices.PointerPressed && adShowing && !overlay.IsOpen);
+            }
+
             if (overlay.IsOpen)
             {
                 var choice = overlay.Draw(ui.Fonts.Get(FontFace.Default), width, height, devices.PointerPosition, devices.PointerPressed);

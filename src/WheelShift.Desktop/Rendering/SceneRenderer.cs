@@ -132,7 +132,7 @@ internal sealed class SceneRenderer : IDisposable
             Position = Space.ToRaylib(position),
             Target = Space.ToRaylib(position + transform.Forward),
             Up = Space.ToRaylib(transform.Up),
-            FovY = camera.FieldOfView,
+            FovY = camera.VerticalFieldOfView(width / (float)Math.Max(1, height)),
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);

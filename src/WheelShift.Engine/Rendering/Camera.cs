@@ -23,6 +23,13 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// The narrowest screen aspect (width ÷ height) at which <see cref="FieldOfView"/> is the vertical view; a narrower
+    /// screen widens the vertical view so that it sees as much across as at this aspect. 0 keeps the vertical view on
+    /// every screen.
+    /// </summary>
+    public float FitAspect { get; set; }
+
     /// <summary>Nearest distance drawn.</summary>
     public float NearClip { get; set; } = 0.3f;
 
@@ -56,12 +63,24 @@ public sealed class Camera : Component
         }
 
         var p = Vector3.Transform(world, toView);
-        var halfHeight = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
         var aspect = screenWidth / Math.Max(1e-4f, screenHeight);
+        var halfHeight = MathF.Tan(VerticalFieldOfView(aspect) * 0.5f * MathF.PI / 180f);
         var depth = MathF.Abs(p.Z) < 1e-6f ? 1e-6f : p.Z;
         var ndcX = p.X / (depth * halfHeight * aspect);
         var ndcY = p.Y / (depth * halfHeight);
         return new Vector3((ndcX + 1f) * 0.5f * screenWidth, (ndcY + 1f) * 0.5f * screenHeight, p.Z);
+    }
+
+    /// <summary>The vertical field of view in degrees on a screen of an aspect (width ÷ height), after <see cref="FitAspect"/>.</summary>
+    public float VerticalFieldOfView(float aspect)
+    {
+        if (FitAspect <= 0f || aspect >= FitAspect || aspect <= 0f)
+        {
+            return FieldOfView;
+        }
+
+        var halfTan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f) * FitAspect / aspect;
+        return 2f * MathF.Atan(halfTan) * 180f / MathF.PI;
     }
 
     /// <inheritdoc />

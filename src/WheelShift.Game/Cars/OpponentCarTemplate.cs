@@ -1,5 +1,6 @@
 using System.Numerics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.UI.Race;
 
 namespace WheelShift.Game.Cars;
 
@@ -25,6 +26,7 @@ public static class OpponentCarTemplate
         {
             Equip(root, settings);
             CarModelRig.Equip(root);
+            CarNameLabel.Equip(root);
         });
 
     /// <summary>Gives a car an opponent driver with its sensors (the player's car too, when it drives itself).</summary>

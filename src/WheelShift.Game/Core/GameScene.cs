@@ -1,6 +1,4 @@
-using System.Numerics;
 using WheelShift.Engine.Mathematics;
-using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
@@ -67,6 +65,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         levels.finaleTestLevel = !followCupForFinale;
         var currency = managers.AddComponent<CurrencyManager>();
         CarServices.Of(world).upgradeManager = managers.AddComponent<UpgradeManager>();
+        RaceBackdrop.Install(managers, levelSettings);
         if (adsSettings is not null && AdManager.Instance is { } ads)
         {
             ads.settings ??= adsSettings;
@@ -76,6 +75,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
             root =>
             {
                 CarModelRig.Equip(root);
+                CarNameLabel.Equip(root);
                 if (playerDriver)
                 {
                     OpponentCarTemplate.Equip(root, carSettings);
@@ -84,27 +84,10 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         var opponent = world.Instantiate(OpponentCarTemplate.Create(carSettings));
         var playerCar = player.GetComponent<PlayerCar>()!;
 
-        var rig = scene.CreateObject("Camera Rig");
-        rig.SetActive(false);
-        rig.Transform.Position = new Vector3(cameraSettings.offset.X, cameraSettings.offset.Y, -28f);
-        var cameraObject = world.CreateObject("Main Camera", rig.Transform);
-        // Turned towards the car, which the rig trails by its offset, and looking down on it.
-        cameraObject.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(15f * MathF.PI / 180f, 18f * MathF.PI / 180f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        var follow = rig.AddComponent<CameraFollow>();
-        follow.settings = cameraSettings;
-        follow.cam = camera;
-        follow.player = playerCar;
+        var follow = CameraRig.Build(scene, cameraSettings, playerCar);
         playerCar.cameraFollow = follow;
 
-        var crown = scene.CreateObject("Leader Crown");
-        var crownLook = world.CreateObject("Crown", crown.Transform);
-        crownLook.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        var crownRenderer = crownLook.AddComponent<MeshRenderer>();
-        crownRenderer.Mesh = Meshes.Cylinder(0.45f, 0.35f, 6, 0.05f, Color.FromHex("#FFC928"), Color.FromHex("#FFE27A"), "Crown");
-        crownRenderer.SharedMaterial = new Material("Gold", Color.White);
-        var leaderCrown = crown.AddComponent<LeaderCrown>();
+        var leaderCrown = LeaderCrownLook.Build(scene);
 
         var transition = BuildTransition(scene);
         if (raceScreens)
@@ -131,7 +114,6 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         controller.transitionUI = transition;
         controller.raceProgressUI = mainMenuUI?.raceProgressUI;
         controller.screens = screens?.Invoke(controller);
-        rig.SetActive(true);
         managers.SetActive(true);
     }
 

@@ -152,6 +152,27 @@ public class RenderingTests
     }
 
     [Theory]
+    [InlineData(540, 960, 11.547f, 0f, 540f, 480f)]
+    [InlineData(540, 960, 0f, 20.528f, 270f, 960f)]
+    [InlineData(960, 540, 0f, 11.547f, 480f, 540f)]
+    [InlineData(960, 540, 20.528f, 0f, 960f, 270f)]
+    public void A_fitted_camera_keeps_its_view_across_on_narrow_screens_and_its_view_up_on_wide_ones(int width, int height, float x, float y,
+        float screenX, float screenY)
+    {
+        // 60° up at square or wider: 20 ahead the half-height is 11.547; a 9:16 screen keeps that half-width and sees 16/9 of it up.
+        var runner = new HeadlessRunner(Path.GetTempPath());
+        var camera = runner.World.CreateObject("Camera").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        camera.FieldOfView = 60f;
+        camera.FitAspect = 1f;
+
+        var screen = camera.WorldToScreenPoint(new Vector3(x, y, 10f), width, height);
+
+        Assert.Equal(screenX, screen.X, 0);
+        Assert.Equal(screenY, screen.Y, 0);
+    }
+
+    [Theory]
     [InlineData(10f, 0f)]
     [InlineData(20f, 0f)]
     [InlineData(50f, 0.5f)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WheelShift.Engine.Scenes;
 using WheelShift.Game.UI.Race;
 
 namespace WheelShift.Game.Tests.Race;
@@ -61,5 +62,22 @@ public sealed class LevelProgressTests
 
         Assert.Equal(0.25f, ui.playerProgressImage.FillAmount);
         Assert.Equal((new Vector2(0.25f, 0.5f), new Vector2(0.25f, 0.5f)), (ui.playerBarPosition.AnchorMin, ui.playerBarPosition.AnchorMax));
+    }
+
+    [Theory]
+    [InlineData(1, 0, new[] { true, false, false, false })]
+    [InlineData(3, 1, new[] { true, true, false, false })]
+    [InlineData(6, 4, new[] { true, true, true, true })]
+    public void Only_the_bars_of_the_cars_in_the_race_show(int level, int raceIndex, bool[] shown)
+    {
+        using var fx = new ControllerFixture();
+        fx.Manager.currentLevel = level;
+        fx.Manager.raceIndex = raceIndex;
+        var (ui, _) = RaceHud.Build(fx.World.Scenes.ActiveScene);
+
+        ui.Init();
+
+        SceneObject?[] bars = [ui.playerProgressImage?.SceneObject, ui.AI1Bar, ui.AI2Bar, ui.AI3Bar];
+        Assert.Equal(shown, bars.Select(bar => bar is { ActiveInHierarchy: true }));
     }
 }

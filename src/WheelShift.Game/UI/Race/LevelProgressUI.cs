@@ -28,6 +28,12 @@ public sealed class LevelProgressUI : CanvasUI
     public Image? AI1ProgressImage;
     public Image? AI2ProgressImage;
     public Image? AI3ProgressImage;
+
+    /// <summary>The opponents' bars (track, fill and marker); each shows only when its car races.</summary>
+    public SceneObject? AI1Bar;
+
+    public SceneObject? AI2Bar;
+    public SceneObject? AI3Bar;
     public Label? raceNumTMP;
     public float playerProgress;
     public float AI1Progress;
@@ -75,6 +81,9 @@ public sealed class LevelProgressUI : CanvasUI
         superFinale = GameManager.Instance?.SuperFinale ?? false;
         AI2BarPos?.SceneObject.SetActive(superFinale);
         AI3BarPos?.SceneObject.SetActive(superFinale);
+        AI1Bar?.SetActive(!tutorial);
+        AI2Bar?.SetActive(superFinale);
+        AI3Bar?.SetActive(superFinale);
     }
 
     /// <summary>The cars of this race, the player first.</summary>

@@ -10,6 +10,10 @@ namespace WheelShift.Game.UI.Race;
 /// <summary>The race screens wired in code: the progress bar with the title at the top, the drag bar and the countdown.</summary>
 public static class RaceHud
 {
+    // The bars stand one under the other below the title, evenly spaced in canvas units.
+    private const float BarTop = -140f;
+    private const float BarSpacing = 44f;
+
     /// <summary>Builds the race canvas in the scene; returns the progress bar and the drag bar.</summary>
     public static (LevelProgressUI Progress, DragBarUI DragBar) Build(Scene scene)
     {
@@ -32,14 +36,14 @@ public static class RaceHud
         ui.canvasGroup = group;
         ui.fadeInDuration = 0.25f;
         ui.raceNumTMP = UIParts.Label(panel, "Race Title", "RACE 1", 80f, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 100f));
-        (ui.playerProgressImage, ui.playerBarPosition) = Bar(panel, "Player", UIParts.PlayerBlue, -140f);
-        (ui.AI1ProgressImage, ui.AI1BarPos) = Bar(panel, "AI1", UIParts.OpponentRed, -190f);
-        (ui.AI2ProgressImage, ui.AI2BarPos) = Bar(panel, "AI2", UIParts.OpponentRed, -225f);
-        (ui.AI3ProgressImage, ui.AI3BarPos) = Bar(panel, "AI3", UIParts.OpponentRed, -260f);
+        (ui.playerProgressImage, ui.playerBarPosition, _) = Bar(panel, "Player", UIParts.PlayerBlue, BarTop);
+        (ui.AI1ProgressImage, ui.AI1BarPos, ui.AI1Bar) = Bar(panel, "AI1", UIParts.OpponentRed, BarTop - BarSpacing);
+        (ui.AI2ProgressImage, ui.AI2BarPos, ui.AI2Bar) = Bar(panel, "AI2", UIParts.OpponentRed, BarTop - (2f * BarSpacing));
+        (ui.AI3ProgressImage, ui.AI3BarPos, ui.AI3Bar) = Bar(panel, "AI3", UIParts.OpponentRed, BarTop - (3f * BarSpacing));
         return ui;
     }
 
-    private static (Image Fill, RectTransform Marker) Bar(RectTransform panel, string name, Color color, float y)
+    private static (Image Fill, RectTransform Marker, SceneObject Bar) Bar(RectTransform panel, string name, Color color, float y)
     {
         var track = UIParts.Rect(panel, name + " Bar", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(760f, 30f));
         UIParts.Image(track, UIParts.Ink.WithAlpha(0.35f), 15f);
@@ -51,7 +55,7 @@ public static class RaceHud
         var dot = UIParts.Image(marker, Color.White, 23f);
         dot.EdgeHeight = 6f;
         dot.EdgeColor = color;
-        return (fill, marker);
+        return (fill, marker, track.SceneObject);
     }
 
     private static DragBarUI BuildDragBar(Canvas canvas)
