@@ -107,6 +107,8 @@ public sealed class CarFinishTests
 
         public float PlayerToOpponentDistance => 0f;
 
+        public float PlayerDistanceTravelled => 0f;
+
         public bool playerLeading => true;
 
         public bool playerFinished => false;

@@ -53,6 +53,8 @@ public sealed class FinishPlatformTests
 
         public float PlayerToOpponentDistance => 0f;
 
+        public float PlayerDistanceTravelled => 0f;
+
         public bool playerLeading => true;
 
         public bool playerFinished => rewards.Count > 0;
