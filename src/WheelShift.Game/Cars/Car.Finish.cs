@@ -52,11 +52,13 @@ public partial class Car
     public void OnStayFinishArea(IFinishBlock section)
     {
         ArgumentNullException.ThrowIfNull(section);
-        if (!isPlayer || !finished || settled || currentSpeed > settings!.minSpeed)
+        // Every collider of the car that stays in the block reports it; the rest is counted once per step.
+        if (!isPlayer || !finished || settled || currentSpeed > settings!.minSpeed || Time.FixedSeconds == lastStayStep)
         {
             return;
         }
 
+        lastStayStep = Time.FixedSeconds;
         stayTimer += Time.DeltaTime;
         if (stayTimer < RewardTriggerTime)
         {
@@ -79,6 +81,8 @@ public partial class Car
 
         stayTimer = 0f;
     }
+
+    private double lastStayStep = double.NaN;
 
     private float RewardTriggerTime => CarServices.Of(World).finishArea?.finishAreaRewardTriggerTime ?? 1f;
 

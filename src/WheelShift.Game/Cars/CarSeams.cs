@@ -8,6 +8,9 @@ public interface ICarRaceHost
     /// <summary>The player's distance ahead of the first opponent.</summary>
     float PlayerToOpponentDistance { get; }
 
+    /// <summary>How far the player's car has come along the track.</summary>
+    float PlayerDistanceTravelled { get; }
+
     bool playerLeading { get; }
 
     bool playerFinished { get; }

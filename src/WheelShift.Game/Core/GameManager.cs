@@ -85,6 +85,8 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
 
     float ICarRaceHost.PlayerToOpponentDistance => playerDistanceFromOpponent;
 
+    float ICarRaceHost.PlayerDistanceTravelled => playerDistanceTravelled;
+
     private LevelSettings Settings => LevelManager.Instance?.settings ?? DefaultLevelSettings;
 
     private static LevelSettings DefaultLevelSettings { get; } = new();

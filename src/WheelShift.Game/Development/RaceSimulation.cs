@@ -31,6 +31,7 @@ public sealed class RaceSimulation
     private readonly double[] lastProgressAt = new double[4];
     private readonly bool[] stuck = new bool[4];
     private readonly Car?[] raceCars = new Car?[4];
+    private readonly int finaleRaceIndex = -1;
 
     public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null)
     {
@@ -49,12 +50,14 @@ public sealed class RaceSimulation
             var finale = levelSettings.superLevels.Any(l => l.level == level);
             levelSettings = finale ? levelSettings with { superLevels = [new LevelData { level = level }, new LevelData { level = level }] } : levelSettings;
             var data = GameData.Instance!;
-            data.SaveLevelData(2, 0, false);
-            data.currentLevel = 2;
+            var number = PinnedLevelNumber(levelSettings, level);
+            data.SaveLevelData(number, 0, false);
+            data.currentLevel = number;
             if (finale)
             {
-                data.SaveRaceCupData(levelSettings.superFinaleWinTrigger - 1, 0, false, 0);
-                data.currentRaceIndex = levelSettings.superFinaleWinTrigger - 1;
+                finaleRaceIndex = levelSettings.superFinaleWinTrigger - 1;
+                data.SaveRaceCupData(finaleRaceIndex, 0, false, 0);
+                data.currentRaceIndex = finaleRaceIndex;
             }
         }
 
@@ -154,6 +157,26 @@ public sealed class RaceSimulation
         pendingWon = won;
         pendingCoins = coins;
         resultShown = true;
+        // A pinned finale stays the cup's last race: a won one would otherwise move on to the next cup's first race.
+        if (won && finaleRaceIndex > 0 && manager is { } gm)
+        {
+            gm.raceIndex = finaleRaceIndex - 1;
+        }
+    }
+
+    // The number a pinned level is raced at: its place in the authored list (the first one is level 2, with its
+    // small-wheel lesson), otherwise a later level, where opponents drive normally from the start.
+    private static int PinnedLevelNumber(LevelSettings settings, string level)
+    {
+        for (var i = 0; i < settings.levels.Count; i++)
+        {
+            if (settings.levels[i].level == level)
+            {
+                return i + 2;
+            }
+        }
+
+        return settings.levels.Count + 2;
     }
 
     private void WatchHeadway()

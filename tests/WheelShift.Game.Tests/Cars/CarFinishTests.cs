@@ -28,11 +28,13 @@ public sealed class CarFinishTests
         run.Car.OnEnterGate();
         run.Car.OnEnterFinishArea(first);
         Assert.Equal(rules.finishAreaCarDrag, run.Car.currentDrag);
-        for (var i = 0; i < 20; i++)
+        // Many colliders staying in one step count as one step of rest.
+        for (var i = 0; i < 60; i++)
         {
             run.Car.OnStayFinishArea(first);
         }
 
+        run.Runner.Step();
         run.Car.OnEnterFinishArea(second);
         for (var i = 0; i < 49; i++)
         {
@@ -42,6 +44,7 @@ public sealed class CarFinishTests
 
         Assert.False(run.Car.settled);
         run.Car.OnStayFinishArea(second);
+        run.Runner.Step();
         run.Car.OnStayFinishArea(second);
 
         Assert.Equal(settles, run.Car.settled);
@@ -103,6 +106,8 @@ public sealed class CarFinishTests
         public List<int> finishedWith { get; } = [];
 
         public float PlayerToOpponentDistance => 0f;
+
+        public float PlayerDistanceTravelled => 0f;
 
         public bool playerLeading => true;
 

@@ -107,8 +107,8 @@ internal static class BlockBuilder
                 case CeilingPiece ceiling:
                     Solid(obj, meshes.Get(ceiling), new Vector3(ceiling.size, Half * 2f));
                     break;
-                case MultiplierRowPiece:
-                    obj.AddComponent<MultiplierRowAnchor>().rowLength = definition.length - piece.position.X;
+                case MultiplierRowPiece row:
+                    obj.AddComponent<MultiplierRowAnchor>().rowLength = row.rowLength > 0f ? row.rowLength : definition.length - piece.position.X;
                     break;
             }
         }

@@ -144,5 +144,19 @@ public sealed record CeilingPiece : BlockPiece
     }
 }
 
-/// <summary>The place of the multiplier-block row behind the finish gate.</summary>
-public sealed record MultiplierRowPiece : BlockPiece;
+/// <summary>The place of the multiplier-block row behind the finish gate's jump platform.</summary>
+public sealed record MultiplierRowPiece : BlockPiece
+{
+    /// <summary>The row's length along x; 0 lets it run to the end of the block.</summary>
+    public float rowLength { get; init; }
+
+    /// <inheritdoc />
+    public override void Validate(ContentValidator validator)
+    {
+        base.Validate(validator);
+        if (rowLength != 0f)
+        {
+            validator.Range(nameof(rowLength), rowLength, 5f, 200f);
+        }
+    }
+}

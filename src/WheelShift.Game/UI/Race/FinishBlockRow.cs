@@ -8,13 +8,24 @@ using WheelShift.Game.Race;
 namespace WheelShift.Game.UI.Race;
 
 /// <summary>
-/// Builds a lane's row of multiplier blocks on its row anchor: about ten blocks over the flat ground behind the gate,
-/// and at its start the end of the jump section, where a car stops driving and rolls out over the blocks.
+/// Builds a lane's row of multiplier blocks on its row anchor, which sits at the lip of the jump platform behind the
+/// gate: about ten blocks over the ground below, and just past the lip the end of the jump section, where a car stops
+/// driving in the air and flies on over the blocks, farther the faster it left the platform.
 /// </summary>
 public static class FinishBlockRow
 {
     public const int BlockCount = 10;
+
+    // The end trigger catches a car when its front is this far past the lip, so its centre has just left the
+    // platform: the cut of its speed and its brakes then act in the air, not on the ramp.
+    public const float JumpEndOffset = BodyHalfLength;
+
+    private const float BodyHalfLength = 1.9f;
     private const float TriggerHeight = 6f;
+
+    // Low block volumes: a car enters a block (and takes the finish drag) when it comes down onto it, not in the air
+    // above it. Tall enough for a car standing on big wheels.
+    private const float SectionHeight = 3f;
     private const float LaneDepth = Levels.Blocks.BlockDefinition.LaneHalfWidth * 2f;
 
     /// <summary>A row of <see cref="BlockCount"/> blocks filling <paramref name="rowLength"/> along x from the anchor.</summary>
@@ -39,7 +50,7 @@ public static class FinishBlockRow
 
         var jumpEnd = world.CreateObject("Jump End", rowObject.Transform);
         jumpEnd.Layer = Layers.Props;
-        jumpEnd.Transform.LocalPosition = new Vector3(0f, TriggerHeight / 2f, 0f);
+        jumpEnd.Transform.LocalPosition = new Vector3(JumpEndOffset, TriggerHeight / 2f, 0f);
         var endVolume = jumpEnd.AddComponent<BoxCollider>();
         endVolume.IsTrigger = true;
         endVolume.Size = new Vector3(0.5f, TriggerHeight, LaneDepth);
@@ -52,10 +63,12 @@ public static class FinishBlockRow
     {
         var section = row.World.CreateObject($"Section {index}", row.Transform);
         section.Layer = Layers.Props;
-        section.Transform.LocalPosition = new Vector3((index + 0.5f) * spacing, TriggerHeight / 2f, 0f);
+        section.Transform.LocalPosition = new Vector3((index + 0.5f) * spacing, SectionHeight / 2f, 0f);
         var volume = section.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(spacing, TriggerHeight, LaneDepth);
-        return section.AddComponent<FinishBlockSectionUI>();
+        volume.Size = new Vector3(spacing, SectionHeight, LaneDepth);
+        var block = section.AddComponent<FinishBlockSectionUI>();
+        block.halfLength = spacing / 2f;
+        return block;
     }
 }

@@ -17,6 +17,9 @@ public sealed class FinishBlockSectionUI : Component, IFinishBlock, ITriggerHand
     public int rewardValue;
     public Color originalColor;
 
+    /// <summary>Half the block's length along x: a car rests on the block its centre is over.</summary>
+    public float halfLength = float.PositiveInfinity;
+
     public int reward => rewardValue;
 
     /// <summary>Stores the value and shows it, unless the label is switched off (it then keeps its old number).</summary>
@@ -46,7 +49,8 @@ public sealed class FinishBlockSectionUI : Component, IFinishBlock, ITriggerHand
 
     public void OnTriggerStay(Collider other)
     {
-        if (CarOf(other) is { } car)
+        // A car overlaps two or three blocks at once; only the block under its centre counts its rest.
+        if (CarOf(other) is { } car && MathF.Abs(car.Transform.Position.X - Transform.Position.X) <= halfLength)
         {
             car.OnStayFinishArea(this);
         }
