@@ -41,6 +41,23 @@ public sealed class MainMenuFlowTests
         Assert.Equal(0f, world.Upgrades.canvasGroup!.Alpha);
     }
 
+    [Fact]
+    public void When_the_result_screens_move_on_the_menu_comes_back_for_the_next_race_and_play_opens_the_race_again()
+    {
+        using var world = new MenuWorld("""{"level": 2}""");
+        world.Settle();
+        world.Upgrades.playButton!.btn!.Click();
+        Assert.True(world.Runner.RunUntil(() => world.Manager.raceStarted, 6));
+
+        world.Manager.OnLoadLevel(true);
+        Assert.True(world.Runner.RunUntil(() => !world.Manager.raceStarted && world.Menu.active, 10), "the menu did not come back");
+        world.Runner.RunFor(1.5);
+        Assert.True(world.Upgrades.IsShown);
+        Assert.False(world.DragBar.IsShown);
+        world.Upgrades.playButton.btn.Click();
+        Assert.True(world.Runner.RunUntil(() => world.Manager.raceStarted, 6), "the second race did not start");
+    }
+
     private static void Touch(MenuWorld world)
     {
         InputState.Of(world.World).Feed(true, new Vector2(540f, 1000f));
