@@ -84,8 +84,18 @@ internal sealed class GameProcess : IDisposable
         return PngImage.Load(path);
     }
 
+    /// <summary>Copies the screenshots to WHEELSHIFT_KEEP_SCREENSHOTS, when set, then removes the folder.</summary>
     public void Dispose()
     {
+        if (Environment.GetEnvironmentVariable("WHEELSHIFT_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            foreach (var png in Directory.GetFiles(Folder, "*.png"))
+            {
+                File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
+            }
+        }
+
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -65,6 +65,7 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
 
     public void ShowWon(int _reward, bool _superFinale)
     {
+        manager.Log.Info($"[Race Screens] Race won{(_superFinale ? " (super finale)" : string.Empty)}, reward {_reward}");
         if (results is null)
         {
             MoveOn();
@@ -76,6 +77,7 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
 
     public void ShowLost(bool _superFinale)
     {
+        manager.Log.Info($"[Race Screens] Race lost{(_superFinale ? " (super finale)" : string.Empty)}");
         if (results is null)
         {
             MoveOn();
