@@ -38,8 +38,9 @@ internal sealed class AdVideoOverlay
         var unit = Math.Min(width / 1080f, height / 1920f);
         var centre = new Vector2(width * 0.5f, height * 0.5f);
         Raylib.DrawRectangle(0, 0, width, height, Panel);
-        var frame = new Vector2(Math.Min(width * 0.86f, 900f * Math.Max(unit, width / 1080f)), 0f);
-        frame.Y = frame.X * 9f / 16f;
+        // A 16:9 picture as wide as a phone's screen allows, and never taller than two fifths of a wide window.
+        var frameWidth = Math.Min(width * 0.86f, height * 0.4f * 16f / 9f);
+        var frame = new Vector2(frameWidth, frameWidth * 9f / 16f);
         var picture = new Rectangle(centre.X - (frame.X * 0.5f), centre.Y - (frame.Y * 0.5f) - (160f * unit), frame.X, frame.Y);
         Raylib.DrawRectangleRounded(picture, 0.08f, 8, Screen);
         DrawCentred(font, "AD", new Vector2(centre.X, picture.Y + (picture.Height * 0.5f)), Math.Max(frame.Y * 0.45f, 40f), Orange);

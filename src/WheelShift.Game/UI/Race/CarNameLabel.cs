@@ -41,7 +41,8 @@ public sealed class CarNameLabel : Component, ICarLabel
         get => label?.Text ?? string.Empty;
         set
         {
-            if (label is not null)
+            // Ranks are told every frame: measure the plate only when the text changes.
+            if (label is not null && label.Text != value)
             {
                 label.Text = value;
                 FitPlate();
