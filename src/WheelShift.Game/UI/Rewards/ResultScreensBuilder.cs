@@ -11,13 +11,6 @@ using static WheelShift.Game.UI.Toolkit.UIParts;
 
 namespace WheelShift.Game.UI.Rewards;
 
-/// <summary>The won-race screen and the reward screen with its lose panel and turntable, as a scene holds them.</summary>
-public sealed record ResultScreenSet(LevelCompleteUI Won, RewardUI Reward, ICoinCountLabel[] Balances)
-{
-    /// <summary>The two screens as the race controller's screen set calls them.</summary>
-    public RaceResultScreens Screens { get; } = new(Won, Reward);
-}
-
 /// <summary>Builds the won-race screen and the reward screen with its lose panel and turntable, wired to each other.</summary>
 public static class ResultScreensBuilder
 {
