@@ -88,6 +88,9 @@ public static class ResultScreensBuilder
         ui.addProgressText = Text(ui, "Add Progress Text", "Every win fills the gift bar", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 650f)).SceneObject;
         ui.noAdsAvailableText = Text(ui, "No Ads Text", "No video available right now", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 650f)).SceneObject;
         ui.claimButton = BounceButton(ui, "Claim", "CLAIM", new Vector2(0f, 470f), new Vector2(620f, 170f), ad: true, ui.OnClaim);
+        var claimLook = ui.claimButton.SceneObject.AddComponent<AdButtonLook>();
+        claimLook.face = ui.claimButton.GetComponent<Image>();
+        claimLook.videoBadge = ui.claimButton.Transform.Find("Video Icon")?.SceneObject;
         ui.noThanksButton = TextButton(ui, "No Thanks", "No thanks", new Vector2(0f, 330f), ui.OnSkip);
         ui.adsAddProgressButton = BounceButton(ui, "Extra Step", "+20%", new Vector2(0f, 470f), new Vector2(620f, 170f), ad: true, ui.OnAdButtonAddProgressOffer);
         ui.adsAddProgressTMP = ui.adsAddProgressButton.GetComponentInChildren<Label>(includeInactive: true);
