@@ -23,7 +23,7 @@ public class ResultScreensWindowTests
         var (exit, output) = game.Run(script, "--scene", "Results");
 
         Assert.True(exit == 0, output);
-        Assert.Contains("[Reward UI] Unlocked Monster in Body Page 3", game.Log, StringComparison.Ordinal);
+        Assert.Contains("[Reward UI] Unlocked Monster in Bodies Gifts", game.Log, StringComparison.Ordinal);
         Assert.Contains("[Reward UI] Selected Monster in Store Page 3 Slot 1", game.Log, StringComparison.Ordinal);
         using var save = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(game.Folder, "data", "ld.es3")));
         var root = save.RootElement;

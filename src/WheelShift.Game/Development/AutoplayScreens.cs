@@ -19,6 +19,9 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
 {
     public const float CountdownSeconds = 3f;
 
+    /// <summary>How long the autoplay looks at a result screen before it presses a button.</summary>
+    public const float AnswerSeconds = 0.5f;
+
     private static readonly Action<AutoplayScreens> PlayAction = static s => s.Play();
     private static readonly Action<AutoplayScreens> GoAction = static s => s.Go();
     private static readonly Action<AutoplayScreens> ContinueAction = static s => s.Continue();
@@ -38,9 +41,6 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
 
     /// <summary>The won-race and reward screens, when the scene has them.</summary>
     public ResultScreenSet? results;
-
-    /// <summary>How long the autoplay looks at a result screen before it presses a button.</summary>
-    public const float AnswerSeconds = 0.5f;
 
     public bool MainMenuActive { get; private set; }
 

@@ -2,7 +2,9 @@ using WheelShift.Engine.Audio;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Services;
 using WheelShift.Game.Tests.Support;
+using WheelShift.Game.Tests.Services;
 using WheelShift.Game.UI.Rewards;
+using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Tests.Rewards;
 
@@ -53,5 +55,25 @@ public sealed class ResultSceneTests
         Assert.Equal(body is not null, display.Car.SceneObject.ActiveInHierarchy);
         Assert.Equal(body, body is null ? null : display.Car.GetComponentInChildren<CarBody>()!.item!.body);
         Assert.Equal(wheel, display.ShownWheel is { ActiveInHierarchy: true } shown ? shown.Name : null);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_claim_button_asks_for_a_video_only_when_one_is_ready(bool adReady)
+    {
+        using var game = new ResultGame(adReady ? AdWorld.ReliableNetwork : RewardWorld.NoAds, level: 3, raceIndex: 0, coins: 0, giftProgress: 4);
+        if (adReady)
+        {
+            game.Ads.WaitForAd();
+        }
+
+        game.Finish(true, 50);
+        game.Screens.Won.OnContinue();
+        game.WaitFor(game.Screens.Reward.claimButton);
+
+        var look = game.Screens.Reward.claimButton!.GetComponent<AdButtonLook>()!;
+        Assert.Equal(adReady, look.videoBadge!.ActiveSelf);
+        Assert.Equal(adReady ? UIParts.RewardOrange : UIParts.Green, look.face!.Color);
     }
 }

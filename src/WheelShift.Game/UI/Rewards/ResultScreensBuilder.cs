@@ -11,13 +11,6 @@ using static WheelShift.Game.UI.Toolkit.UIParts;
 
 namespace WheelShift.Game.UI.Rewards;
 
-/// <summary>The won-race screen and the reward screen with its lose panel and turntable, as a scene holds them.</summary>
-public sealed record ResultScreenSet(LevelCompleteUI Won, RewardUI Reward, ICoinCountLabel[] Balances)
-{
-    /// <summary>The two screens as the race controller's screen set calls them.</summary>
-    public RaceResultScreens Screens { get; } = new(Won, Reward);
-}
-
 /// <summary>Builds the won-race screen and the reward screen with its lose panel and turntable, wired to each other.</summary>
 public static class ResultScreensBuilder
 {
@@ -71,7 +64,7 @@ public static class ResultScreensBuilder
         ui.rewardTMPRect = counter.RectTransform;
         ui.rewardTMPNormalRaceAnchorPos = new Vector3(0f, -60f, 0f);
         ui.adsDoubleUpButton = BounceButton(ui, "Double Up", "+0", new Vector2(0f, 560f), new Vector2(620f, 170f), ad: true, ui.OnDoubleUp);
-        ui.adsDoubleUpTMP = ui.adsDoubleUpButton.GetComponentInChildren<Label>();
+        ui.adsDoubleUpTMP = ui.adsDoubleUpButton.GetComponentInChildren<Label>(includeInactive: true);
         ui.continueButton = BounceButton(ui, "Continue", "CONTINUE", new Vector2(0f, 560f), new Vector2(620f, 170f), ad: false, ui.OnContinue);
         ui.continueButton.SceneObject.SetActive(false);
         ui.skipOffer = Screen<CanvasUI>(ui, "Skip Offer");
@@ -90,14 +83,17 @@ public static class ResultScreensBuilder
         var raw = view.SceneObject.AddComponent<RawImage>();
         raw.Target = turntableView;
         raw.RaycastTarget = false;
-        ui.gift = ResultShapes.GiftBox(ui, new Vector2(0f, 170f)).Transform;
+        ui.gift = ResultShapes.GiftBox(ui, new Vector2(0f, 150f)).Transform;
         GiftBar(ui, new Vector2(0f, 760f));
-        ui.addProgressText = Text(ui, "Add Progress Text", "Fill the bar to open the gift!", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 650f)).SceneObject;
+        ui.addProgressText = Text(ui, "Add Progress Text", "Every win fills the gift bar", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 650f)).SceneObject;
         ui.noAdsAvailableText = Text(ui, "No Ads Text", "No video available right now", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 650f)).SceneObject;
         ui.claimButton = BounceButton(ui, "Claim", "CLAIM", new Vector2(0f, 470f), new Vector2(620f, 170f), ad: true, ui.OnClaim);
+        var claimLook = ui.claimButton.SceneObject.AddComponent<AdButtonLook>();
+        claimLook.face = ui.claimButton.GetComponent<Image>();
+        claimLook.videoBadge = ui.claimButton.Transform.Find("Video Icon")?.SceneObject;
         ui.noThanksButton = TextButton(ui, "No Thanks", "No thanks", new Vector2(0f, 330f), ui.OnSkip);
         ui.adsAddProgressButton = BounceButton(ui, "Extra Step", "+20%", new Vector2(0f, 470f), new Vector2(620f, 170f), ad: true, ui.OnAdButtonAddProgressOffer);
-        ui.adsAddProgressTMP = ui.adsAddProgressButton.GetComponentInChildren<Label>();
+        ui.adsAddProgressTMP = ui.adsAddProgressButton.GetComponentInChildren<Label>(includeInactive: true);
         ui.continueButton = BounceButton(ui, "Continue", "CONTINUE", new Vector2(0f, 470f), new Vector2(620f, 170f), ad: false, ui.OnContinue);
         ui.skipAdOfferButton = Screen<CanvasUI>(ui, "Skip Offer");
         TextButton(ui.skipAdOfferButton, "Skip Offer Button", "No thanks", new Vector2(0f, 330f), ui.OnContinue);

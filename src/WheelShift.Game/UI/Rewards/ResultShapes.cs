@@ -60,7 +60,7 @@ internal static class ResultShapes
 
     public static RectTransform GiftBox(Component parent, Vector2 position)
     {
-        var box = Rect(parent, "Gift Box", Center, position, new Vector2(480f, 480f));
+        var box = Rect(parent, "Gift Box", Center, position, new Vector2(620f, 620f));
         GiftShape(box);
         return box;
     }

@@ -114,7 +114,7 @@ public static class UIParts
         {
             var badge = Rect(button, "Video Icon", new Vector2(0f, 0.5f), new Vector2(80f, 6f), new Vector2(76f, 56f));
             Image(badge, Color.White, 14f);
-            Image(Rect(badge, "Play", Center, new Vector2(3f, 0f), new Vector2(26f, 26f)), RewardOrangeEdge, 4f);
+            Image(Rect(badge, "Play", Center, new Vector2(3f, 0f), new Vector2(34f, 34f)), RewardOrangeEdge).Sprite = VideoIcon.Play;
         }
 
         return button.SceneObject.AddComponent<UIBounceAnimation>();
