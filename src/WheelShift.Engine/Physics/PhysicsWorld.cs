@@ -101,7 +101,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
         SimulateWheels(dt);
 
+        RememberPoses();
         jitter.Step(dt, multiThread: false);
+        RecoverBrokenBodies();
         ClearWheelImpulses();
         SyncToTransforms();
         DeliverCollisions();

@@ -156,8 +156,10 @@ public sealed partial class AICarWheelSizeController
         }
 
         // The leader's handicap shrinks small-wheel targets (and past 1 turns them big); a big-wheel target asked for
-        // by an obstacle is left alone, or a far leader would face a step on small wheels and stand still.
-        if (!c.ceiling && targetWheelProgress > 0f)
+        // by an obstacle is left alone, or a far leader would face a step on small wheels and stand still. A leader
+        // that stands still gets none: far ahead, its handicap means full big wheels, which would hold it for good at
+        // the mouth of a low tunnel.
+        if (!c.ceiling && targetWheelProgress > 0f && c.currentSpeed >= s.minSpeed)
         {
             targetWheelProgress -= targetWheelProgress * addedScalePercentage;
             if (targetWheelProgress < 0f)

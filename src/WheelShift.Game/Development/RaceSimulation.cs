@@ -31,6 +31,7 @@ public sealed class RaceSimulation
     private readonly double[] lastProgressAt = new double[4];
     private readonly bool[] stuck = new bool[4];
     private readonly Car?[] raceCars = new Car?[4];
+    private readonly double[] gateTimes = new double[4];
     private readonly int finaleRaceIndex = -1;
 
     public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null)
@@ -117,6 +118,11 @@ public sealed class RaceSimulation
         }
 
         var gm = manager!;
+        if (!double.IsNaN(raceStart))
+        {
+            NoteGateTimes(gm);
+        }
+
         if (!double.IsNaN(raceStart) && !decided && gm.raceStarted && SimulatedSeconds - raceStart > RaceTimeLimit)
         {
             var record = Record(gm, decidedRace: false);
@@ -145,6 +151,7 @@ public sealed class RaceSimulation
         decided = false;
         resultShown = false;
         Array.Fill(stuck, false);
+        Array.Fill(gateTimes, double.NaN);
         for (var i = 0; i < 4; i++)
         {
             lastProgressX[i] = float.NegativeInfinity;
@@ -233,11 +240,23 @@ public sealed class RaceSimulation
         return won ? settings.levelCompleteUIShowDelayWin : settings.levelCompleteUIShowDelayLose;
     }
 
-    // The gap between the first two cars into their finish areas; a car not yet there is estimated from its distance
-    // to the finish area and its speed.
+    // The moment each car of the race passes its finish gate.
+    private void NoteGateTimes(GameManager gm)
+    {
+        var cars = RaceCars(gm);
+        for (var i = 0; i < cars.Length; i++)
+        {
+            if (double.IsNaN(gateTimes[i]) && cars[i] is { finished: true })
+            {
+                gateTimes[i] = SimulatedSeconds;
+            }
+        }
+    }
+
+    // The gap between the first two cars through their finish gates; a car not yet there is estimated from its
+    // distance to the gate and its speed.
     private double FinishGap(GameManager gm)
     {
-        var times = TestCourseFinish.TimesOf(runner.World);
         var cars = RaceCars(gm);
         var arrivals = new List<double>();
         for (var i = 0; i < cars.Length; i++)
@@ -247,13 +266,13 @@ public sealed class RaceSimulation
                 continue;
             }
 
-            if (!double.IsNaN(times[i]))
+            if (!double.IsNaN(gateTimes[i]))
             {
-                arrivals.Add(times[i]);
+                arrivals.Add(gateTimes[i]);
             }
             else if (gm.playerFinishRing is { } ring)
             {
-                var remaining = ring.Position.X + 10f - car.Transform.Position.X;
+                var remaining = ring.Position.X - car.Transform.Position.X;
                 arrivals.Add(SimulatedSeconds + (Math.Max(remaining, 0f) / Math.Max(car.currentSpeed, 1f)));
             }
         }

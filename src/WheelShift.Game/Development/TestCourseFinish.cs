@@ -20,13 +20,6 @@ public sealed class TestCourseFinish : Component
     private bool gated;
     private bool inArea;
 
-    /// <summary>When each lane's car first entered its finish area, in game seconds (the race's finish gaps).</summary>
-    public static FinishTimes TimesOf(Engine.World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return world.ClassWide<FinishTimes>();
-    }
-
     protected override void Awake()
     {
         var settings = LevelManager.Instance?.settings ?? new LevelSettings();
@@ -35,8 +28,6 @@ public sealed class TestCourseFinish : Component
         {
             blocks[i] = new Block(settings.baseReward + (i * settings.addedRewardPerSection) + (level * settings.addedRewardPerLevel));
         }
-
-        TimesOf(World).Clear();
     }
 
     protected override void FixedUpdate()
@@ -66,7 +57,6 @@ public sealed class TestCourseFinish : Component
         if (!inArea)
         {
             inArea = true;
-            TimesOf(World).Record(lane, World.Time.GameSeconds);
             if (!gm.raceEnded)
             {
                 gm.raceEnded = true;
@@ -100,23 +90,5 @@ public sealed class TestCourseFinish : Component
         public bool selected { get; private set; }
 
         public void Select() => selected = true;
-    }
-
-    /// <summary>The first entry time of each lane.</summary>
-    public sealed class FinishTimes
-    {
-        private readonly double[] times = [double.NaN, double.NaN, double.NaN, double.NaN];
-
-        public double this[int lane] => times[lane];
-
-        public void Record(int lane, double seconds)
-        {
-            if (double.IsNaN(times[lane]))
-            {
-                times[lane] = seconds;
-            }
-        }
-
-        public void Clear() => Array.Fill(times, double.NaN);
     }
 }

@@ -3,7 +3,11 @@ using WheelShift.Game.Levels;
 
 namespace WheelShift.Game.Tests.Levels;
 
-/// <summary>Every shipped level driven by the physics car: well driven it lasts as long as the design asks; one wheel size held all the way loses.</summary>
+/// <summary>
+/// Every shipped level driven by the physics car: a driver that reads each block ahead reaches the finish, and one
+/// wheel size held all the way is clearly slower. How long a race lasts is measured on the race itself, with the
+/// opponent driver at both wheels (<see cref="Race.RaceOutcomeTests"/>); this hint driver needs about half that time.
+/// </summary>
 public sealed class LevelDrivingTests
 {
     private const float GiveUpSeconds = 80f;
@@ -14,10 +18,9 @@ public sealed class LevelDrivingTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_well_driven_race_lasts_as_long_as_the_design_asks_and_holding_one_size_loses(string level)
+    public void A_well_driven_car_reaches_the_finish_and_holding_one_size_is_clearly_slower(string level)
     {
-        var (min, max) = Settings.tutorialLevel.level == level ? (10f, 50f)
-            : Settings.superLevels.Any(l => l.level == level) ? (40f, 60f) : (25f, 50f);
+        var (min, max) = Settings.superLevels.Any(l => l.level == level) ? (20f, 60f) : (10f, 50f);
 
         var driven = Drive(level, DrivingStyle.Hints);
         var big = Drive(level, DrivingStyle.HoldBig);

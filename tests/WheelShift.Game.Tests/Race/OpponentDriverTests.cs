@@ -45,6 +45,22 @@ public sealed class OpponentDriverTests
         Assert.Equal(growing, driver.increaseWheelSize);
     }
 
+    [Fact]
+    public void A_far_leader_that_stands_still_on_big_wheels_drops_its_handicap_and_tries_small_ones()
+    {
+        using var fx = new ControllerFixture();
+        var driver = Driver(fx, 1);
+        driver.car!.currentSpeed = 0.5f;
+        driver.addedScalePercentage = 3f;
+        driver.increaseWheelSize = true;
+        driver.wheelScaleTimer = 0f;
+
+        driver.AILogic(0.01f);
+
+        Assert.Equal(1f, driver.targetWheelProgress, 4);
+        Assert.False(driver.increaseWheelSize);
+    }
+
     [Theory]
     [InlineData(false, false, false)]
     [InlineData(true, false, false)]
