@@ -107,6 +107,8 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
 
         var controller = managers.AddComponent<GameManager>();
         controller.carSettings = carSettings;
+        controller.raceCupCount = Math.Max(levelSettings.raceCups.Count, 1);
+        controller.genericRaceCupCount = Math.Max(levelSettings.genericRaceCups.Count, 1);
         controller.player = playerCar;
         controller.AI1 = opponent.GetComponent<AICar>();
         controller.cam = follow;
