@@ -62,11 +62,16 @@ internal sealed class LiveGame : IDisposable
     }
 
     /// <summary>Waits for a line, after the last one waited for, that contains any of the texts; returns it.</summary>
-    public string WaitFor(TimeSpan limit, params string[] texts)
+    public string WaitFor(TimeSpan limit, params string[] texts) =>
+        TryWaitFor(limit, texts) ?? throw new TimeoutException($"No line with '{string.Join("' or '", texts)}' within {limit.TotalSeconds} s:\n{Output}");
+
+    /// <summary>As <see cref="WaitFor"/>, but null when no such line came in time (the read position stays).</summary>
+    public string? TryWaitFor(TimeSpan limit, params string[] texts)
     {
         var watch = Stopwatch.StartNew();
         lock (lines)
         {
+            var start = cursor;
             while (true)
             {
                 for (; cursor < lines.Count; cursor++)
@@ -80,7 +85,8 @@ internal sealed class LiveGame : IDisposable
                 var left = limit - watch.Elapsed;
                 if (left <= TimeSpan.Zero || process.HasExited)
                 {
-                    throw new TimeoutException($"No line with '{string.Join("' or '", texts)}' within {limit.TotalSeconds} s:\n{Output}");
+                    cursor = start;
+                    return null;
                 }
 
                 Monitor.Wait(lines, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));

@@ -21,38 +21,12 @@ public sealed partial class GameManager
     /// <summary>After a won or skipped race: the next race, or the next cup after the super finale.</summary>
     public void MoveToNextRace()
     {
-        if (raceIndex >= Settings.superFinaleWinTrigger - 1)
-        {
-            StartNewRaceCup();
-            return;
-        }
-
-        raceIndex++;
-        SetShowType(ShowType.NextRace);
-        SaveCupPosition();
+        var (next, show) = AfterWin();
+        Apply(next, show);
     }
 
     /// <summary>The first race of the next cup.</summary>
-    public void StartNewRaceCup()
-    {
-        raceIndex = 0;
-        if (useGenericRaceCup)
-        {
-            genericRaceCupIndex = genericRaceCupIndex >= genericRaceCupCount - 1 ? 0 : genericRaceCupIndex + 1;
-        }
-        else if (raceCupIndex < raceCupCount - 1)
-        {
-            raceCupIndex++;
-        }
-        else
-        {
-            useGenericRaceCup = true;
-            raceCupIndex = 0;
-        }
-
-        SetShowType(ShowType.NextCup);
-        SaveCupPosition();
-    }
+    public void StartNewRaceCup() => Apply(NextCup(), ShowType.NextCup);
 
     /// <summary>The current cup starts over from its first race.</summary>
     public void ResetRace()
@@ -76,4 +50,37 @@ public sealed partial class GameManager
     }
 
     private void SaveCupPosition() => GameData.Instance?.SaveRaceCupData(raceIndex, raceCupIndex, useGenericRaceCup, genericRaceCupIndex);
+
+    // Saved with the level a won race advances, so a game closed on the result screens keeps the two in step; the
+    // race screens then apply the same position when they move on.
+    private void SaveCupPositionAfterWin()
+    {
+        var (next, _) = AfterWin();
+        GameData.Instance?.SaveRaceCupData(next.Race, next.Cup, next.Generic, next.GenericCup);
+    }
+
+    private (CupPosition Next, ShowType Show) AfterWin() => raceIndex >= Settings.superFinaleWinTrigger - 1
+        ? (NextCup(), ShowType.NextCup)
+        : (new CupPosition(raceIndex + 1, raceCupIndex, useGenericRaceCup, genericRaceCupIndex), ShowType.NextRace);
+
+    private CupPosition NextCup()
+    {
+        if (useGenericRaceCup)
+        {
+            return new CupPosition(0, raceCupIndex, true, genericRaceCupIndex >= genericRaceCupCount - 1 ? 0 : genericRaceCupIndex + 1);
+        }
+
+        return raceCupIndex < raceCupCount - 1
+            ? new CupPosition(0, raceCupIndex + 1, false, genericRaceCupIndex)
+            : new CupPosition(0, 0, true, genericRaceCupIndex);
+    }
+
+    private void Apply(CupPosition position, ShowType show)
+    {
+        (raceIndex, raceCupIndex, useGenericRaceCup, genericRaceCupIndex) = (position.Race, position.Cup, position.Generic, position.GenericCup);
+        SetShowType(show);
+        SaveCupPosition();
+    }
+
+    private readonly record struct CupPosition(int Race, int Cup, bool Generic, int GenericCup);
 }

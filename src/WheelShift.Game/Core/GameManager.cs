@@ -204,6 +204,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         SocialAnalytics.Instance?.OnLevelCompleted(currentLevel);
         currentLevel++;
         SaveLevel();
+        SaveCupPositionAfterWin();
     }
 
     /// <summary>Fades the losing lane's multiplier display (once per race, from level 2, normal levels only).</summary>

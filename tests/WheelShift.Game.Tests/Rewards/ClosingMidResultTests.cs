@@ -16,7 +16,7 @@ public sealed class ClosingMidResultTests
     [InlineData(4.9)]
     [InlineData(5.2)]
     [InlineData(6.5)]
-    public void Closing_the_game_at_any_moment_of_a_won_race_leaves_coins_paid_or_not_and_the_gift_claimed_or_still_offered(double closeAfter)
+    public void Closing_the_game_at_any_moment_of_a_won_race_leaves_coins_paid_or_not_the_win_counted_in_level_and_cup_and_the_gift_claimed_or_still_offered(double closeAfter)
     {
         using var game = new ResultGame(RewardWorld.NoAds, level: 3, raceIndex: 2, coins: 100, giftProgress: 4);
         game.Finish(true, 50);
@@ -37,6 +37,8 @@ public sealed class ClosingMidResultTests
         later.Runner.Step();
 
         Assert.Contains(data.coinCount, new[] { 100, 150 });
+        // The won race counts in the level and in the cup together.
+        Assert.Equal((4, 3), (data.currentLevel, data.currentRaceIndex));
         var selected = (data.storePageBody, data.storeSlotBody) == (2, 0);
         var listed = data.skippedRewardArray.Any(e => e.name == "Monster");
         var notYetRevealed = (data.giftIndex, data.giftCarPage, data.giftCarItem) == (0, 2, 0);
