@@ -56,8 +56,7 @@ public static class MenuScreens
         screen.AnchorMin = new Vector2(0f, 1f);
         screen.AnchorMax = Vector2.One;
         screen.Pivot = new Vector2(0.5f, 1f);
-        var group = screen.SceneObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
+        var group = UIParts.HiddenGroup(screen);
         var panel = UIParts.Panel(screen, "Cup Panel", new Vector2(0.5f, 1f), new Vector2(0f, -380f), new Vector2(980f, 340f));
         var ui = screen.SceneObject.AddComponent<RaceProgressUI>();
         ui.canvasGroup = group;
@@ -156,8 +155,7 @@ public static class MenuScreens
     private static UpgradeUI BuildUpgrades(Canvas canvas, UpgradeStoreSettings settings, DragBarUI? dragBar, MainMenuUI menu)
     {
         var screen = UIParts.Rect(canvas, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(1080f, 840f));
-        var group = screen.SceneObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
+        var group = UIParts.HiddenGroup(screen);
         var ui = screen.SceneObject.AddComponent<UpgradeUI>();
         ui.canvasGroup = group;
         ui.fadeInDuration = 0.25f;

@@ -130,13 +130,22 @@ public static class UIParts
         return label.SceneObject;
     }
 
+    /// <summary>A canvas group for a screen that starts hidden: invisible, and no press reaches it until it is shown.</summary>
+    public static CanvasGroup HiddenGroup(Component screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        var group = screen.SceneObject.AddComponent<CanvasGroup>();
+        (group.Alpha, group.Interactable, group.BlocksRaycasts) = (0f, false, false);
+        return group;
+    }
+
     /// <summary>A full-screen screen with its canvas group, hidden until it fades in.</summary>
     public static T Screen<T>(Component parent, string name, float fadeIn = 0.25f)
         where T : CanvasUI, new()
     {
         var rect = Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         rect.Stretch();
-        rect.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        HiddenGroup(rect);
         var ui = rect.SceneObject.AddComponent<T>();
         ui.fadeInDuration = fadeIn;
         return ui;
