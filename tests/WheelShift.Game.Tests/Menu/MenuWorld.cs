@@ -21,22 +21,7 @@ namespace WheelShift.Game.Tests.Menu;
 internal sealed class MenuWorld : IDisposable
 {
     /// <summary>The upgrade prices of the design's defaults: every upgrade 10 plus 20 a level, 15 plus 30 coins an hour.</summary>
-    public static readonly UpgradeStoreSettings DefaultPrices = new()
-    {
-        levelTrigger = 2,
-        minMaxLevelCompleteReward = new(20f, 60f),
-        power = new StoreUpgrade { startingCost = 10, addedCostPerUpgrade = 20 },
-        speed = new StoreUpgrade { startingCost = 10, addedCostPerUpgrade = 20 },
-        offlineEarnings = new StoreUpgradeOfflineEarnings
-        {
-            startingCost = 10,
-            addedCostPerUpgrade = 20,
-            startingEarning = 15,
-            addedEarningsPerUpgrade = 30,
-            offlineEarningInterval = OfflineEarningsTimeType.PerHour,
-            maxTime = 12,
-        },
-    };
+    public static UpgradeStoreSettings DefaultPrices => Progression.UpgradeStoreSettingsTests.Defaults;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "menu-world-" + Guid.NewGuid().ToString("N"));
 
