@@ -135,12 +135,30 @@ public sealed partial class PhysicsWorld
         pairsNow.Clear();
         keysNow.Clear();
 
+        // Moving triggers look for what they touch; the many static ones (on the track) are found from the few moving
+        // shapes instead, which is the same set of pairs for far fewer tree queries.
         for (var t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
             foreach (var entry in trigger.Entries)
             {
-                FindOverlaps(trigger, entry);
+                if (entry.Body is not null)
+                {
+                    FindOverlaps(trigger, entry);
+                }
+            }
+        }
+
+        for (var c = 0; c < colliders.Count; c++)
+        {
+            if (colliders[c].AttachedBody is null)
+            {
+                continue;
+            }
+
+            foreach (var entry in colliders[c].Entries)
+            {
+                FindStaticTriggers(entry);
             }
         }
 
@@ -165,47 +183,68 @@ public sealed partial class PhysicsWorld
 
     private void FindOverlaps(Collider trigger, ShapeEntry entry)
     {
-        var shape = entry.Shape;
-        var box = shape.WorldBoundingBox;
+        var box = entry.Shape.WorldBoundingBox;
         overlapScratch.Clear();
         jitter.DynamicTree.Query(overlapScratch, in box);
-        var hostA = shape.RigidBody;
         for (var i = 0; i < overlapScratch.Count; i++)
         {
-            var other = EntryOf(overlapScratch[i]);
-            if (other is null || other.Collider == trigger || !LayerCollisions.Collides(entry.Layer, other.Layer))
+            if (EntryOf(overlapScratch[i]) is { } other)
             {
-                continue;
+                TryPair(trigger, entry, other);
             }
+        }
+    }
 
-            var hostB = other.Shape.RigidBody;
-            if (hostA == hostB || (entry.Body is null && other.Body is null))
+    private void FindStaticTriggers(ShapeEntry moving)
+    {
+        var box = moving.Shape.WorldBoundingBox;
+        overlapScratch.Clear();
+        jitter.DynamicTree.Query(overlapScratch, in box);
+        for (var i = 0; i < overlapScratch.Count; i++)
+        {
+            if (EntryOf(overlapScratch[i]) is { IsTrigger: true, Body: null } trigger)
             {
-                continue;
+                TryPair(trigger.Collider, trigger, moving);
             }
+        }
+    }
 
-            // A pair of triggers is seen from both sides: keep it once.
-            if (other.IsTrigger && other.Collider.Id < trigger.Id)
-            {
-                continue;
-            }
+    private void TryPair(Collider trigger, ShapeEntry entry, ShapeEntry other)
+    {
+        if (other.Collider == trigger || !LayerCollisions.Collides(entry.Layer, other.Layer))
+        {
+            return;
+        }
 
-            var key = ((long)trigger.Id << 32) | (uint)other.Collider.Id;
-            if (keysNow.Contains(key))
-            {
-                continue;
-            }
+        var hostA = entry.Shape.RigidBody;
+        var hostB = other.Shape.RigidBody;
+        if (hostA == hostB || (entry.Body is null && other.Body is null))
+        {
+            return;
+        }
 
-            var otherShape = other.Shape;
-            var oriA = hostA.Orientation;
-            var oriB = hostB.Orientation;
-            var posA = hostA.Position;
-            var posB = hostB.Position;
-            if (NarrowPhase.Overlap(in shape, in otherShape, in oriA, in oriB, in posA, in posB))
-            {
-                keysNow.Add(key);
-                pairsNow.Add(new TriggerPair(trigger, other.Collider, key));
-            }
+        // A pair of triggers is seen from both sides: keep it once.
+        if (other.IsTrigger && other.Collider.Id < trigger.Id)
+        {
+            return;
+        }
+
+        var key = ((long)trigger.Id << 32) | (uint)other.Collider.Id;
+        if (keysNow.Contains(key))
+        {
+            return;
+        }
+
+        var shape = entry.Shape;
+        var otherShape = other.Shape;
+        var oriA = hostA.Orientation;
+        var oriB = hostB.Orientation;
+        var posA = hostA.Position;
+        var posB = hostB.Position;
+        if (NarrowPhase.Overlap(in shape, in otherShape, in oriA, in oriB, in posA, in posB))
+        {
+            keysNow.Add(key);
+            pairsNow.Add(new TriggerPair(trigger, other.Collider, key));
         }
     }
 

@@ -141,6 +141,13 @@ public sealed class RaceSimulation
         resultShown = false;
         var result = Record(gm, decidedRace: true);
         raceStart = double.NaN;
+
+        // A pinned finale stays the cup's last race: a won one would otherwise move on to the next cup's first race.
+        if (pendingWon && finaleRaceIndex > 0)
+        {
+            gm.raceIndex = finaleRaceIndex - 1;
+        }
+
         return result;
     }
 
@@ -164,11 +171,6 @@ public sealed class RaceSimulation
         pendingWon = won;
         pendingCoins = coins;
         resultShown = true;
-        // A pinned finale stays the cup's last race: a won one would otherwise move on to the next cup's first race.
-        if (won && finaleRaceIndex > 0 && manager is { } gm)
-        {
-            gm.raceIndex = finaleRaceIndex - 1;
-        }
     }
 
     // The number a pinned level is raced at: its place in the authored list (the first one is level 2, with its

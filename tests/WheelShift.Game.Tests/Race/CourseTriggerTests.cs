@@ -87,17 +87,30 @@ public sealed class CourseTriggerTests
         Assert.False(follower.boosted);
     }
 
-    [Fact]
-    public void A_falling_block_shakes_under_the_car_and_falls_once_the_rear_has_left_it()
+    [Theory]
+    [InlineData(false, 1f, false)]
+    [InlineData(true, 0f, false)]
+    [InlineData(true, 1f, false)]
+    [InlineData(true, 1f, true)]
+    public void A_falling_block_shakes_under_the_car_and_falls_once_the_rear_has_left_it(bool bigWheels, float progress, bool hops)
     {
         var world = new LevelWorld();
         var scene = world.LoadBlocks("FallTrial", "start", "falling", "flat_long", "end_boost", "finish");
         var car = world.AddCar(scene.playerLevel!);
+        car.wheelSizeController!.wheelSizeProgress = progress;
+        car.wheelSizeController.ControlWheelSize(bigWheels);
         var falling = scene.playerBlocks[1].dynamicObjectClone!.GetComponentInChildren<LevelFallingBlock>()!;
         var slabEnd = falling.Transform.Position.X + 8f;
 
         Assert.True(world.Runner.RunUntil(() => falling.tweenAnim!.Tween.IsPlaying, 15), "the slab never shook");
         Assert.True(falling.rgb!.IsKinematic);
+        if (hops)
+        {
+            // A hop over the middle of the slab lifts the car's rear well above it; that is not the rear passing.
+            Assert.True(world.Runner.RunUntil(() => car.Transform.Position.X > falling.Transform.Position.X - 2f, 15));
+            car.OnSuddenWheelScale();
+        }
+
         Assert.True(world.Runner.RunUntil(() => !falling.rgb.IsKinematic, 15), "the slab never fell");
         Assert.False(falling.tweenAnim!.Tween.IsPlaying);
         Assert.True(car.Transform.Position.X > slabEnd - 2f, $"it fell under the car at x = {car.Transform.Position.X}");

@@ -18,6 +18,7 @@ internal static class BlockBuilder
     private static readonly Color WallBody = Color.FromHex("#8E7CC3");
     private static readonly Color Pole = Color.FromHex("#F4F6F8");
     private const float Half = BlockDefinition.LaneHalfWidth;
+    private const float FallingBlockVolumeHeight = 6f;
     private const float ShakeAmplitude = 0.08f;
     private const float ShakeFrequency = 18f;
 
@@ -208,9 +209,11 @@ internal static class BlockBuilder
         var body = obj.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
         body.Mass = 2000f;
+        // Tall enough for the rear of a car on big wheels that bounces: the slab must give way only once the rear
+        // has passed its end, never under a car still above it.
         var volume = Trigger<BoxCollider>(obj);
-        volume.Size = new Vector3(falling.size.X, 1.5f, Half * 2f);
-        volume.Center = new Vector3(0f, (falling.size.Y / 2f) + 0.75f, 0f);
+        volume.Size = new Vector3(falling.size.X, FallingBlockVolumeHeight, Half * 2f);
+        volume.Center = new Vector3(0f, (falling.size.Y + FallingBlockVolumeHeight) / 2f, 0f);
         Shake(obj);
         obj.AddComponent<LevelFallingBlock>().Force = falling.Force;
         var slab = obj.World.CreateObject("Slab", obj.Transform);
