@@ -25,7 +25,8 @@ public class GiftAndLossWindowTests
         using (var game = process.StartLive(1200, "--drive"))
         {
             game.WaitFor(TimeSpan.FromSeconds(60), "Scene 'Tutorial' loaded");
-            game.Tap(270, 830);
+            game.Send("2 down 270 830"); // the first touch starts the tutorial
+            game.Send("2.15 up");
             while (true)
             {
                 var result = game.WaitFor(Race, "[Race Screens] Race won", "[Race Screens] Race lost");

@@ -56,7 +56,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
     {
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
-        CarServices.Of(world).finishArea ??= new LevelFinishAreaRules(levelSettings);
+        CarServices.Of(world).finishArea ??= new LevelFinishAreaRules(() => levelSettings);
         FinishRowBuilder.Of(world).build = (anchor, length) => FinishBlockRow.Build(anchor, length, levelSettings);
         var managers = scene.CreateObject("Managers");
         managers.SetActive(false);

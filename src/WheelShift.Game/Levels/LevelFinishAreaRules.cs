@@ -2,14 +2,14 @@ using WheelShift.Game.Cars;
 
 namespace WheelShift.Game.Levels;
 
-/// <summary>The finish-area rules a car reads, taken from the level manager's settings whenever they are read.</summary>
-internal sealed class LevelFinishAreaRules(LevelManager manager) : IFinishAreaRules
+/// <summary>The finish-area rules a car reads, taken from the level settings whenever they are read.</summary>
+public sealed class LevelFinishAreaRules(Func<LevelSettings> settings) : IFinishAreaRules
 {
-    public float finishAreaCarDrag => manager.settings.finishAreaCarDrag;
+    public float finishAreaCarDrag => settings().finishAreaCarDrag;
 
-    public bool slowMotionOnFirstBlockHit => manager.settings.slowMotionOnFinishAreaBlockHit;
+    public bool slowMotionOnFirstBlockHit => settings().slowMotionOnFinishAreaBlockHit;
 
-    public float slowMotionTimeScale => manager.settings.slowMotionTimeScale;
+    public float slowMotionTimeScale => settings().slowMotionTimeScale;
 
-    public float finishAreaRewardTriggerTime => manager.settings.finishAreaRewardTriggerTime;
+    public float finishAreaRewardTriggerTime => settings().finishAreaRewardTriggerTime;
 }

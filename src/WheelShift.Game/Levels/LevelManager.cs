@@ -147,7 +147,7 @@ public sealed class LevelManager : Accessible<LevelManager>
     protected override void Awake()
     {
         base.Awake();
-        CarServices.Of(World).finishArea = new LevelFinishAreaRules(this);
+        CarServices.Of(World).finishArea = new LevelFinishAreaRules(() => settings);
         if (GameData.Instance is not { } data)
         {
             return;

@@ -31,7 +31,7 @@ public sealed class FinishPlatformTests
         var host = new Host();
         var services = CarServices.Of(world.World);
         services.raceHost = host;
-        services.finishArea = new Game.Core.LevelFinishAreaRules(Settings);
+        services.finishArea = new LevelFinishAreaRules(() => Settings);
         var lane = world.LoadBlocks("FinishOnly", "start", "flat_short", "finish").playerLevel!;
         var gate = lane.finishRing!.Position;
         var car = world.AddCar(lane);
