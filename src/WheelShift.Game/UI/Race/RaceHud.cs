@@ -143,6 +143,9 @@ public static class RaceHud
         ui.fadeInDuration = 0.15f;
 
         var dial = UIParts.Rect(screen, "Dial", UIParts.Center, new Vector2(0f, 40f), new Vector2(DialSize, DialSize));
+        HalfDisc(dial, "Shadow", DialSize, 0f, UIParts.Ink.WithAlpha(0.18f)).RectTransform.AnchoredPosition = new Vector2(0f, -12f);
+        var plate = UIParts.Image(UIParts.Rect(dial, "Base", UIParts.Center, new Vector2(0f, -16f), new Vector2(DialSize + 20f, 44f)), UIParts.PanelWhite, 22f);
+        plate.ShadowOffset = new Vector2(0f, -12f);
         HalfDisc(dial, "Face", DialSize, 0f, UIParts.PanelWhite);
         HalfDisc(dial, "Track", DialSize - 40f, 44f, UIParts.Ink.WithAlpha(0.18f));
         ui.fill = HalfDisc(dial, "Fill", DialSize - 40f, 44f, UIParts.Green);
@@ -155,8 +158,8 @@ public static class RaceHud
             UIParts.Image(mark, UIParts.Ink.WithAlpha(0.55f), 5f);
         }
 
-        UIParts.InkLabel(dial, "Slow", "SLOW", 36f, UIParts.Center, new Vector2(-120f, 24f), new Vector2(160f, 50f));
-        UIParts.InkLabel(dial, "Fast", "FAST", 36f, UIParts.Center, new Vector2(120f, 24f), new Vector2(160f, 50f));
+        UIParts.InkLabel(dial, "Slow", "SLOW", 36f, UIParts.Center, new Vector2(-105f, 62f), new Vector2(160f, 50f));
+        UIParts.InkLabel(dial, "Fast", "FAST", 36f, UIParts.Center, new Vector2(105f, 62f), new Vector2(160f, 50f));
 
         var pivot = UIParts.Rect(dial, "Needle Pivot", UIParts.Center, Vector2.Zero, Vector2.Zero);
         var needle = UIParts.Rect(pivot, "Needle", UIParts.Center, Vector2.Zero, new Vector2(22f, NeedleLength), new Vector2(0.5f, 0f));
