@@ -6,6 +6,7 @@ using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Race;
 using WheelShift.Game.Services;
+using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Core;
@@ -27,6 +28,9 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     public LeaderCrown? leaderCrown;
     public SceneObject? controlsUI;
     public TransitionUI? transitionUI;
+
+    /// <summary>The small-wheel lesson's speedometer; it takes part on level 2 and is removed from level 3 on.</summary>
+    public SpeedometerUI? speedometerUI;
 
     /// <summary>The race and menu screens; empty until the scene provides them.</summary>
     public IRaceScreens? screens;
@@ -483,11 +487,34 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         transitionUI?.ToggleOnOff();
         screens?.InitLevelComplete();
         cam?.Init();
+        if (!finale)
+        {
+            InitSpeedometer();
+        }
+
         initialized = true;
         AdManager.Instance?.LoadAds();
         if (player is not null)
         {
             screens?.AddToProgressList(player, AI1, finale ? AI2 : null, finale ? AI3 : null);
+        }
+    }
+
+    private void InitSpeedometer()
+    {
+        if (speedometerUI is null)
+        {
+            return;
+        }
+
+        if (currentLevel == 2)
+        {
+            speedometerUI.Init(true);
+        }
+        else if (currentLevel >= 3)
+        {
+            World.Destroy(speedometerUI.SceneObject);
+            speedometerUI = null;
         }
     }
 

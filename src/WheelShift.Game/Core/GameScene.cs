@@ -47,6 +47,9 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
 
     public DragBarUI? dragBarUI;
 
+    /// <summary>The small-wheel lesson's speedometer: drawn with the race screens, else its logic alone.</summary>
+    public SpeedometerUI? speedometerUI;
+
     /// <summary>The upgrade prices; with them and the race screens the scene gets its main menu.</summary>
     public UpgradeStoreSettings? upgradeStoreSettings;
 
@@ -66,6 +69,8 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         var currency = managers.AddComponent<CurrencyManager>();
         CarServices.Of(world).upgradeManager = managers.AddComponent<UpgradeManager>();
         RaceBackdrop.Install(managers, levelSettings);
+        var slowMotion = managers.AddComponent<SlowMotionManager>();
+        GameSceneHooks.Of(world).initSlowMotion = slowMotion.Init;
         if (adsSettings is not null && AdManager.Instance is { } ads)
         {
             ads.settings ??= adsSettings;
@@ -83,6 +88,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
             }));
         var opponent = world.Instantiate(OpponentCarTemplate.Create(carSettings));
         var playerCar = player.GetComponent<PlayerCar>()!;
+        var opponentDriver = opponent.GetComponent<AICarWheelSizeController>();
 
         var follow = CameraRig.Build(scene, cameraSettings, playerCar);
         playerCar.cameraFollow = follow;
@@ -92,13 +98,14 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         var transition = BuildTransition(scene);
         if (raceScreens)
         {
-            (progressUI, dragBarUI) = RaceHud.Build(scene);
+            (progressUI, dragBarUI, speedometerUI) = RaceHud.Build(scene, levelSettings, playerCar, opponentDriver);
             if (upgradeStoreSettings is not null)
             {
                 mainMenuUI = MenuScreens.Build(scene, upgradeStoreSettings, levelSettings, dragBarUI, progressUI);
             }
         }
 
+        speedometerUI ??= RaceHud.BuildUndrawnSpeedometer(scene, levelSettings, playerCar, opponentDriver);
         if (resultScreens is not null)
         {
             results = ResultScreensBuilder.Build(scene, levelSettings, CarModelRig.DefaultCatalogue, resultScreens);
@@ -114,6 +121,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         controller.cam = follow;
         controller.leaderCrown = leaderCrown;
         controller.transitionUI = transition;
+        controller.speedometerUI = speedometerUI;
         controller.raceProgressUI = mainMenuUI?.raceProgressUI;
         controller.screens = screens?.Invoke(controller);
         managers.SetActive(true);

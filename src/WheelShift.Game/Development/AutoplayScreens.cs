@@ -25,7 +25,6 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
     private static readonly Action<AutoplayScreens> PlayAction = static s => s.Play();
     private static readonly Action<AutoplayScreens> GoAction = static s => s.Go();
     private static readonly Action<AutoplayScreens> ContinueAction = static s => s.Continue();
-    private static readonly Action<AutoplayScreens> EndSmallWheelTutorialAction = static s => s.EndSmallWheelTutorial();
 
     /// <summary>Called when a result screen shows: whether the player won and the reward.</summary>
     public Action<bool, int>? onResult;
@@ -143,20 +142,21 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
             DriveThePlayer();
         }
 
-        if (manager.currentLevel == 2)
+        if (manager.currentLevel == 2 && manager.speedometerUI is { } speedometer &&
+            manager.player?.GetComponent<AICarWheelSizeController>() is { } playerDriver)
         {
-            var start = LevelManager.Instance?.settings.tutorialStartTime ?? 0f;
-            manager.World.Tweens.DelayedCall(start, this, EndSmallWheelTutorialAction);
+            manager.World.Routines.Start(EndSmallWheelTutorial(speedometer, playerDriver));
         }
 
         onRaceStarted?.Invoke();
     }
 
-    // The speedometer's small-wheel lesson ends at its start time; the drivers then race normally.
-    private void EndSmallWheelTutorial()
+    // The speedometer ends the opponent's small-wheel lesson as it shows; a player's car that drives itself leaves
+    // the lesson at the same moment.
+    private static IEnumerator EndSmallWheelTutorial(SpeedometerUI speedometer, AICarWheelSizeController playerDriver)
     {
-        manager.AI1?.GetComponent<AICarWheelSizeController>()?.ResetAILogicInSmallWheelTutorial();
-        manager.player?.GetComponent<AICarWheelSizeController>()?.ResetAILogicInSmallWheelTutorial();
+        yield return new WaitUntil(() => speedometer.isActive || speedometer.tutorialCompleted || !speedometer.IsActiveAndEnabled);
+        playerDriver.ResetAILogicInSmallWheelTutorial();
     }
 
     // On the tutorial level no opponent is placed, so the development switch that lets the player's car drive itself

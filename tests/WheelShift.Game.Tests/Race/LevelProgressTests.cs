@@ -1,5 +1,6 @@
 using System.Numerics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Levels;
 using WheelShift.Game.UI.Race;
 
 namespace WheelShift.Game.Tests.Race;
@@ -73,7 +74,7 @@ public sealed class LevelProgressTests
         using var fx = new ControllerFixture();
         fx.Manager.currentLevel = level;
         fx.Manager.raceIndex = raceIndex;
-        var (ui, _) = RaceHud.Build(fx.World.Scenes.ActiveScene);
+        var ui = RaceHud.Build(fx.World.Scenes.ActiveScene, new LevelSettings(), fx.Manager.player!, null).Progress;
 
         ui.Init();
 

@@ -3,19 +3,27 @@ using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
 using WheelShift.Engine.UI;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Levels;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.UI.Race;
 
-/// <summary>The race screens wired in code: the progress bar with the title at the top, the drag bar and the countdown.</summary>
+/// <summary>
+/// The race screens wired in code: the progress bar with the title at the top, the drag bar and the countdown, and the
+/// speedometer of the small-wheel lesson.
+/// </summary>
 public static class RaceHud
 {
     // The bars stand one under the other below the title, evenly spaced in canvas units.
     private const float BarTop = -140f;
     private const float BarSpacing = 44f;
 
-    /// <summary>Builds the race canvas in the scene; returns the progress bar and the drag bar.</summary>
-    public static (LevelProgressUI Progress, DragBarUI DragBar) Build(Scene scene)
+    private const float DialSize = 460f;
+    private const float NeedleLength = 180f;
+
+    /// <summary>Builds the race canvas in the scene with the speedometer watching the player's car.</summary>
+    public static RaceHudScreens Build(Scene scene, LevelSettings levelSettings, Car player, AICarWheelSizeController? ai)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var root = scene.CreateObject("Race Canvas");
@@ -24,8 +32,20 @@ public static class RaceHud
         canvas.SortOrder = 10;
         var progress = BuildProgress(canvas);
         var dragBar = BuildDragBar(canvas);
+        var speedometer = BuildSpeedometer(canvas, levelSettings, player, ai);
         root.SetActive(true);
-        return (progress, dragBar);
+        return new RaceHudScreens(progress, dragBar, speedometer);
+    }
+
+    /// <summary>The speedometer's logic without a dial, for a scene that draws nothing: the lesson still ends on time.</summary>
+    public static SpeedometerUI BuildUndrawnSpeedometer(Scene scene, LevelSettings levelSettings, Car player, AICarWheelSizeController? ai)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var obj = scene.CreateObject("Speedometer");
+        obj.SetActive(false);
+        var ui = Link(obj.AddComponent<SpeedometerUI>(), levelSettings, player, ai);
+        obj.SetActive(true);
+        return ui;
     }
 
     private static LevelProgressUI BuildProgress(Canvas canvas)
@@ -103,5 +123,87 @@ public static class RaceHud
         countdown.counterTMP = count;
         bar.countdownUI = countdown;
         return bar;
+    }
+
+    private static SpeedometerUI Link(SpeedometerUI ui, LevelSettings levelSettings, Car player, AICarWheelSizeController? ai)
+    {
+        ui.levelSettings = levelSettings;
+        ui.player = player;
+        ui.ai = ai;
+        return ui;
+    }
+
+    // A half dial over the upper middle of the screen: a white half disc, a dark track with a green arc filling
+    // left to right, ticks, and an ink needle on a hub; the hint sits under it. The dial pops in on its entrance.
+    private static SpeedometerUI BuildSpeedometer(Canvas canvas, LevelSettings levelSettings, Car player, AICarWheelSizeController? ai)
+    {
+        var screen = UIParts.Rect(canvas, "Speedometer", new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(DialSize, 420f));
+        screen.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var ui = Link(screen.SceneObject.AddComponent<SpeedometerUI>(), levelSettings, player, ai);
+        ui.fadeInDuration = 0.15f;
+
+        var dial = UIParts.Rect(screen, "Dial", UIParts.Center, new Vector2(0f, 40f), new Vector2(DialSize, DialSize));
+        HalfDisc(dial, "Shadow", DialSize, 0f, UIParts.Ink.WithAlpha(0.18f)).RectTransform.AnchoredPosition = new Vector2(0f, -12f);
+        var plate = UIParts.Image(UIParts.Rect(dial, "Base", UIParts.Center, new Vector2(0f, -16f), new Vector2(DialSize + 20f, 44f)), UIParts.PanelWhite, 22f);
+        plate.ShadowOffset = new Vector2(0f, -12f);
+        HalfDisc(dial, "Face", DialSize, 0f, UIParts.PanelWhite);
+        HalfDisc(dial, "Track", DialSize - 40f, 44f, UIParts.Ink.WithAlpha(0.18f));
+        ui.fill = HalfDisc(dial, "Fill", DialSize - 40f, 44f, UIParts.Green);
+        ui.fill.FillAmount = 0f;
+        for (var i = 0; i <= 4; i++)
+        {
+            var tick = UIParts.Rect(dial, "Tick " + i, UIParts.Center, Vector2.Zero, Vector2.Zero);
+            tick.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (90f - (45f * i)) * (MathF.PI / 180f));
+            var mark = UIParts.Rect(tick, "Mark", UIParts.Center, new Vector2(0f, (DialSize * 0.5f) - 90f), new Vector2(10f, 34f));
+            UIParts.Image(mark, UIParts.Ink.WithAlpha(0.55f), 5f);
+        }
+
+        UIParts.InkLabel(dial, "Slow", "SLOW", 36f, UIParts.Center, new Vector2(-105f, 62f), new Vector2(160f, 50f));
+        UIParts.InkLabel(dial, "Fast", "FAST", 36f, UIParts.Center, new Vector2(105f, 62f), new Vector2(160f, 50f));
+
+        var pivot = UIParts.Rect(dial, "Needle Pivot", UIParts.Center, Vector2.Zero, Vector2.Zero);
+        var needle = UIParts.Rect(pivot, "Needle", UIParts.Center, Vector2.Zero, new Vector2(22f, NeedleLength), new Vector2(0.5f, 0f));
+        UIParts.Image(needle, UIParts.Ink, 11f);
+        ui.needlePivot = pivot.Transform;
+        var hub = UIParts.Image(UIParts.Rect(dial, "Hub", UIParts.Center, Vector2.Zero, new Vector2(64f, 64f)), UIParts.Ink, 32f);
+        hub.EdgeHeight = 8f;
+        hub.EdgeColor = UIParts.LoseRed;
+
+        var hint = UIParts.Label(screen, "Small Wheels Hint", "USE SMALL WHEELS!", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(900f, 90f));
+        hint.Color = UIParts.Gold.WithAlpha(0f);
+        hint.OutlineColor = UIParts.Ink;
+        hint.Enabled = false;
+        ui.smallWheelsTMP = hint;
+
+        ui.startNoScale = [dial.Transform];
+        ui.animations = [PopIn(dial.SceneObject)];
+        return ui;
+    }
+
+    // A half ring (or a half disc when width is 0) over the top: the radial fill starts at nine o'clock once the
+    // image is turned a quarter, and half the full turn ends at three o'clock.
+    private static Image HalfDisc(RectTransform dial, string name, float size, float ringWidth, Color color)
+    {
+        var rect = UIParts.Rect(dial, name, UIParts.Center, Vector2.Zero, new Vector2(size, size));
+        rect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
+        var image = UIParts.Image(rect, color);
+        image.FillMethod = FillMethod.Radial360;
+        image.FillAmount = 0.5f;
+        image.RingWidth = ringWidth;
+        return image;
+    }
+
+    private static TweenAnimation PopIn(SceneObject target)
+    {
+        var animation = target.AddComponent<TweenAnimation>();
+        animation.kind = TweenAnimationKind.Scale;
+        animation.useFrom = true;
+        animation.from = Vector3.Zero;
+        animation.to = Vector3.One;
+        animation.duration = 0.45f;
+        animation.ease = Ease.OutBack;
+        animation.unscaled = true;
+        animation.autoPlay = false;
+        return animation;
     }
 }

@@ -1,0 +1,49 @@
+using WheelShift.Engine.Platform;
+using WheelShift.Engine.UI;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
+using WheelShift.Game.Development;
+using WheelShift.Game.Levels;
+using WheelShift.Game.Tests.Support;
+using WheelShift.Game.UI.Race;
+
+namespace WheelShift.Game.Tests.Race;
+
+public sealed class SmallWheelLessonRaceTests : IDisposable
+{
+    // The first big step of the second level lies past its start, long flat and speed run (24 + 50 + 80), 30 long.
+    private const float PastFirstStep = 184f;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "lesson-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void On_the_second_level_with_the_race_screens_both_cars_climb_the_first_step_and_the_race_is_decided()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "ld.es3"), """{"level": 2, "cc": 45, "currentRaceIndex": 1}""");
+        var runner = new HeadlessRunner(folder, 0.02);
+        var world = runner.World;
+        world.Physics.Deterministic = true;
+        UIScreen.Of(world).Set(1080, 1920);
+        UISystem.Install(world);
+        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.Load<CameraSettings>("CameraSettings"),
+            ShippedSettings.Load<LevelSettings>("LevelSettings")) { raceScreens = true };
+        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
+        LevelCatalog.Of(ShippedSettings.Content).Install(world);
+        world.Scenes.Register(GameScene.Name, scene.Build);
+        world.Scenes.LoadScene(GameScene.Name);
+        var gm = GameManager.Instance!;
+        // The player holds big wheels, as a finger at the top of the drag bar would.
+        gm.player!.SceneObject.AddComponent<WheelHold>().bigWheels = true;
+
+        Assert.True(runner.RunUntil(() => gm.raceStarted, 15), "the race did not start");
+        Assert.True(scene.speedometerUI!.activated);
+        var start = gm.playerStartPoint!.Position.X;
+        var climbed = runner.RunUntil(() => Math.Min(gm.AI1!.Transform.Position.X, gm.player.Transform.Position.X) - start > PastFirstStep, 60);
+        Assert.True(climbed, $"stalled before the first step: player at {gm.player.Transform.Position.X - start}, opponent at {gm.AI1!.Transform.Position.X - start}");
+        Assert.True(runner.RunUntil(() => gm.raceEnded, 90), "the race was not decided");
+        world.Quit();
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
