@@ -42,12 +42,12 @@ public class NewPlayerWindowTests
         game.WaitFor(Screen, "countdown.png");
         game.Send("1 down 270 830");
         game.Send("1.5 move 270 760");
-        game.WaitFor(Race, "[Camera] Event");
-        game.Screenshot("race");
+        game.Send("8 screenshot race");
         var result = game.WaitFor(Race, "[Race Screens] Race won", "[Race Screens] Race lost");
         game.Send("0 up");
         game.Send("3 screenshot result");
         game.WaitFor(Screen, "result.png");
+        Assert.Contains("race.png", game.Output, StringComparison.Ordinal);
         Assert.Equal(0, game.Quit());
 
         // The tutorial's drag bar, then its won screen: the yellow face over the "+10" counter.

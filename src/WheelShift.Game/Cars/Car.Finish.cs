@@ -65,6 +65,37 @@ public partial class Car
             return;
         }
 
+        Settle(section);
+    }
+
+    /// <summary>Seconds a car through the gate may stand short of the multiplier row before it takes the row's first block.</summary>
+    public const float StoppedShortGrace = 2f;
+
+    private double lastStayStep = double.NaN;
+    private float stoppedShortTimer;
+
+    private float RewardTriggerTime => CarServices.Of(World).finishArea?.finishAreaRewardTriggerTime ?? 1f;
+
+    // A winner that stops after the gate without reaching the row (too slow to clear the kicker, it rolls back) still
+    // ends its race: once it has stood still a while it takes the row's first block, as if it had just dropped onto it.
+    private void CheckStoppedShortOfRow()
+    {
+        if (!isPlayer || !finished || settled || hitFinishedAreaBlocks || currentSpeed > settings!.minSpeed)
+        {
+            stoppedShortTimer = 0f;
+            return;
+        }
+
+        stoppedShortTimer += Time.DeltaTime;
+        if (stoppedShortTimer >= RewardTriggerTime + StoppedShortGrace && RaceHost?.PlayerFirstFinishBlock is { } first)
+        {
+            Log.Info("[Car] Stopped short of the finish blocks; taking the first");
+            Settle(first);
+        }
+    }
+
+    private void Settle(IFinishBlock section)
+    {
         settled = true;
         currentFinishBlock = section;
         if (winner)
@@ -81,10 +112,6 @@ public partial class Car
 
         stayTimer = 0f;
     }
-
-    private double lastStayStep = double.NaN;
-
-    private float RewardTriggerTime => CarServices.Of(World).finishArea?.finishAreaRewardTriggerTime ?? 1f;
 
     private void CheckSuperFinaleSettle()
     {

@@ -90,6 +90,7 @@ public partial class Car : Component
         currentJumpForce = s.suddenBigWheelScaleJumpForce;
         addedJumpForce = 0f;
         stayTimer = 0f;
+        stoppedShortTimer = 0f;
         flipTimer = 0f;
         raceProgress = 0f;
         currentBoostTimer = s.normalBoostDuration;
@@ -362,6 +363,10 @@ public partial class Car : Component
         if (superFinale)
         {
             CheckSuperFinaleSettle();
+        }
+        else
+        {
+            CheckStoppedShortOfRow();
         }
     }
 

@@ -23,6 +23,9 @@ public interface ICarRaceHost
 
     void OnPlayerFinished(int _reward);
 
+    /// <summary>The first block of the player's multiplier row, when the lane has one.</summary>
+    IFinishBlock? PlayerFirstFinishBlock => null;
+
     /// <summary>Adds to the callbacks run before each level load.</summary>
     void AddLevelLoadListener(Action listener);
 

@@ -91,6 +91,8 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
 
     float ICarRaceHost.PlayerDistanceTravelled => playerDistanceTravelled;
 
+    IFinishBlock? ICarRaceHost.PlayerFirstFinishBlock => playerBlockUI?.FirstBlock;
+
     private LevelSettings Settings => LevelManager.Instance?.settings ?? DefaultLevelSettings;
 
     private static LevelSettings DefaultLevelSettings { get; } = new();

@@ -1,3 +1,5 @@
+using WheelShift.Game.Cars;
+
 namespace WheelShift.Game.Levels;
 
 /// <summary>
@@ -8,4 +10,7 @@ public interface IFinishBlockRow
 {
     /// <summary>Fades the row out.</summary>
     void Hide();
+
+    /// <summary>The row's first (lowest) block, once the row is built.</summary>
+    IFinishBlock? FirstBlock { get; }
 }

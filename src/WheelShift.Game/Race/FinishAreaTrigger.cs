@@ -34,6 +34,7 @@ public sealed class FinishAreaTrigger : CourseTrigger
         }
 
         car.OnEnterGate();
+        Log.Info($"[Finish Area] {car.SceneObject.Name} through the gate at x {car.Transform.Position.X:0.#}");
         if (car.winner)
         {
             foreach (var effect in particles)

@@ -56,6 +56,37 @@ public sealed class CarFinishTests
     }
 
     [Fact]
+    public void A_winner_standing_short_of_the_row_takes_its_first_block_after_a_grace_and_a_loser_never_does()
+    {
+        var run = new CarTrialRun(TestTrack.Flat, startX: -20f);
+        var first = new Block(10);
+        var host = new RaceHost { PlayerFirstFinishBlock = first };
+        var rules = new Rules();
+        var services = CarServices.Of(run.Runner.World);
+        (services.raceHost, services.finishArea, services.slowMotion) = (host, rules, rules);
+        run.Car.isPlayer = true;
+        run.Run(1);
+
+        run.Car.OnEnterGate();
+        run.Run(rules.finishAreaRewardTriggerTime + Car.StoppedShortGrace - 0.3);
+        Assert.False(run.Car.settled);
+        run.Run(0.6);
+
+        Assert.True(run.Car.settled);
+        Assert.Equal([10], host.finishedWith);
+        Assert.True(first.selected);
+
+        // Trailing, the player's stop decides nothing: the opponent's gate has already lost the race.
+        var trailing = new CarTrialRun(TestTrack.Flat, startX: -20f);
+        var trailingHost = new RaceHost { PlayerFirstFinishBlock = new Block(10), leading = false };
+        CarServices.Of(trailing.Runner.World).raceHost = trailingHost;
+        trailing.Car.isPlayer = true;
+        trailing.Car.OnEnterGate();
+        trailing.Run(5);
+        Assert.Empty(trailingHost.finishedWith);
+    }
+
+    [Fact]
     public void The_rank_label_shows_the_first_four_places_and_ignores_the_rest()
     {
         var run = new CarTrialRun(TestTrack.Flat);
@@ -109,7 +140,11 @@ public sealed class CarFinishTests
 
         public float PlayerDistanceTravelled => 0f;
 
-        public bool playerLeading => true;
+        public bool leading { get; init; } = true;
+
+        public IFinishBlock? PlayerFirstFinishBlock { get; init; }
+
+        public bool playerLeading => leading;
 
         public bool playerFinished => false;
 

@@ -1,3 +1,4 @@
+using WheelShift.Game.Cars;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.UI.Toolkit;
@@ -65,6 +66,8 @@ public sealed class FinishBlockUI : CanvasUI, IFinishBlockRow
     }
 
     public void Hide() => Toggle(false, false, 1f);
+
+    public IFinishBlock? FirstBlock => sections.Count > 0 ? sections[0] : null;
 
     protected override void Start()
     {
