@@ -1,6 +1,7 @@
 using WheelShift.Game.Cars;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Race;
+using WheelShift.Game.Tests.Menu;
 using WheelShift.Game.UI.Race;
 
 namespace WheelShift.Game.Tests.Race;
@@ -131,5 +132,19 @@ public sealed class SpeedometerTests
 
         fx.Speedometer.Init(true);
         Assert.True(fx.Runner.RunUntil(() => fx.Speedometer.isActive, 5));
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void The_race_controller_arms_the_dial_on_the_second_level_and_removes_it_later(int level, bool kept)
+    {
+        using var world = new MenuWorld($$"""{"level": {{level}}, "currentRaceIndex": 1}""");
+        var speedometer = world.Manager.speedometerUI!;
+
+        world.Settle();
+
+        Assert.Equal(kept, !speedometer.IsDestroyed);
+        Assert.Equal(kept, world.Manager.speedometerUI is { activated: true });
     }
 }
