@@ -6,7 +6,8 @@ namespace WheelShift.EndToEnd.Tests;
 /// A new player's first cup in the window, every screen answered by taps: wins fill the gift bar until a gift is
 /// revealed and claimed, and the next race's car wears it; then, on a later start, a lost race is retried and the next
 /// loss given up, which starts the cup over. The car drives itself (a development switch) so the races end the same
-/// way on any machine: by the opponent driver for the wins, on small wheels throughout for the losses.
+/// way on any machine: by the opponent driver (helped by an upgrade of power and speed before each race) for the wins,
+/// on small wheels throughout for the losses.
 /// </summary>
 public class GiftAndLossWindowTests
 {
@@ -32,9 +33,9 @@ public class GiftAndLossWindowTests
                 var result = game.WaitFor(Race, "[Race Screens] Race won", "[Race Screens] Race lost");
                 if (result.Contains("Race lost", StringComparison.Ordinal))
                 {
-                    game.Send("3 screenshot lost-retry");
-                    game.WaitFor(Screen, "lost-retry.png");
-                    game.Tap(270, 597); // RETRY, after its video
+                    game.Send("3 screenshot lost-first-cup");
+                    game.WaitFor(Screen, "lost-first-cup.png");
+                    game.Tap(270, 779); // "No thanks": on to the next level, the cup starts over
                     NextRace(game);
                     continue;
                 }
@@ -96,13 +97,20 @@ public class GiftAndLossWindowTests
         Assert.True(won.R > 220 && won.G > 170 && won.B < 110, $"no won face: {won}");
     }
 
-    // Waits for the next level to load and starts its race from the menu; returns the level's name.
+    // Waits for the next level to load, buys a level of power and of speed on the menu (with coins, or with a video
+    // when the coins do not reach) as a player keen to win would, and starts the race; returns the level's name.
     private static string NextRace(LiveGame game)
     {
         var level = game.WaitFor(Screen, "[Level Scene] Player lane ");
         game.WaitFor(Screen, "loaded (Additive)");
-        game.Send("1.5 down 270 650"); // PLAY
+        game.Send("1.5 down 97 845"); // the power card
         game.Send("1.65 up");
+        game.WaitFor(Screen, "Power lvl");
+        game.Send("0.5 down 270 845"); // the speed card
+        game.Send("0.65 up");
+        game.WaitFor(Screen, "Speed lvl");
+        game.Send("0.5 down 270 650"); // PLAY
+        game.Send("0.65 up");
         return level[(level.IndexOf("Player lane ", StringComparison.Ordinal) + "Player lane ".Length)..].Trim();
     }
 

@@ -96,9 +96,12 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         var leaderCrown = LeaderCrownLook.Build(scene);
 
         var transition = BuildTransition(scene);
+        FloatingJoystick? controls = null;
         if (raceScreens)
         {
-            (progressUI, dragBarUI, speedometerUI) = RaceHud.Build(scene, levelSettings, playerCar, opponentDriver);
+            var hud = RaceHud.Build(scene, levelSettings, playerCar, opponentDriver);
+            (progressUI, dragBarUI, speedometerUI, controls) = (hud.Progress, hud.DragBar, hud.Speedometer, hud.Controls);
+            playerCar.joystick = controls;
             if (upgradeStoreSettings is not null)
             {
                 mainMenuUI = MenuScreens.Build(scene, upgradeStoreSettings, levelSettings, dragBarUI, progressUI);
@@ -122,6 +125,7 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
         controller.leaderCrown = leaderCrown;
         controller.transitionUI = transition;
         controller.speedometerUI = speedometerUI;
+        controller.controlsUI = controls?.SceneObject;
         controller.raceProgressUI = mainMenuUI?.raceProgressUI;
         controller.screens = screens?.Invoke(controller);
         managers.SetActive(true);

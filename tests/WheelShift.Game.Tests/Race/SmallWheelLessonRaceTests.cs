@@ -1,3 +1,5 @@
+using System.Numerics;
+using WheelShift.Engine.Input;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
@@ -43,6 +45,55 @@ public sealed class SmallWheelLessonRaceTests : IDisposable
         Assert.True(climbed, $"stalled before the first step: player at {gm.player.Transform.Position.X - start}, opponent at {gm.AI1!.Transform.Position.X - start}");
         Assert.True(runner.RunUntil(() => gm.raceEnded, 90), "the race was not decided");
         world.Quit();
+    }
+
+    [Fact]
+    public void In_the_race_a_drag_anywhere_on_the_screen_sets_the_players_wheels_down_for_small_and_up_for_big()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "ld.es3"), """{"level": 3, "cc": 45, "currentRaceIndex": 1}""");
+        var runner = new HeadlessRunner(folder, 0.02);
+        var world = runner.World;
+        UIScreen.Of(world).Set(1080, 1920);
+        UISystem.Install(world);
+        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.Load<CameraSettings>("CameraSettings"),
+            ShippedSettings.Load<LevelSettings>("LevelSettings")) { raceScreens = true };
+        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
+        LevelCatalog.Of(ShippedSettings.Content).Install(world);
+        world.Scenes.Register(GameScene.Name, scene.Build);
+        world.Scenes.LoadScene(GameScene.Name);
+        var gm = GameManager.Instance!;
+        var wheels = gm.player!.GetComponent<CarWheelSizeController>()!;
+        var input = InputState.Of(world);
+        Assert.True(runner.RunUntil(() => gm.raceStarted, 15), "the race did not start");
+
+        // The first touch switches the controls on; the next press is the drag.
+        Drag(new Vector2(540f, 1200f), new Vector2(540f, 1200f));
+        Drag(new Vector2(700f, 1200f), new Vector2(700f, 800f));
+        Assert.False(wheels.bigWheels);
+        Assert.True(wheels.wheelSizeProgress > 0.5f, $"small wheels only {wheels.wheelSizeProgress}");
+        Drag(new Vector2(300f, 900f), new Vector2(300f, 1400f));
+        Assert.True(wheels.bigWheels);
+        Assert.True(wheels.wheelSizeProgress > 0.5f, $"big wheels only {wheels.wheelSizeProgress}");
+        world.Quit();
+
+        void Drag(Vector2 from, Vector2 to)
+        {
+            for (var i = 0; i <= 10; i++)
+            {
+                input.Feed(true, Vector2.Lerp(from, to, i / 10f));
+                runner.Step();
+            }
+
+            for (var i = 0; i < 60; i++)
+            {
+                input.Feed(true, to);
+                runner.Step();
+            }
+
+            input.Feed(false, to);
+            runner.Step();
+        }
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

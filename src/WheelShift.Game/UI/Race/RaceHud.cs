@@ -30,11 +30,26 @@ public static class RaceHud
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 10;
+        // First, so every screen drawn above it takes its presses before the controls do.
+        var controls = BuildControls(canvas);
         var progress = BuildProgress(canvas);
         var dragBar = BuildDragBar(canvas);
+        dragBar.joystick = controls;
         var speedometer = BuildSpeedometer(canvas, levelSettings, player, ai);
         root.SetActive(true);
-        return new RaceHudScreens(progress, dragBar, speedometer);
+        return new RaceHudScreens(progress, dragBar, speedometer, controls);
+    }
+
+    // The whole screen takes the drag, as a phone's would: invisible, switched on by the race controller for the race.
+    private static FloatingJoystick BuildControls(Canvas canvas)
+    {
+        var area = UIParts.Rect(canvas, "Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        area.Stretch();
+        UIParts.Image(area, Color.Clear, raycastTarget: true);
+        var joystick = area.SceneObject.AddComponent<FloatingJoystick>();
+        joystick.Radius = 160f;
+        area.SceneObject.SetActive(false);
+        return joystick;
     }
 
     /// <summary>The speedometer's logic without a dial, for a scene that draws nothing: the lesson still ends on time.</summary>
