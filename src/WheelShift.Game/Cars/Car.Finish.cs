@@ -52,6 +52,7 @@ public partial class Car
     public void OnStayFinishArea(IFinishBlock section)
     {
         ArgumentNullException.ThrowIfNull(section);
+        stoppedShortTimer = 0f;
         // Every collider of the car that stays in the block reports it; the rest is counted once per step.
         if (!isPlayer || !finished || settled || currentSpeed > settings!.minSpeed || Time.FixedSeconds == lastStayStep)
         {
@@ -76,11 +77,12 @@ public partial class Car
 
     private float RewardTriggerTime => CarServices.Of(World).finishArea?.finishAreaRewardTriggerTime ?? 1f;
 
-    // A winner that stops after the gate without reaching the row (too slow to clear the kicker, it rolls back) still
-    // ends its race: once it has stood still a while it takes the row's first block, as if it had just dropped onto it.
+    // A winner that stops after the gate outside every block (too slow to clear the kicker, it rolls back; or it comes
+    // to rest between blocks' triggers) still ends its race: once it has stood still a while it takes the row's first
+    // block. A block it rests in resets the wait.
     private void CheckStoppedShortOfRow()
     {
-        if (!isPlayer || !finished || settled || hitFinishedAreaBlocks || currentSpeed > settings!.minSpeed)
+        if (!isPlayer || !finished || settled || currentSpeed > settings!.minSpeed)
         {
             stoppedShortTimer = 0f;
             return;
@@ -89,7 +91,7 @@ public partial class Car
         stoppedShortTimer += Time.DeltaTime;
         if (stoppedShortTimer >= RewardTriggerTime + StoppedShortGrace && RaceHost?.PlayerFirstFinishBlock is { } first)
         {
-            Log.Info("[Car] Stopped short of the finish blocks; taking the first");
+            Log.Info("[Car] At rest outside the finish blocks; taking the first");
             Settle(first);
         }
     }

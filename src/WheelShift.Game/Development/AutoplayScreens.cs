@@ -142,21 +142,7 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
             DriveThePlayer();
         }
 
-        if (manager.currentLevel == 2 && manager.speedometerUI is { } speedometer &&
-            manager.player?.GetComponent<AICarWheelSizeController>() is { } playerDriver)
-        {
-            manager.World.Routines.Start(EndSmallWheelTutorial(speedometer, playerDriver));
-        }
-
         onRaceStarted?.Invoke();
-    }
-
-    // The speedometer ends the opponent's small-wheel lesson as it shows; a player's car that drives itself leaves
-    // the lesson at the same moment.
-    private static IEnumerator EndSmallWheelTutorial(SpeedometerUI speedometer, AICarWheelSizeController playerDriver)
-    {
-        yield return new WaitUntil(() => speedometer.isActive || speedometer.tutorialCompleted || !speedometer.IsActiveAndEnabled);
-        playerDriver.ResetAILogicInSmallWheelTutorial();
     }
 
     // On the tutorial level no opponent is placed, so the development switch that lets the player's car drive itself

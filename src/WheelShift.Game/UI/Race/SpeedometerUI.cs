@@ -95,6 +95,8 @@ public sealed class SpeedometerUI : CanvasUI
         }
 
         ai?.ResetAILogicInSmallWheelTutorial();
+        // In development the player's car may drive itself with an opponent driver: it leaves the lesson at the same moment.
+        playerWheelController?.GetComponent<AICarWheelSizeController>()?.ResetAILogicInSmallWheelTutorial();
         timer = 0f;
         if (smallWheelsTMP is not null)
         {
