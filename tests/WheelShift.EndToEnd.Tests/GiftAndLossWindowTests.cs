@@ -6,7 +6,7 @@ namespace WheelShift.EndToEnd.Tests;
 /// A new player's first cup in the window, every screen answered by taps: wins fill the gift bar until a gift is
 /// revealed and claimed, and the next race's car wears it; then, on a later start, a lost race is retried and the next
 /// loss given up, which starts the cup over. The car drives itself (a development switch) so the races end the same
-/// way on any machine: by the opponent driver (helped by an upgrade of power and speed before each race) for the wins,
+/// way on any machine: by the opponent driver (helped by a level of power bought before each race) for the wins,
 /// on small wheels throughout for the losses.
 /// </summary>
 public class GiftAndLossWindowTests
@@ -26,8 +26,7 @@ public class GiftAndLossWindowTests
         using (var game = process.StartLive(1200, "--drive"))
         {
             game.WaitFor(TimeSpan.FromSeconds(60), "Scene 'Tutorial' loaded");
-            game.Send("2 down 270 830"); // the first touch starts the tutorial
-            game.Send("2.15 up");
+            LiveGame.TapUntil(game, 270, 830, "[Game Manager] Race 1 started"); // the first touch starts the tutorial
             while (true)
             {
                 var result = game.WaitFor(Race, "[Race Screens] Race won", "[Race Screens] Race lost");
@@ -97,8 +96,8 @@ public class GiftAndLossWindowTests
         Assert.True(won.R > 220 && won.G > 170 && won.B < 110, $"no won face: {won}");
     }
 
-    // Waits for the next level to load, buys a level of power and of speed on the menu (with coins, or with a video
-    // when the coins do not reach) as a player keen to win would, and starts the race; returns the level's name.
+    // Waits for the next level to load, buys a level of power on the menu (with coins, or with a video when the coins
+    // do not reach) as a player keen to win would, and starts the race; returns the level's name.
     private static string NextRace(LiveGame game)
     {
         var level = game.WaitFor(Screen, "[Level Scene] Player lane ");
@@ -106,11 +105,8 @@ public class GiftAndLossWindowTests
         game.Send("1.5 down 97 845"); // the power card
         game.Send("1.65 up");
         game.WaitFor(Screen, "Power lvl");
-        game.Send("0.5 down 270 845"); // the speed card
-        game.Send("0.65 up");
-        game.WaitFor(Screen, "Speed lvl");
-        game.Send("0.5 down 270 650"); // PLAY
-        game.Send("0.65 up");
+        game.Send("1 down 270 650"); // PLAY
+        game.Send("1.15 up");
         return level[(level.IndexOf("Player lane ", StringComparison.Ordinal) + "Player lane ".Length)..].Trim();
     }
 

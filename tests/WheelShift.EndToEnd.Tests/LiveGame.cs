@@ -108,6 +108,23 @@ internal sealed class LiveGame : IDisposable
         Send("0.15 up");
     }
 
+    /// <summary>Taps every 2 s, up to ten times, until the game logs a line with the text (a screen may still be on its way).</summary>
+    public static void TapUntil(LiveGame game, int x, int y, string text)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        for (var i = 0; i < 10; i++)
+        {
+            game.Send($"1 down {x} {y}");
+            game.Send("1.15 up");
+            if (game.TryWaitFor(TimeSpan.FromSeconds(2), text) is not null)
+            {
+                return;
+            }
+        }
+
+        game.WaitFor(TimeSpan.FromSeconds(1), text);
+    }
+
     /// <summary>Quits the game and waits for it to end; returns its exit code.</summary>
     public int Quit()
     {

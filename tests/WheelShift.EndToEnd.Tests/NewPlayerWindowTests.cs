@@ -18,8 +18,10 @@ public class NewPlayerWindowTests
 
         game.WaitFor(TimeSpan.FromSeconds(60), "Scene 'Tutorial' loaded");
         game.Send("1.5 screenshot tutorial-start");
-        game.Send("2 down 270 830");
-        game.Send("2.5 move 270 700");
+        game.WaitFor(Screen, "tutorial-start.png");
+        game.Send("0.5 down 270 830"); // the first touch, a drag, starts the tutorial
+        game.Send("1 move 270 700");
+        game.WaitFor(Screen, "[Game Manager] Race 1 started");
         game.WaitFor(TimeSpan.FromSeconds(60), "[Camera] Event");
         game.Screenshot("tutorial-race");
         game.WaitFor(Race, "[Race Screens] Race won");
@@ -40,8 +42,10 @@ public class NewPlayerWindowTests
         game.Tap(270, 650); // PLAY
         game.Send("1.6 screenshot countdown");
         game.WaitFor(Screen, "countdown.png");
-        game.Send("1 down 270 830");
-        game.Send("1.5 move 270 760");
+        game.Send("1 down 270 500"); // the first touch switches the controls on
+        game.Send("1.15 up");
+        game.Send("1.5 down 270 400"); // then a drag down: small wheels, as the speedometer's hint asks
+        game.Send("2 move 270 700");
         game.Send("8 screenshot race");
         var result = game.WaitFor(Race, "[Race Screens] Race won", "[Race Screens] Race lost");
         game.Send("0 up");
@@ -51,22 +55,33 @@ public class NewPlayerWindowTests
         Assert.Equal(0, game.Quit());
 
         // The tutorial's drag bar, then its won screen: the yellow face over the "+10" counter.
-        Assert.True(IsNear(process.Screenshot("tutorial-start")[420, 830], (0xE6, 0xEC, 0xF2), 40), $"no drag bar: {process.Screenshot("tutorial-start")[420, 830]}");
+        Assert.True(HasDragBar(process.Screenshot("tutorial-start")), "no drag bar with its handle on the tutorial's start");
         Assert.True(IsYellow(process.Screenshot("tutorial-won")[270, 160]), $"no won face: {process.Screenshot("tutorial-won")[270, 160]}");
         Assert.True(IsPlayGreen(process.Screenshot("menu")[200, 650]), $"no play button: {process.Screenshot("menu")[200, 650]}");
         Assert.False(IsPlayGreen(process.Screenshot("countdown")[200, 650]), "the menu is still up after play");
         var won = result.Contains("Race won", StringComparison.Ordinal);
         var face = process.Screenshot("result")[270, won ? 160 : 190];
         Assert.True(won ? IsYellow(face) : face.R > 200 && face.G < 140, $"no {(won ? "won" : "lost")} face: {face}");
+        // The coins: every won race's reward, less the upgrade when it was paid in coins rather than with a video.
         using var save = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(process.Folder, "data", "ld.es3")));
         Assert.Equal(2, save.RootElement.GetProperty("upgradePower").GetInt32());
-        Assert.Equal(0, save.RootElement.GetProperty("cc").GetInt32() - (won ? RewardOf(game.Output) : 0));
+        var paidWithVideo = game.Output.Contains("placement Main_Menu_Get_Upgrade", StringComparison.Ordinal);
+        Assert.Equal(RewardsOf(game.Output) - (paidWithVideo ? 0 : PowerPrice), save.RootElement.GetProperty("cc").GetInt32());
     }
 
-    private static int RewardOf(string output)
+    private static int PowerPrice =>
+        Engine.Content.ContentLoader.FromBaseDirectory().LoadSettings<Game.Progression.UpgradeStoreSettings>(Game.Progression.UpgradeStoreSettings.FileName).power.startingCost;
+
+    private static int RewardsOf(string output) => output.Split('\n')
+        .Where(l => l.Contains("[Race Screens] Race won, reward", StringComparison.Ordinal))
+        .Sum(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture));
+
+    // The drag bar's row holds its light, see-through track and its blue handle.
+    private static bool HasDragBar(PngImage shot)
     {
-        var line = output.Split('\n').Last(l => l.Contains("[Race Screens] Race won, reward", StringComparison.Ordinal));
-        return int.Parse(line[(line.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        var row = Enumerable.Range(100, 340).Select(x => shot[x, 830]).ToList();
+        var track = row.Count(c => Math.Min(c.R, Math.Min(c.G, c.B)) > 160 && Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 50);
+        return track > 40 && row.Count(c => IsNear(c, (0x3F, 0xA9, 0xF5), 40)) > 20;
     }
 
     private static bool IsYellow((byte R, byte G, byte B) c) => c.R > 220 && c.G > 170 && c.B < 110;

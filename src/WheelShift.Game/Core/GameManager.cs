@@ -149,6 +149,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
             return;
         }
 
+        Log.Info($"[Game Manager] Race {currentLevel} started");
         PlayerCrownPos = player?.crownPosition?.Transform;
         AI1CrownPos = AI1?.crownPosition?.Transform;
         AI2CrownPos = AI2?.crownPosition?.Transform;
