@@ -1,3 +1,5 @@
+using WheelShift.Game.Levels;
+
 namespace WheelShift.Game.Tests.Race;
 
 /// <summary>A race that is left reports nothing afterwards: not even the result screen it had scheduled.</summary>
@@ -12,6 +14,7 @@ public sealed class LeftRaceTests
         var results = Watch(race);
         Assert.True(race.Runner.RunUntil(() => race.Manager.playerFinished, 90), "the driven race was never decided");
         Assert.Empty(results);
+        var played = LevelManager.Instance!.currentLevel;
 
         race.Manager.OnPlayerSkippedLevel();
         var level = race.Manager.currentLevel;
@@ -27,6 +30,7 @@ public sealed class LeftRaceTests
 
         Assert.Empty(results);
         Assert.Equal(level, race.Manager.currentLevel);
+        Assert.Null(race.World.Scenes.GetSceneByName(played));
         Assert.True(race.Manager.raceStarted);
         Assert.False(race.Manager.playerFinished);
     }
