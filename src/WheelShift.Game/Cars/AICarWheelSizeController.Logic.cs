@@ -142,7 +142,9 @@ public sealed partial class AICarWheelSizeController
                 var wasGrowing = increaseWheelSize;
                 increaseWheelSize = !increaseWheelSize;
                 targetWheelProgress = wasGrowing ? (Climbing ? 0f : 1f) : -1f;
-                if (c.ceiling)
+                // Under a ceiling small wheels come first; a car still standing on fully small ones is jammed nose up
+                // under the lip, and big wheels lift its tail to tip it back out.
+                if (c.ceiling && wheelProgress < 1f)
                 {
                     targetWheelProgress = 1f;
                     increaseWheelSize = false;

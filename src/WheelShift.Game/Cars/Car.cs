@@ -438,7 +438,7 @@ public partial class Car : Component
         var rotation = rBody!.Rotation;
         xAngle = rotation.X;
         currentRotation = Vector3.Dot(Transform.Up, -Vector3.UnitY);
-        if (currentRotation >= 0.1f && currentSpeed < settings!.minSpeed)
+        if (Overturned() && currentSpeed < settings!.minSpeed)
         {
             flipTimer += Time.DeltaTime;
             if (flipTimer >= settings.flipTime)
@@ -454,6 +454,11 @@ public partial class Car : Component
             flipTimer = 0f;
         }
     }
+
+    // Upside down or past its side, or standing on its nose or tail: a car on its end has its up vector level, so the
+    // upside-down test alone never sees it, and it would stand there for the rest of the race.
+    private bool Overturned() =>
+        currentRotation >= 0.1f || MathF.Abs(Vector3.Dot(Transform.Forward, Vector3.UnitY)) >= MathF.Sin(settings!.flipPitchAngle * (MathF.PI / 180f));
 
     private void CheckCeiling()
     {

@@ -72,6 +72,9 @@ public sealed record CarSettings : IValidatedContent
 
     public float flipTime { get; init; } = 1.5f;
 
+    /// <summary>Degrees from level, nose or tail down, from which a slow car standing on its end counts as overturned.</summary>
+    public float flipPitchAngle { get; init; } = 70f;
+
     public float speedTrailSpeedTrigger { get; init; } = 15f;
 
     public float skidmarkSpeedThreshold { get; init; } = 10f;
@@ -146,6 +149,7 @@ public sealed record CarSettings : IValidatedContent
 
         validator.Range(nameof(groundCheckLength), groundCheckLength, 0.01f, 100f);
         validator.Range(nameof(flipTime), flipTime, 0.01f, 60f);
+        validator.Range(nameof(flipPitchAngle), flipPitchAngle, 45f, 90f);
         validator.Range(nameof(speedTrailSpeedTrigger), speedTrailSpeedTrigger, 0f, 1000f);
         validator.Range(nameof(skidmarkSpeedThreshold), skidmarkSpeedThreshold, 0f, 1000f);
         validator.Range(nameof(wheelFastRPM), wheelFastRPM, 0f, 100000f);

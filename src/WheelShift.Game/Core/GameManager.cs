@@ -1,6 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Input;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tweens;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
@@ -66,6 +67,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     public readonly List<Action> onLoadLevel = [];
 
     private int pendingReward;
+    private Tween pendingRewardCall;
     private bool playerLeadingValue = true;
     private bool playerFinishedValue;
 
@@ -191,12 +193,18 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     /// <summary>Decides the race: the leader at the finish wins; saves, balances and schedules the result screen.</summary>
     public void OnPlayerFinished(int _reward)
     {
+        // Once decided or left, a race takes no further result from its cars.
+        if (playerFinished || !initialized)
+        {
+            return;
+        }
+
         playerFinished = true;
         playerWon = playerLeading;
         screens?.HideDragBar();
         var delay = playerWon ? Settings.levelCompleteUIShowDelayWin : Settings.levelCompleteUIShowDelayLose;
         pendingReward = _reward;
-        World.Tweens.DelayedCall(delay, this, ShowPendingReward, unscaled: true);
+        pendingRewardCall = World.Tweens.DelayedCall(delay, this, ShowPendingReward, unscaled: true);
         LevelManager.Instance?.OnLevelCompleted(playerWon);
         SetDifficulty(playerWon);
         if (!playerWon)
@@ -292,6 +300,8 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     /// <summary>Moves on to the next level: a won race advances the cup; with a fade the screen is covered first.</summary>
     public void OnLoadLevel(bool _fadeIn)
     {
+        // A race left before its result screen showed (skipped in the delay) must not show it over the next race.
+        pendingRewardCall.Kill();
         if (playerWon)
         {
             Log.Info("[Game Manager] Player won last race");

@@ -123,12 +123,11 @@ public sealed class RaceSimulation
             NoteGateTimes(gm);
         }
 
-        if (!double.IsNaN(raceStart) && !decided && gm.raceStarted && SimulatedSeconds - raceStart > RaceTimeLimit)
+        // A race decided just before the limit waits for its result screen; only an undecided one is given up.
+        if (!double.IsNaN(raceStart) && !decided && gm is { raceStarted: true, playerFinished: false } && SimulatedSeconds - raceStart > RaceTimeLimit)
         {
             var record = Record(gm, decidedRace: false);
             raceStart = double.NaN;
-            // Given up: no car of this race may still report a result, which the lost-race screen would answer.
-            gm.playerFinished = true;
             gm.OnPlayerAbandonedRace();
             return record;
         }

@@ -121,24 +121,37 @@ public sealed class CarDrivingTests
     }
 
     [Theory]
-    [InlineData(false, 0f, true)]
-    [InlineData(false, 5f, false)]
-    [InlineData(true, 0f, false)]
-    public void An_upside_down_slow_car_is_righted_after_the_flip_time(bool finished, float speed, bool righted)
+    [InlineData(180f, false, 0f, true)]
+    [InlineData(180f, false, 5f, false)]
+    [InlineData(180f, true, 0f, false)]
+    [InlineData(-90f, false, 0f, true)]
+    [InlineData(90f, false, 0f, true)]
+    [InlineData(-75f, false, 0f, true)]
+    [InlineData(60f, false, 0f, false)]
+    public void A_slow_car_upside_down_or_on_its_end_is_righted_after_the_flip_time(float rollDegrees, bool finished, float speed, bool righted)
     {
-        // Floating upside down under a slab: the ground check sees the slab, so only the flip recovery can right it.
+        // Floating under a slab, and on its end between walls before and behind: the ground check sees ground along the
+        // car's down vector, so only the flip recovery can right it (the airborne levelling stays out of it).
         var run = new CarTrialRun(TestTrack.Flat, startX: -200f);
-        TestTracks.Box(run.Runner.World, -250f, 250f, 6f, thickness: 3f);
+        var world = run.Runner.World;
+        TestTracks.Box(world, -250f, 250f, 6f, thickness: 3f);
+        if (rollDegrees < 180f)
+        {
+            TestTracks.Box(world, -204f, -203.5f, 20f, thickness: 40f);
+            TestTracks.Box(world, -196.5f, -196f, 20f, thickness: 40f);
+        }
         var body = run.Car.rBody!;
         body.UseGravity = false;
         run.Car.finished = finished;
-        run.Car.Transform.SetPositionAndRotation(new Vector3(-200f, 1.2f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) * CarTemplate.Facing);
+        var pose = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDegrees * MathF.PI / 180f) * CarTemplate.Facing;
+        run.Car.Transform.SetPositionAndRotation(new Vector3(-200f, 1.2f, 0f), pose);
+        var up = run.Car.Transform.Up;
         run.Car.currentDrag = 0f;
         run.Runner.Step();
         body.Velocity = new Vector3(speed, 0f, 0f);
 
         run.Run(run.Settings.flipTime - 0.1);
-        Assert.True(Vector3.Dot(run.Car.Transform.Up, Vector3.UnitY) < -0.99f, "not before the flip time");
+        Assert.True(Vector3.Dot(run.Car.Transform.Up, up) > 0.99f, "not before the flip time");
         run.Run(0.2);
 
         Assert.Equal(righted, Vector3.Dot(run.Car.Transform.Up, Vector3.UnitY) > 0.99f);

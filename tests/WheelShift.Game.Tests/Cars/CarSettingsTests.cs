@@ -24,6 +24,7 @@ public sealed class CarSettingsTests
     [InlineData("\"minMaxMass\": [1000, 3000]", "\"minMaxMass\": [3000, 1000]", "minMaxMass")]
     [InlineData("\"groundLayer\": [\"Ground\"]", "\"groundLayer\": [\"Grund\"]", "groundLayer[0]")]
     [InlineData("\"flipTime\": 1.5", "\"flipTime\": -1", "flipTime")]
+    [InlineData("\"flipPitchAngle\": 70", "\"flipPitchAngle\": 10", "flipPitchAngle")]
     [InlineData("\"frictionLimit\": 1.0", "\"frictionLimit\": \"high\"", "speed.frictionLimit")]
     [InlineData("\"minSpeed\": 3,", "\"minSpeed\": 3, \"maxSpeed\": 9,", "maxSpeed")]
     public void A_broken_car_settings_file_names_the_field(string original, string broken, string field)

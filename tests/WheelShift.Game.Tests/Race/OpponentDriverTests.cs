@@ -81,7 +81,7 @@ public sealed class OpponentDriverTests
     }
 
     [Fact]
-    public void A_stuck_opponent_alternates_big_and_small_and_picks_small_under_a_ceiling()
+    public void A_stuck_opponent_alternates_big_and_small_and_under_a_ceiling_goes_small_before_it_tries_big_again()
     {
         using var fx = new ControllerFixture();
         var driver = Driver(fx, 1);
@@ -95,12 +95,18 @@ public sealed class OpponentDriverTests
             targets.Add(driver.targetWheelProgress);
         }
 
+        // Jammed under a tunnel's lip: small wheels first; once they are fully small and it still stands, big wheels
+        // lift its tail and tip it out from under the lip.
         car.ceiling = true;
-        driver.wheelScaleTimer = 0f;
-        driver.AILogic(0.01f);
+        for (var i = 0; i < 2; i++)
+        {
+            driver.wheelScaleTimer = 0f;
+            driver.AILogic(0.01f);
+            targets.Add(driver.targetWheelProgress);
+            driver.wheelProgress = driver.targetWheelProgress;
+        }
 
-        Assert.Equal([-1f, 1f, -1f], targets);
-        Assert.Equal(1f, driver.targetWheelProgress);
+        Assert.Equal([-1f, 1f, -1f, 1f, -1f], targets);
     }
 
     [Fact]
