@@ -17,6 +17,12 @@ public sealed partial class PhysicsWorld
     private Vector3 sweepStart;
     private Vector3 sweepUp;
 
+    // The last overlap the post-filter worked out, kept for the hit it lets through.
+    private RigidBodyShape? overlapShape;
+    private Vector3 overlapNormal;
+    private Vector3 overlapPoint;
+    private float overlapDepth;
+
     private void ApplyWheelImpulses(TimeStep _)
     {
         var share = 1f / jitter.SubstepCount;
@@ -67,6 +73,7 @@ public sealed partial class PhysicsWorld
         sweepingBody = body;
         sweepStart = start;
         sweepUp = -down;
+        overlapShape = null;
         wheelProbe.Radius = radius;
         var position = start.ToJ();
         var direction = down.ToJ();
@@ -81,10 +88,10 @@ public sealed partial class PhysicsWorld
 
         var groundNormal = -normal.ToNumerics();
         var point = pointB.ToNumerics();
-        if (lambda <= 0f && TryOverlapContact(entry.Shape, start, out var overlapNormal, out var overlapPoint, out var depth))
+        if (lambda <= 0f && OverlapOf(entry.Shape, start, out var insideNormal, out var insidePoint, out var depth))
         {
-            groundNormal = overlapNormal;
-            point = overlapPoint;
+            groundNormal = insideNormal;
+            point = insidePoint;
 
             // The centre would have to rise this far along the axis to clear the ground.
             lambda = -depth / MathF.Max(Vector3.Dot(groundNormal, -down), 0.1f);
@@ -114,8 +121,25 @@ public sealed partial class PhysicsWorld
         }
 
         // Started inside: only ground below the wheel counts, never a ceiling or a wall it is pressed against.
-        return result.Entity is { } proxy && EntryOf(proxy) is { } entry && TryOverlapContact(entry.Shape, sweepStart, out var n, out _, out _) &&
-               PhysicsWheel.IsStandable(n, sweepUp);
+        if (result.Entity is not { } proxy || EntryOf(proxy) is not { } entry ||
+            !TryOverlapContact(entry.Shape, sweepStart, out var n, out var point, out var depth) || !PhysicsWheel.IsStandable(n, sweepUp))
+        {
+            return false;
+        }
+
+        (overlapShape, overlapNormal, overlapPoint, overlapDepth) = (entry.Shape, n, point, depth);
+        return true;
+    }
+
+    private bool OverlapOf(RigidBodyShape shape, Vector3 centre, out Vector3 normal, out Vector3 point, out float depth)
+    {
+        if (shape == overlapShape)
+        {
+            (normal, point, depth) = (overlapNormal, overlapPoint, overlapDepth);
+            return true;
+        }
+
+        return TryOverlapContact(shape, centre, out normal, out point, out depth);
     }
 
     private bool TryOverlapContact(RigidBodyShape shape, Vector3 centre, out Vector3 normal, out Vector3 point, out float depth)
