@@ -42,8 +42,6 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         };
         rayPre = RayPreFilter;
         sweepPre = SweepPreFilter;
-        wheelSweepPre = WheelSweepPreFilter;
-        wheelSweepPost = WheelSweepPostFilter;
         jitter.PreSubStep += ApplyWheelImpulses;
     }
 
