@@ -6,7 +6,7 @@ using WheelShift.Engine.Physics;
 
 namespace WheelShift.Engine.Tests.Physics;
 
-/// <summary>The exact sphere-against-box answers agree with the physics library's general sweep and overlap.</summary>
+/// <summary>The exact sphere- and ray-against-box answers agree with the physics library's general sweep, overlap and ray cast.</summary>
 public sealed class SphereBoxCastTests
 {
     private const float Tolerance = 2e-3f;
@@ -85,12 +85,7 @@ public sealed class SphereBoxCastTests
     {
         var scene = new PhysicsScene();
         using var jitter = new Jitter2.World();
-        var host = jitter.CreateRigidBody();
-        host.Position = new JVector(1f, -2f, 0.5f);
-        host.Orientation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0.15f).ToJ();
-        host.MotionType = Jitter2.Dynamics.MotionType.Static;
-        var box = new TransformedShape(new BoxShape(3f, 1f, 2f), new JVector(-0.5f, 0.4f, 0f), Quaternion.CreateFromYawPitchRoll(0f, 0.1f, -0.2f).ToMatrix());
-        host.AddShape(box);
+        var box = TurnedBox(jitter);
         var start = new Vector3(1f + x, 1f, 0.5f + z);
 
         Assert.True(scene.Physics.SweepGround(box, start, -Vector3.UnitY, 0.4f, out var hit));
@@ -103,6 +98,46 @@ public sealed class SphereBoxCastTests
         Assert.Equal(generalLambda, hit.Lambda, Tolerance);
         Assert.True(Vector3.Distance(-generalNormal.ToNumerics(), hit.Normal) < Tolerance, $"normal {hit.Normal}, general {-generalNormal.ToNumerics()}");
         Assert.True(Vector3.Distance(generalPoint.ToNumerics(), hit.Point) < Tolerance, $"point {hit.Point}, general {generalPoint}");
+    }
+
+    [Theory]
+    [InlineData(1f, 3f, 0.5f, 0f, -1f, 0f, true)]
+    [InlineData(-3f, -1.6f, 0.5f, 1f, 0f, 0f, true)]
+    [InlineData(1.6f, 0.5f, -2f, 0f, -0.6f, 0.8f, true)]
+    [InlineData(1f, -1.8f, 0.5f, 0f, 1f, 0f, true)]
+    [InlineData(6f, 3f, 0.5f, 0f, -1f, 0f, false)]
+    [InlineData(1f, 3f, 0.5f, 0f, 1f, 0f, false)]
+    public void A_ray_onto_a_turned_box_on_a_turned_body_hits_it_where_the_general_ray_cast_does(
+        float ox, float oy, float oz, float dx, float dy, float dz, bool expected)
+    {
+        using var jitter = new Jitter2.World();
+        var box = TurnedBox(jitter);
+        var origin = new Vector3(ox, oy, oz);
+        var direction = Vector3.Normalize(new Vector3(dx, dy, dz));
+
+        var hit = PhysicsWorld.RayShape(box, origin, direction, out var lambda, out var normal);
+        var from = origin.ToJ();
+        var along = direction.ToJ();
+        var general = box.RayCast(in from, in along, out var generalNormal, out var generalLambda);
+
+        Assert.Equal(expected, hit);
+        Assert.Equal(general, hit);
+        if (hit)
+        {
+            Assert.Equal(generalLambda, lambda, Tolerance);
+            Assert.True(Vector3.Distance(generalNormal.ToNumerics(), normal) < Tolerance, $"normal {normal}, general {generalNormal}");
+        }
+    }
+
+    private static TransformedShape TurnedBox(Jitter2.World jitter)
+    {
+        var host = jitter.CreateRigidBody();
+        host.Position = new JVector(1f, -2f, 0.5f);
+        host.Orientation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0.15f).ToJ();
+        host.MotionType = Jitter2.Dynamics.MotionType.Static;
+        var box = new TransformedShape(new BoxShape(3f, 1f, 2f), new JVector(-0.5f, 0.4f, 0f), Quaternion.CreateFromYawPitchRoll(0f, 0.1f, -0.2f).ToMatrix());
+        host.AddShape(box);
+        return box;
     }
 
     private static bool GeneralSweep(Vector3 centre, Vector3 direction, float radius, out float lambda, out Vector3 normal, out Vector3 point)
