@@ -29,10 +29,11 @@ internal static class SimulationCommand
             ClearBar();
             var wall = clock.Elapsed.TotalSeconds;
             var (frames, bytes) = simulation.RaceAllocations;
+            var (steadyFrames, steadyBytes) = simulation.SteadyAllocations;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"races {records.Count}  player wins {records.Count(r => r.PlayerWon)}  undecided {records.Count(r => !r.Decided)}  stuck cars {records.Sum(r => r.StuckCars)}  coins {records.Sum(r => r.Coins)}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"simulated {simulation.SimulatedSeconds:0.0} s in {wall:0.00} s wall: {simulation.SimulatedSeconds / wall:0} simulated s per wall s; race frames {frames}, {(frames > 0 ? (double)bytes / frames : 0):0.0} bytes allocated per race frame"));
+                $"simulated {simulation.SimulatedSeconds:0.0} s in {wall:0.00} s wall: {simulation.SimulatedSeconds / wall:0} simulated s per wall s; race frames {frames}, {PerFrame(bytes, frames):0.0} bytes allocated per race frame, {PerFrame(steadyBytes, steadyFrames):0.0} in the {steadyFrames} before a car reached its gate"));
             return records.All(r => r.Decided) ? 0 : 1;
         }
         finally
@@ -40,6 +41,8 @@ internal static class SimulationCommand
             Directory.Delete(data, recursive: true);
         }
     }
+
+    private static double PerFrame(long bytes, long frames) => frames > 0 ? (double)bytes / frames : 0d;
 
     private static string Line(int index, RaceRecord r) => string.Create(CultureInfo.InvariantCulture,
         $"{index,4}  {r.Level,-11}  {r.LevelNumber,2}  {r.Cup,-5}  {r.Winner,-8}  {r.RaceSeconds,5:0.0}s  {r.FinishGap,5:0.00}s  {r.Coins,5}  {r.StuckCars,5}{(r.SuperFinale ? "  super finale" : string.Empty)}");

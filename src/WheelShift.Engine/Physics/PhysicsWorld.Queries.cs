@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using WheelShift.Engine.Scenes;
 
@@ -10,6 +11,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly List<IDynamicTreeProxy> rayCandidates = [];
     private LayerMask queryMask;
 
     /// <summary>Casts a ray; true with the nearest hit on a solid collider of the mask within the distance.</summary>
@@ -23,14 +25,75 @@ public sealed partial class PhysicsWorld
 
         Flush();
         queryMask = mask;
-        var found = jitter.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), Limit(maxDistance), rayPre, null, out var proxy, out var normal, out var lambda);
-        if (!found || EntryOf(proxy!) is not { } entry)
+        if (!float.IsFinite(maxDistance))
+        {
+            var found = jitter.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), Limit(maxDistance), rayPre, null, out var proxy, out var normal, out var lambda);
+            if (!found || EntryOf(proxy!) is not { } entry)
+            {
+                return false;
+            }
+
+            hit = new PhysicsHit(origin + (dir * lambda), normal.ToNumerics(), lambda, entry.Collider);
+            return true;
+        }
+
+        return RaycastNearby(origin, dir, maxDistance, out hit);
+    }
+
+    // A ray of bounded length tests only the shapes near it, boxes exactly and other shapes by the general ray cast;
+    // the nearest hit short of the distance wins, the first of equally near ones.
+    private bool RaycastNearby(Vector3 origin, Vector3 dir, float maxDistance, out PhysicsHit hit)
+    {
+        hit = default;
+        var end = origin + (dir * maxDistance);
+        var bounds = new JBoundingBox(Vector3.Min(origin, end).ToJ(), Vector3.Max(origin, end).ToJ());
+        rayCandidates.Clear();
+        jitter.DynamicTree.Query(rayCandidates, in bounds);
+        var best = maxDistance;
+        var normal = Vector3.Zero;
+        ShapeEntry? nearest = null;
+        for (var i = 0; i < rayCandidates.Count; i++)
+        {
+            if (EntryOf(rayCandidates[i]) is { IsTrigger: false } entry && queryMask.Contains(entry.Layer) &&
+                RayShape(entry.Shape, origin, dir, out var lambda, out var n) && lambda < best)
+            {
+                (best, normal, nearest) = (lambda, n, entry);
+            }
+        }
+
+        if (nearest is null)
         {
             return false;
         }
 
-        hit = new PhysicsHit(origin + (dir * lambda), normal.ToNumerics(), lambda, entry.Collider);
+        hit = new PhysicsHit(origin + (dir * best), normal, best, nearest.Collider);
         return true;
+    }
+
+    /// <summary>A ray against one shape; a ray that starts inside hits at 0 with no normal.</summary>
+    internal static bool RayShape(RigidBodyShape shape, Vector3 origin, Vector3 dir, out float lambda, out Vector3 normal)
+    {
+        if (BoxFrame(shape, out var toBody) is { } halfExtents)
+        {
+            var host = shape.RigidBody;
+            var local = ToBox(origin - host.Position.ToNumerics(), host.Orientation, toBody, rotateOnly: false);
+            var localDir = ToBox(dir, host.Orientation, toBody, rotateOnly: true);
+            switch (SphereBoxCast.Cast(local, localDir, 0f, halfExtents, out lambda, out var face, out _))
+            {
+                case SphereBoxCast.Sweep.Miss:
+                    normal = Vector3.Zero;
+                    return false;
+                case SphereBoxCast.Sweep.Face:
+                    normal = FromBox(face, host, toBody, rotateOnly: true);
+                    return true;
+            }
+        }
+
+        var from = origin.ToJ();
+        var along = dir.ToJ();
+        var hit = shape.RayCast(in from, in along, out var n, out lambda);
+        normal = n.ToNumerics();
+        return hit;
     }
 
     /// <summary>Sweeps a sphere; true with the first solid collider of the mask it touches within the distance.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace WheelShift.Engine.Physics;
@@ -9,13 +10,8 @@ namespace WheelShift.Engine.Physics;
 /// <summary>The ground search of the wheels: a swept sphere against standable ground.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly DynamicTree.SweepCastFilterPre wheelSweepPre;
-    private readonly DynamicTree.SweepCastFilterPost wheelSweepPost;
     private readonly SphereShape wheelProbe = new(0.5f);
-    private PhysicsWheel? sweepingWheel;
-    private PhysicsBody? sweepingBody;
-    private Vector3 sweepStart;
-    private Vector3 sweepUp;
+    private readonly List<IDynamicTreeProxy> sweepCandidates = [];
 
     private void ApplyWheelImpulses(TimeStep _)
     {
@@ -63,59 +59,135 @@ public sealed partial class PhysicsWorld
     internal bool SweepWheel(PhysicsWheel wheel, PhysicsBody body, Vector3 start, Vector3 down, float length, float radius, out WheelContact contact)
     {
         contact = default;
-        sweepingWheel = wheel;
-        sweepingBody = body;
-        sweepStart = start;
-        sweepUp = -down;
         wheelProbe.Radius = radius;
-        var position = start.ToJ();
-        var direction = down.ToJ();
-        var found = jitter.DynamicTree.SweepCastSphere(radius, in position, in direction, length, wheelSweepPre, wheelSweepPost,
-            out var proxy, out _, out var pointB, out var normal, out var lambda);
-        sweepingWheel = null;
-        sweepingBody = null;
-        if (!found || EntryOf(proxy!) is not { } entry)
+        var end = start + (down * length);
+        var reach = new Vector3(radius);
+        var bounds = new JBoundingBox((Vector3.Min(start, end) - reach).ToJ(), (Vector3.Max(start, end) + reach).ToJ());
+        sweepCandidates.Clear();
+        jitter.DynamicTree.Query(sweepCandidates, in bounds);
+
+        var up = -down;
+        var best = length;
+        GroundHit ground = default;
+        ShapeEntry? hit = null;
+        for (var i = 0; i < sweepCandidates.Count; i++)
+        {
+            if (EntryOf(sweepCandidates[i]) is not { IsTrigger: false } entry || entry.Body == body ||
+                !wheel.GroundLayers.Contains(entry.Layer) || !LayerCollisions.Collides(wheel.SceneObject.Layer, entry.Layer))
+            {
+                continue;
+            }
+
+            // The nearest hit wins; of equally near ones, the later.
+            if (SweepGround(entry.Shape, start, down, radius, out var candidate) && candidate.Lambda <= best &&
+                PhysicsWheel.IsStandable(candidate.Normal, up))
+            {
+                (best, ground, hit) = (candidate.Lambda, candidate, entry);
+            }
+        }
+
+        if (hit is null)
         {
             return false;
         }
 
-        var groundNormal = -normal.ToNumerics();
-        var point = pointB.ToNumerics();
-        if (lambda <= 0f && TryOverlapContact(entry.Shape, start, out var overlapNormal, out var overlapPoint, out var depth))
-        {
-            groundNormal = overlapNormal;
-            point = overlapPoint;
-
-            // The centre would have to rise this far along the axis to clear the ground.
-            lambda = -depth / MathF.Max(Vector3.Dot(groundNormal, -down), 0.1f);
-        }
-
-        contact = new WheelContact(point, Vector3.Normalize(groundNormal), lambda, entry.Collider, entry.Body);
+        // Started inside: the centre would have to rise this far along the axis to clear the ground.
+        var lambda = ground.Inside ? -ground.Depth / MathF.Max(Vector3.Dot(ground.Normal, up), 0.1f) : ground.Lambda;
+        contact = new WheelContact(ground.Point, Vector3.Normalize(ground.Normal), lambda, hit.Collider, hit.Body);
         return true;
     }
 
-    private bool WheelSweepPreFilter(IDynamicTreeProxy proxy)
+    /// <summary>
+    /// Where the sphere meets one shape: exactly for a box it meets on a face or overlaps from outside, by the physics
+    /// library's general queries otherwise. The normal faces from the ground toward the sphere.
+    /// </summary>
+    internal bool SweepGround(RigidBodyShape shape, Vector3 start, Vector3 down, float radius, out GroundHit ground)
     {
-        if (EntryOf(proxy) is not { IsTrigger: false } entry || entry.Body == sweepingBody)
+        ground = default;
+        var host = shape.RigidBody;
+        var centre = Vector3.Zero;
+        if (BoxFrame(shape, out var toBody) is { } halfExtents &&
+            !SphereBoxCast.Contains(centre = ToBox(start - host.Position.ToNumerics(), host.Orientation, toBody, rotateOnly: false), halfExtents))
+        {
+            var direction = ToBox(down, host.Orientation, toBody, rotateOnly: true);
+            if (SphereBoxCast.Overlap(centre, radius, halfExtents, out var normal, out var point, out var depth))
+            {
+                ground = new GroundHit(0f, FromBox(normal, host, toBody, rotateOnly: true), FromBox(point, host, toBody, rotateOnly: false), depth, Inside: true);
+                return true;
+            }
+
+            switch (SphereBoxCast.Cast(centre, direction, radius, halfExtents, out var lambda, out normal, out point))
+            {
+                case SphereBoxCast.Sweep.Miss:
+                    return false;
+                case SphereBoxCast.Sweep.Face:
+                    ground = new GroundHit(lambda, FromBox(normal, host, toBody, rotateOnly: true), FromBox(point, host, toBody, rotateOnly: false), 0f, Inside: false);
+                    return true;
+            }
+        }
+
+        var identity = JQuaternion.Identity;
+        var position = start.ToJ();
+        var sweep = down.ToJ();
+        if (!shape.Sweep(wheelProbe, in identity, in position, in sweep, out _, out var pointB, out var n, out var reached))
         {
             return false;
         }
 
-        var wheel = sweepingWheel!;
-        return wheel.GroundLayers.Contains(entry.Layer) && LayerCollisions.Collides(wheel.SceneObject.Layer, entry.Layer);
-    }
-
-    private bool WheelSweepPostFilter(DynamicTree.SweepCastResult result)
-    {
-        var normal = -result.Normal.ToNumerics();
-        if (result.Lambda > 0f && normal.LengthSquared() > 1e-12f)
+        var towardSphere = -n.ToNumerics();
+        if (reached > 0f && towardSphere.LengthSquared() > 1e-12f)
         {
-            return PhysicsWheel.IsStandable(Vector3.Normalize(normal), sweepUp);
+            ground = new GroundHit(reached, Vector3.Normalize(towardSphere), pointB.ToNumerics(), 0f, Inside: false);
+            return true;
         }
 
-        // Started inside: only ground below the wheel counts, never a ceiling or a wall it is pressed against.
-        return result.Entity is { } proxy && EntryOf(proxy) is { } entry && TryOverlapContact(entry.Shape, sweepStart, out var n, out _, out _) &&
-               PhysicsWheel.IsStandable(n, sweepUp);
+        if (!TryOverlapContact(shape, start, out var overlapNormal, out var overlapPoint, out var overlapDepth))
+        {
+            return false;
+        }
+
+        ground = new GroundHit(0f, overlapNormal, overlapPoint, overlapDepth, Inside: true);
+        return true;
+    }
+
+    /// <summary>The half extents of a box shape, and where the box sits on its body.</summary>
+    private static Vector3? BoxFrame(RigidBodyShape shape, out BoxPlacement toBody)
+    {
+        switch (shape)
+        {
+            case BoxShape plain:
+                toBody = new BoxPlacement(JVector.Zero, JMatrix.Identity);
+                return plain.Size.ToNumerics() * 0.5f;
+            case TransformedShape { OriginalShape: BoxShape inner } placed:
+                toBody = new BoxPlacement(placed.Translation, placed.Transformation);
+                return inner.Size.ToNumerics() * 0.5f;
+            default:
+                toBody = default;
+                return null;
+        }
+    }
+
+    private static Vector3 ToBox(Vector3 world, JQuaternion bodyOrientation, BoxPlacement toBody, bool rotateOnly)
+    {
+        var onBody = JVector.ConjugatedTransform(world.ToJ(), bodyOrientation);
+        if (!rotateOnly)
+        {
+            onBody -= toBody.Position;
+        }
+
+        return JVector.TransposedTransform(onBody, toBody.Rotation).ToNumerics();
+    }
+
+    private static Vector3 FromBox(Vector3 local, RigidBody host, BoxPlacement toBody, bool rotateOnly)
+    {
+        var onBody = JVector.Transform(local.ToJ(), toBody.Rotation);
+        if (!rotateOnly)
+        {
+            onBody += toBody.Position;
+        }
+
+        var world = JVector.Transform(onBody, host.Orientation).ToNumerics();
+        return rotateOnly ? world : world + host.Position.ToNumerics();
     }
 
     private bool TryOverlapContact(RigidBodyShape shape, Vector3 centre, out Vector3 normal, out Vector3 point, out float depth)
@@ -145,4 +217,8 @@ public sealed partial class PhysicsWorld
 
         return true;
     }
+
+    private readonly record struct BoxPlacement(JVector Position, JMatrix Rotation);
+
+    internal readonly record struct GroundHit(float Lambda, Vector3 Normal, Vector3 Point, float Depth, bool Inside);
 }

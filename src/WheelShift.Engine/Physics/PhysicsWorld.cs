@@ -34,14 +34,14 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         this.world = world;
         jitter = new JitterWorld
         {
-            AllowDeactivation = false,
+            // Only the track's static bodies go to sleep (and drop out of the per-step bookkeeping); every body of a
+            // component is kept awake by a zero rest threshold.
+            AllowDeactivation = true,
             SubstepCount = 4,
             BroadPhaseFilter = new LayerFilter(this),
         };
         rayPre = RayPreFilter;
         sweepPre = SweepPreFilter;
-        wheelSweepPre = WheelSweepPreFilter;
-        wheelSweepPost = WheelSweepPostFilter;
         jitter.PreSubStep += ApplyWheelImpulses;
     }
 
@@ -123,6 +123,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         var rigid = jitter.CreateRigidBody();
         body.Jitter = rigid;
         body.Configure(rigid);
+        rigid.DeactivationThreshold = (0f, 0f);
         rigid.Position = body.Transform.Position.ToJ();
         rigid.Orientation = body.Transform.Rotation.ToJ();
         body.SyncedPosition = body.Transform.Position;

@@ -85,6 +85,12 @@ public sealed class RaceSimulation
     /// <summary>Frames stepped while a race was running, and the managed bytes they allocated.</summary>
     public (long Frames, long Bytes) RaceAllocations { get; private set; }
 
+    /// <summary>
+    /// The race frames in steady state, from the start until a car reaches its finish gate (the frame it gets there
+    /// left out, with the finish's one-off work), and the managed bytes they allocated.
+    /// </summary>
+    public (long Frames, long Bytes) SteadyAllocations { get; private set; }
+
     /// <summary>Whether a race is running with the player's car still on the course.</summary>
     public bool Racing => manager is { raceStarted: true, playerFinished: false };
 
@@ -106,10 +112,18 @@ public sealed class RaceSimulation
     {
         if (Racing)
         {
+            var steady = NoCarAtGate(manager!);
             var before = GC.GetAllocatedBytesForCurrentThread();
             runner.Step();
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
             var (frames, bytes) = RaceAllocations;
-            RaceAllocations = (frames + 1, bytes + GC.GetAllocatedBytesForCurrentThread() - before);
+            RaceAllocations = (frames + 1, bytes + spent);
+            if (steady && NoCarAtGate(manager!))
+            {
+                var (steadyFrames, steadyBytes) = SteadyAllocations;
+                SteadyAllocations = (steadyFrames + 1, steadyBytes + spent);
+            }
+
             WatchHeadway();
         }
         else
@@ -208,6 +222,20 @@ public sealed class RaceSimulation
                 stuck[i] = true;
             }
         }
+    }
+
+    private bool NoCarAtGate(GameManager gm)
+    {
+        var cars = RaceCars(gm);
+        for (var i = 0; i < cars.Length; i++)
+        {
+            if (cars[i] is { finished: true })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // The player's car and the opponents in this race, in a reused array (checked every race frame).

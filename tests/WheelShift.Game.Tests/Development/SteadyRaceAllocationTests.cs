@@ -1,0 +1,51 @@
+using WheelShift.Game.Development;
+using WheelShift.Game.Tests.Support;
+
+namespace WheelShift.Game.Tests.Development;
+
+/// <summary>
+/// A race in steady state allocates nothing: once two whole races have warmed every path and pool, ten seconds of the
+/// next one (both cars driving, wheels, triggers, camera and race screens) add no managed memory. The stretch is one
+/// where nothing breaks off a car and no new contact pair appears, since those still allocate as they happen.
+/// </summary>
+public sealed class SteadyRaceAllocationTests
+{
+    private const int WarmRaces = 2;
+    private const int WarmUpFrames = 150;
+    private const int MeasuredFrames = 500;
+
+    [Fact]
+    public void Ten_seconds_into_a_warm_two_car_race_allocate_no_bytes()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "race-alloc-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var simulation = new RaceSimulation(ShippedSettings.Content, folder, seed: 1, SimulationMode.Driver, "DevSteps");
+            Assert.Equal(WarmRaces, simulation.Run(WarmRaces).Count());
+            while (!simulation.Racing)
+            {
+                simulation.StepFrame();
+            }
+
+            for (var i = 0; i < WarmUpFrames; i++)
+            {
+                simulation.StepFrame();
+            }
+
+            var (framesBefore, bytesBefore) = simulation.SteadyAllocations;
+            for (var i = 0; i < MeasuredFrames && simulation.Racing; i++)
+            {
+                simulation.StepFrame();
+            }
+
+            var (framesAfter, bytesAfter) = simulation.SteadyAllocations;
+            Assert.Equal(MeasuredFrames, framesAfter - framesBefore);
+            Assert.True(bytesAfter == bytesBefore, $"{bytesAfter - bytesBefore} B in {MeasuredFrames} race frames");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
