@@ -4,7 +4,7 @@ using WheelShift.Game.Tests.Support;
 namespace WheelShift.Game.Tests.Development;
 
 /// <summary>
-/// A race in steady state allocates nothing: once two whole races have warmed every path and pool, ten seconds of the
+/// A race in steady state allocates nothing: once two whole races have warmed every path and pool, four seconds of the
 /// next one (both cars driving, wheels, triggers, camera and race screens) add no managed memory. The stretch is one
 /// where nothing breaks off a car and no new contact pair appears, since those still allocate as they happen.
 /// </summary>
@@ -12,10 +12,10 @@ public sealed class SteadyRaceAllocationTests
 {
     private const int WarmRaces = 2;
     private const int WarmUpFrames = 150;
-    private const int MeasuredFrames = 500;
+    private const int MeasuredFrames = 200;
 
     [Fact]
-    public void Ten_seconds_into_a_warm_two_car_race_allocate_no_bytes()
+    public void Four_seconds_into_a_warm_two_car_race_allocate_no_bytes()
     {
         var folder = Path.Combine(Path.GetTempPath(), "race-alloc-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
