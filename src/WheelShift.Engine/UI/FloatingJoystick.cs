@@ -13,6 +13,7 @@ public sealed class FloatingJoystick : Component, IPointerHandler, IDragHandler
 {
     private bool touchDown;
     private bool axisDown;
+    private bool followingHeldTouch;
 
     /// <summary>Base radius in canvas units: the drag that gives full deflection.</summary>
     public float Radius { get; set; } = 140f;
@@ -44,6 +45,12 @@ public sealed class FloatingJoystick : Component, IPointerHandler, IDragHandler
     /// <inheritdoc />
     public bool DragsImmediately => true;
 
+    /// <summary>
+    /// Whether a finger already down when the joystick is switched on takes it over from where it is (so the touch
+    /// that switches the controls on can go on to steer them); it is then read from the input until it lifts.
+    /// </summary>
+    public bool TakesHeldTouch { get; set; }
+
     /// <summary>Not pressed, handle back at the centre.</summary>
     public void ResetJoystick()
     {
@@ -53,8 +60,17 @@ public sealed class FloatingJoystick : Component, IPointerHandler, IDragHandler
     }
 
     /// <inheritdoc />
+    protected override void OnEnable() => followingHeldTouch = TakesHeldTouch && InputState.Of(World).TouchHeld;
+
+    /// <inheritdoc />
     protected override void Update()
     {
+        if (followingHeldTouch)
+        {
+            FollowHeldTouch(InputState.Of(World));
+            return;
+        }
+
         if (touchDown)
         {
             return;
@@ -70,6 +86,7 @@ public sealed class FloatingJoystick : Component, IPointerHandler, IDragHandler
 
     void IPointerHandler.OnPointerDown(in PointerEvent pointer)
     {
+        followingHeldTouch = false;
         touchDown = true;
         axisDown = false;
         BasePosition = ToLocal(pointer.Position);
@@ -89,12 +106,36 @@ public sealed class FloatingJoystick : Component, IPointerHandler, IDragHandler
             return;
         }
 
-        var offset = (ToLocal(pointer.Position) - BasePosition) / Math.Max(1e-3f, Radius);
-        var length = offset.Length();
-        Direction = length < DeadZone ? Vector2.Zero : length > 1f ? offset / length : offset;
+        Steer(pointer.Position);
     }
 
     void IDragHandler.OnEndDrag(in PointerEvent pointer) => ResetJoystick();
+
+    private void FollowHeldTouch(InputState input)
+    {
+        if (!input.TouchHeld)
+        {
+            followingHeldTouch = false;
+            ResetJoystick();
+            return;
+        }
+
+        if (!touchDown)
+        {
+            touchDown = true;
+            axisDown = false;
+            BasePosition = ToLocal(input.TouchPosition);
+        }
+
+        Steer(input.TouchPosition);
+    }
+
+    private void Steer(Vector2 screen)
+    {
+        var offset = (ToLocal(screen) - BasePosition) / Math.Max(1e-3f, Radius);
+        var length = offset.Length();
+        Direction = length < DeadZone ? Vector2.Zero : length > 1f ? offset / length : offset;
+    }
 
     private Vector2 ToLocal(Vector2 screen)
     {

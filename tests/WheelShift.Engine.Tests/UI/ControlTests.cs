@@ -37,6 +37,29 @@ public class ControlTests
         Assert.Equal(Vector2.Zero, joystick.Direction);
     }
 
+    [Theory]
+    [InlineData(true, 0.6f)]
+    [InlineData(false, 0f)]
+    public void A_joystick_switched_on_under_a_held_finger_takes_it_over_only_when_asked(bool takes, float vertical)
+    {
+        var (ui, joystick) = Joystick();
+        joystick.TakesHeldTouch = takes;
+        joystick.SceneObject.SetActive(false);
+        ui.Runner.Step();
+        var start = new Vector2(300, 700);
+        ui.Touch(true, start);
+
+        joystick.SceneObject.SetActive(true);
+        ui.Touch(true, start);
+        ui.Touch(true, start + new Vector2(0f, 60f));
+
+        Assert.Equal(takes, joystick.IsPressed);
+        Assert.Equal(vertical, joystick.Vertical, 3);
+        ui.Touch(false, start + new Vector2(0f, 60f));
+        Assert.False(joystick.IsPressed);
+        Assert.Equal(Vector2.Zero, joystick.Direction);
+    }
+
     [Fact]
     public void Keys_drive_the_joystick_while_no_finger_is_down_and_reset_clears_it()
     {

@@ -48,6 +48,7 @@ public static class RaceHud
         UIParts.Image(area, Color.Clear, raycastTarget: true);
         var joystick = area.SceneObject.AddComponent<FloatingJoystick>();
         joystick.Radius = 160f;
+        joystick.TakesHeldTouch = true;
         area.SceneObject.SetActive(false);
         return joystick;
     }
