@@ -23,7 +23,7 @@ public class GiftAndLossWindowTests
 
         string giftName;
         var wins = 0;
-        using (var game = process.StartLive(1200, "--drive"))
+        using (var game = process.StartLive(2400, "--drive"))
         {
             game.WaitFor(TimeSpan.FromSeconds(60), "Scene 'Tutorial' loaded");
             LiveGame.TapUntil(game, 270, 830, "[Game Manager] Race 1 started"); // the first touch starts the tutorial
@@ -102,9 +102,9 @@ public class GiftAndLossWindowTests
     {
         var level = game.WaitFor(Screen, "[Level Scene] Player lane ");
         game.WaitFor(Screen, "loaded (Additive)");
-        game.Send("1.5 down 97 845"); // the power card
+        game.Send("1.5 down 97 845"); // the power card (until it is at its top level)
         game.Send("1.65 up");
-        game.WaitFor(Screen, "Power lvl");
+        game.TryWaitFor(TimeSpan.FromSeconds(12), "Power lvl");
         game.Send("1 down 270 650"); // PLAY
         game.Send("1.15 up");
         return level[(level.IndexOf("Player lane ", StringComparison.Ordinal) + "Player lane ".Length)..].Trim();

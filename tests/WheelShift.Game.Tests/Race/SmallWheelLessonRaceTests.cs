@@ -13,8 +13,10 @@ namespace WheelShift.Game.Tests.Race;
 
 public sealed class SmallWheelLessonRaceTests : IDisposable
 {
-    // The first big step of the second level lies past its start, long flat and speed run (24 + 50 + 80), 30 long.
-    private const float PastFirstStep = 184f;
+    // The second level opens with a low tunnel past its start (24 + 32); its first big step lies past the speed run
+    // that follows (+ 80) and is 30 long.
+    private const float PastTunnel = 56f;
+    private const float PastFirstStep = 166f;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "lesson-" + Guid.NewGuid().ToString("N"));
 
@@ -35,12 +37,15 @@ public sealed class SmallWheelLessonRaceTests : IDisposable
         world.Scenes.Register(GameScene.Name, scene.Build);
         world.Scenes.LoadScene(GameScene.Name);
         var gm = GameManager.Instance!;
-        // The player holds big wheels, as a finger at the top of the drag bar would.
-        gm.player!.SceneObject.AddComponent<WheelHold>().bigWheels = true;
+        // The player holds small wheels through the tunnel, then big ones, as a finger at the top of the drag bar would.
+        var hold = gm.player!.SceneObject.AddComponent<WheelHold>();
+        hold.bigWheels = false;
 
         Assert.True(runner.RunUntil(() => gm.raceStarted, 15), "the race did not start");
         Assert.True(scene.speedometerUI!.activated);
         var start = gm.playerStartPoint!.Position.X;
+        Assert.True(runner.RunUntil(() => gm.player.Transform.Position.X - start > PastTunnel, 30), "the player did not leave the tunnel");
+        hold.bigWheels = true;
         var climbed = runner.RunUntil(() => Math.Min(gm.AI1!.Transform.Position.X, gm.player.Transform.Position.X) - start > PastFirstStep, 60);
         Assert.True(climbed, $"stalled before the first step: player at {gm.player.Transform.Position.X - start}, opponent at {gm.AI1!.Transform.Position.X - start}");
         Assert.True(runner.RunUntil(() => gm.raceEnded, 90), "the race was not decided");
