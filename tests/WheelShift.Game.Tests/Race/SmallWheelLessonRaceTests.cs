@@ -23,20 +23,8 @@ public sealed class SmallWheelLessonRaceTests : IDisposable
     [Fact]
     public void On_the_second_level_with_the_race_screens_both_cars_climb_the_first_step_and_the_race_is_decided()
     {
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "ld.es3"), """{"level": 2, "cc": 45, "currentRaceIndex": 1}""");
-        var runner = new HeadlessRunner(folder, 0.02);
+        var (runner, scene, gm) = StartGame(level: 2);
         var world = runner.World;
-        world.Physics.Deterministic = true;
-        UIScreen.Of(world).Set(1080, 1920);
-        UISystem.Install(world);
-        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.Load<CameraSettings>("CameraSettings"),
-            ShippedSettings.Load<LevelSettings>("LevelSettings")) { raceScreens = true };
-        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
-        LevelCatalog.Of(ShippedSettings.Content).Install(world);
-        world.Scenes.Register(GameScene.Name, scene.Build);
-        world.Scenes.LoadScene(GameScene.Name);
-        var gm = GameManager.Instance!;
         // The player holds small wheels through the tunnel, then big ones, as a finger at the top of the drag bar would.
         var hold = gm.player!.SceneObject.AddComponent<WheelHold>();
         hold.bigWheels = false;
@@ -55,19 +43,8 @@ public sealed class SmallWheelLessonRaceTests : IDisposable
     [Fact]
     public void In_the_race_a_drag_anywhere_on_the_screen_sets_the_players_wheels_down_for_small_and_up_for_big()
     {
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "ld.es3"), """{"level": 3, "cc": 45, "currentRaceIndex": 1}""");
-        var runner = new HeadlessRunner(folder, 0.02);
+        var (runner, _, gm) = StartGame(level: 3);
         var world = runner.World;
-        UIScreen.Of(world).Set(1080, 1920);
-        UISystem.Install(world);
-        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.Load<CameraSettings>("CameraSettings"),
-            ShippedSettings.Load<LevelSettings>("LevelSettings")) { raceScreens = true };
-        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
-        LevelCatalog.Of(ShippedSettings.Content).Install(world);
-        world.Scenes.Register(GameScene.Name, scene.Build);
-        world.Scenes.LoadScene(GameScene.Name);
-        var gm = GameManager.Instance!;
         var wheels = gm.player!.GetComponent<CarWheelSizeController>()!;
         var input = InputState.Of(world);
         Assert.True(runner.RunUntil(() => gm.raceStarted, 15), "the race did not start");
@@ -102,4 +79,23 @@ public sealed class SmallWheelLessonRaceTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // The game scene with the race screens, as the executable wires it, from a save on the given level.
+    private (HeadlessRunner Runner, GameScene Scene, GameManager Manager) StartGame(int level)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "ld.es3"), $$"""{"level": {{level}}, "cc": 45, "currentRaceIndex": 1}""");
+        var runner = new HeadlessRunner(folder, 0.02);
+        var world = runner.World;
+        world.Physics.Deterministic = true;
+        UIScreen.Of(world).Set(1080, 1920);
+        UISystem.Install(world);
+        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.Load<CameraSettings>("CameraSettings"),
+            ShippedSettings.Load<LevelSettings>("LevelSettings")) { raceScreens = true };
+        scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
+        LevelCatalog.Of(ShippedSettings.Content).Install(world);
+        world.Scenes.Register(GameScene.Name, scene.Build);
+        world.Scenes.LoadScene(GameScene.Name);
+        return (runner, scene, GameManager.Instance!);
+    }
 }
