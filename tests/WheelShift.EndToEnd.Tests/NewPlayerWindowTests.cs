@@ -19,9 +19,13 @@ public class NewPlayerWindowTests
         game.WaitFor(TimeSpan.FromSeconds(60), "Scene 'Tutorial' loaded");
         game.Send("1.5 screenshot tutorial-start");
         game.WaitFor(Screen, "tutorial-start.png");
-        game.Send("0.5 down 270 830"); // the first touch, a drag, starts the tutorial
+        game.Send("0.5 down 270 830"); // the first touch starts the tutorial and drags up: big wheels for the step
         game.Send("1 move 270 700");
         game.WaitFor(Screen, "[Game Manager] Race 1 started");
+        game.WaitFor(Race, "[Tutorial] Wall 1 passed");
+        game.Send("0 up"); // over the step: a drag down, small wheels for the tunnel
+        game.Send("0.3 down 270 600");
+        game.Send("0.8 move 270 800");
         game.WaitFor(TimeSpan.FromSeconds(60), "[Camera] Event");
         game.Screenshot("tutorial-race");
         game.WaitFor(Race, "[Race Screens] Race won");

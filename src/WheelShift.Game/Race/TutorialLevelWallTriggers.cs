@@ -18,6 +18,7 @@ public sealed class TutorialLevelWallTriggers : CourseTrigger
         }
 
         triggered = true;
+        Log.Info($"[Tutorial] Wall {wallNum} passed");
         World.FindFirstActive<ITutorialWallListener>()?.OnTutorialWallPassed(wallNum);
     }
 
