@@ -4,8 +4,8 @@ namespace WheelShift.EndToEnd.Tests;
 
 /// <summary>
 /// A new player's first cup in the window, every screen answered by taps: wins fill the gift bar until a gift is
-/// revealed and claimed, and the next race's car wears it; then, on a later start, a lost race is retried and the next
-/// loss given up, which starts the cup over. The car drives itself (a development switch) so the races end the same
+/// revealed and claimed, and the next race's car wears it; the first lost race is retried (the same level comes
+/// again) and later losses given up; then, on a later start, a lost race is given up, which starts the cup over. The car drives itself (a development switch) so the races end the same
 /// way on any machine: by the opponent driver (helped by a level of power bought before each race) for the wins,
 /// on small wheels throughout for the losses.
 /// </summary>
@@ -15,7 +15,7 @@ public class GiftAndLossWindowTests
     private static readonly TimeSpan Screen = TimeSpan.FromSeconds(30);
 
     [SkippableFact]
-    public void Five_wins_reveal_a_gift_the_next_car_wears_and_a_lost_race_is_retried_then_abandoned()
+    public void Five_wins_reveal_a_gift_the_next_car_wears_a_lost_race_is_retried_and_a_later_one_abandoned()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
@@ -23,6 +23,8 @@ public class GiftAndLossWindowTests
 
         string giftName;
         var wins = 0;
+        var level = "Tutorial";
+        (string Lost, string Again)? retried = null;
         using (var game = process.StartLive(2400, "--drive"))
         {
             game.WaitFor(TimeSpan.FromSeconds(60), "Scene 'Tutorial' loaded");
@@ -32,10 +34,21 @@ public class GiftAndLossWindowTests
                 var result = game.WaitFor(Race, "[Race Screens] Race won", "[Race Screens] Race lost");
                 if (result.Contains("Race lost", StringComparison.Ordinal))
                 {
+                    if (retried is null)
+                    {
+                        // The first loss is retried (after its video): the same level comes again.
+                        game.Send("3 screenshot lost");
+                        game.WaitFor(Screen, "lost.png");
+                        game.Tap(270, 597); // RETRY
+                        retried = (level, NextRace(game));
+                        level = retried.Value.Again;
+                        continue;
+                    }
+
                     game.Send("3 screenshot lost-first-cup");
                     game.WaitFor(Screen, "lost-first-cup.png");
                     game.Tap(270, 779); // "No thanks": on to the next level, the cup starts over
-                    NextRace(game);
+                    level = NextRace(game);
                     continue;
                 }
 
@@ -46,7 +59,7 @@ public class GiftAndLossWindowTests
                 if (game.TryWaitFor(TimeSpan.FromSeconds(8), "[Reward UI] Gift Index") is null)
                 {
                     game.Tap(270, 794); // "No thanks" to the extra step
-                    NextRace(game);
+                    level = NextRace(game);
                     continue;
                 }
 
@@ -71,12 +84,7 @@ public class GiftAndLossWindowTests
         var cupRaceBefore = Save(process).GetProperty("currentRaceIndex").GetInt32();
         using (var game = process.StartLive(600, "--drive", "hold-small"))
         {
-            var level = NextRace(game);
-            game.WaitFor(Race, "[Race Screens] Race lost");
-            game.Send("3 screenshot lost");
-            game.WaitFor(Screen, "lost.png");
-            game.Tap(270, 597); // RETRY
-            Assert.Equal(level, NextRace(game));
+            NextRace(game);
             game.WaitFor(Race, "[Race Screens] Race lost");
             game.Send("3 screenshot lost-again");
             game.WaitFor(Screen, "lost-again.png");
@@ -90,7 +98,12 @@ public class GiftAndLossWindowTests
         Assert.True(cupRaceBefore > 0, "the won races moved the cup on");
         Assert.Equal(0, save.GetProperty("currentRaceIndex").GetInt32());
         Assert.Contains(giftName, File.ReadAllText(Path.Combine(process.Folder, "data", "wheelshift.log")), StringComparison.Ordinal);
-        var lost = process.Screenshot("lost")[270, 190];
+        if (retried is { } r)
+        {
+            Assert.Equal(r.Lost, r.Again);
+        }
+
+        var lost = process.Screenshot("lost-again")[270, 190];
         Assert.True(lost.R > 200 && lost.G < 140, $"no lost face: {lost}");
         var won = process.Screenshot("won")[270, 160];
         Assert.True(won.R > 220 && won.G > 170 && won.B < 110, $"no won face: {won}");
