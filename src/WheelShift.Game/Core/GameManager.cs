@@ -152,6 +152,12 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         }
 
         Log.Info($"[Game Manager] Race {currentLevel} started");
+        if (IsTutorialLevel && carSettings?.movePlayerLikeAI == true)
+        {
+            // The tutorial places no opponent, so the development switch takes the wheels as the race starts.
+            DebugMovePlayerLikeAI();
+        }
+
         PlayerCrownPos = player?.crownPosition?.Transform;
         AI1CrownPos = AI1?.crownPosition?.Transform;
         AI2CrownPos = AI2?.crownPosition?.Transform;
@@ -582,16 +588,15 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
             return;
         }
 
+        controlsUI?.SetActive(true);
+        alreadyTouchedScreen = true;
+        screens.ToggleDragHint(false);
         if (currentLevel <= 1)
         {
             StartRace();
             AnalyticsEvents.Instance?.OnLevelStarted(currentLevel);
             SocialAnalytics.Instance?.OnLevelStarted(currentLevel);
         }
-
-        controlsUI?.SetActive(true);
-        alreadyTouchedScreen = true;
-        screens.ToggleDragHint(false);
     }
 
     private void DebugMovePlayerLikeAI()

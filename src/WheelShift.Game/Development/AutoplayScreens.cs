@@ -137,23 +137,7 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
             dragBar?.ToggleAnimation(false);
         }
 
-        if (manager.IsTutorialLevel && manager.carSettings?.movePlayerLikeAI == true)
-        {
-            DriveThePlayer();
-        }
-
         onRaceStarted?.Invoke();
-    }
-
-    // On the tutorial level no opponent is placed, so the development switch that lets the player's car drive itself
-    // is applied here.
-    private void DriveThePlayer()
-    {
-        if (manager.player?.GetComponent<AICarWheelSizeController>() is { } driver)
-        {
-            driver.Init();
-            driver.StartUpdatingWheelSize();
-        }
     }
 
     private void Continue() => manager.OnLoadLevel(true);
