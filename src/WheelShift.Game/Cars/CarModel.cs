@@ -98,6 +98,7 @@ public sealed class CarModel : Component, ICarModel
             SetBody(data?.storePageBody ?? 0, data?.storeSlotBody ?? 0);
             SetWheels(data?.storePageWheel ?? 0, data?.storeSlotWheel ?? 0);
             SetColor(data?.storePageColor ?? 0, data?.storeSlotColor ?? 0);
+            Log.Info($"[CarModel] The player's car: body {settings.Body(data?.storePageBody ?? 0, data?.storeSlotBody ?? 0)?.body}, wheels {settings.WheelSet(data?.storePageWheel ?? 0, data?.storeSlotWheel ?? 0)?.left}");
         }
 
         initialized = true;

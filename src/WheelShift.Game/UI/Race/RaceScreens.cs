@@ -1,5 +1,6 @@
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
+using WheelShift.Game.Levels;
 using WheelShift.Game.UI.Menu;
 using WheelShift.Game.UI.Rewards;
 
@@ -65,7 +66,10 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
 
     public void ShowWon(int _reward, bool _superFinale)
     {
-        manager.Log.Info($"[Race Screens] Race won{(_superFinale ? " (super finale)" : string.Empty)}, reward {_reward}");
+        // A super finale pays the cup's grand prize whatever block the car stopped on.
+        manager.Log.Info(_superFinale
+            ? $"[Race Screens] Race won (super finale), grand prize {LevelManager.Instance?.settings.superFinaleGrandPrize}"
+            : $"[Race Screens] Race won, reward {_reward}");
         if (results is null)
         {
             MoveOn();

@@ -105,6 +105,7 @@ public sealed partial class RewardUI
         }
 
         GameData.Instance?.SaveGiftProgress(giftProgress);
+        Log.Info($"[Reward UI] Gift bar {giftProgress}/{Interval}");
         var delay = 0f;
         if (_tweenScreen)
         {
@@ -259,6 +260,7 @@ public sealed partial class RewardUI
             return;
         }
 
+        Log.Info("[Reward UI] Extra step offered");
         adsAddProgressButton?.SceneObject.SetActive(true);
         adsAddProgressButton?.Play();
         StopTweens(skipAdOfferButton);

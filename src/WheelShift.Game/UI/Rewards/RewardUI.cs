@@ -189,6 +189,7 @@ public sealed partial class RewardUI : CanvasUI
 
     public void ShowContinueButton()
     {
+        Log.Info("[Reward UI] Continue offered");
         continueButton?.SceneObject.SetActive(true);
         continueButton?.Play();
     }
@@ -215,6 +216,7 @@ public sealed partial class RewardUI : CanvasUI
     /// <summary>After a reveal: the claim button now, the no-thanks button a little later.</summary>
     public void OnCarRewardShowCompleted()
     {
+        Log.Info("[Reward UI] Claim offered");
         claimButton?.SceneObject.SetActive(true);
         claimButton?.Play();
         World.Tweens.DelayedCall(noThanksDelay, this, static ui => ui.ShowNoThanks(), unscaled: true);
