@@ -46,7 +46,10 @@ public sealed class AudioManager : Component
     }
 
     /// <summary>Plays a named sound at full volume and its own pitch.</summary>
-    public void Play(string audioClip) => AudioOutput.Of(World).Device.PlaySound(audioClip, 1f, 1f);
+    public void Play(string audioClip) => Play(audioClip, 1f);
+
+    /// <summary>Plays a named sound at full volume and a pitch (1 is its own).</summary>
+    public void Play(string audioClip, float pitch) => AudioOutput.Of(World).Device.PlaySound(audioClip, 1f, pitch);
 
     /// <inheritdoc />
     protected override void Awake()

@@ -5,11 +5,11 @@ namespace WheelShift.Game.Services;
 /// <summary>The result screens' sounds played through the sound manager, each from its slot of the sound settings.</summary>
 public sealed class AudioResultSounds(AudioSettings settings) : IResultSounds
 {
-    public void Play(string _sound)
+    public void Play(string _sound, float _pitch)
     {
         if (Slot(_sound) is { } slot)
         {
-            Sounds.Play(slot.clip);
+            Sounds.Play(slot.clip, _pitch);
         }
     }
 

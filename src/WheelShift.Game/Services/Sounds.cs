@@ -6,7 +6,10 @@ namespace WheelShift.Game.Services;
 public static class Sounds
 {
     /// <summary>Plays a named sound; the cached manager is refilled whenever it is empty or destroyed.</summary>
-    public static void Play(string audioClip)
+    public static void Play(string audioClip) => Play(audioClip, 1f);
+
+    /// <summary>Plays a named sound at a pitch (1 is its own).</summary>
+    public static void Play(string audioClip, float pitch)
     {
         var world = World.Current;
         if (world is null)
@@ -20,7 +23,7 @@ public static class Sounds
             cache.audioManager = AudioManager.Instance;
         }
 
-        cache.audioManager?.Play(audioClip);
+        cache.audioManager?.Play(audioClip, pitch);
     }
 
     /// <summary>The class-wide cached manager, one per world.</summary>

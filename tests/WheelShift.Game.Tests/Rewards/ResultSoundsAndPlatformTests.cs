@@ -8,7 +8,7 @@ public sealed class ResultSoundsAndPlatformTests
     [Theory]
     [InlineData(false, 8)]
     [InlineData(true, 0)]
-    public void A_payout_ticks_once_per_landing_coin_and_stays_silent_with_sound_off(bool soundOff, int ticks)
+    public void A_payout_ticks_once_per_landing_coin_each_higher_and_stays_silent_with_sound_off(bool soundOff, int ticks)
     {
         using var game = new RewardWorld();
         var sounds = new SoundLog();
@@ -19,8 +19,10 @@ public sealed class ResultSoundsAndPlatformTests
         game.Complete.OnContinue();
         game.Runner.RunFor(4);
 
-        Assert.Equal(ticks, sounds.Played.Count(s => s == ResultSounds.Coin));
-        Assert.Equal(soundOff ? 0 : 1, sounds.Played.Count(s => s == ResultSounds.Win));
+        var coinPitches = sounds.Played.Where(s => s.Sound == ResultSounds.Coin).Select(s => s.Pitch).ToList();
+        Assert.Equal(ticks, coinPitches.Count);
+        Assert.True(coinPitches.Zip(coinPitches.Skip(1)).All(p => p.Second > p.First), "each tick higher: " + string.Join(", ", coinPitches));
+        Assert.Equal(soundOff ? 0 : 1, sounds.Played.Count(s => s.Sound == ResultSounds.Win));
     }
 
     [Theory]
@@ -56,8 +58,8 @@ public sealed class ResultSoundsAndPlatformTests
 
     private sealed class SoundLog : IResultSounds
     {
-        public List<string> Played { get; } = [];
+        public List<(string Sound, float Pitch)> Played { get; } = [];
 
-        public void Play(string _sound) => Played.Add(_sound);
+        public void Play(string _sound, float _pitch) => Played.Add((_sound, _pitch));
     }
 }

@@ -101,11 +101,8 @@ public sealed class DragBarUI : CanvasUI
         if (!_animate)
         {
             dragBarGroup?.TweenAlpha(playModeOpacity, 0.2f);
-            if (playModeOpacity == 0f)
-            {
-                hand?.TweenAlpha(0f, fadeOutDuration);
-            }
-
+            // The hand only shows the swing; in play the bar answers the player's own finger.
+            hand?.TweenAlpha(0f, fadeOutDuration);
             return;
         }
 

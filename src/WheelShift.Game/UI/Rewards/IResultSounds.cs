@@ -6,5 +6,6 @@ namespace WheelShift.Game.UI.Rewards;
 /// </summary>
 public interface IResultSounds
 {
-    void Play(string _sound);
+    /// <summary>Plays a result-screen sound at a pitch (1 is its own).</summary>
+    void Play(string _sound, float _pitch);
 }

@@ -51,18 +51,18 @@ public static class ResultScreensBuilder
         ui.trophyAnimation = ResultShapes.Entrance(trophy.SceneObject);
         ui.settings = timings;
         (ui.topCoinIconTransform, var balance) = CoinCounter(ui);
-        var burst = Rect(ui, "Burst", Center, new Vector2(0f, 170f), Vector2.Zero);
+        var burst = Rect(ui, "Burst", Center, new Vector2(0f, 110f), Vector2.Zero);
         ui.parentCoinIcon = Coin(burst, "Big Coin", Center, Vector2.Zero, 220f);
         ui.miniCoins = [.. Enumerable.Range(0, CanvasUIWithCoins.MiniCoinCount).Select(i =>
         {
             var angle = i * MathF.Tau / CanvasUIWithCoins.MiniCoinCount;
-            return Coin(burst, "Coin " + i, Center, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 190f, 80f).RectTransform;
+            return Coin(burst, "Coin " + i, Center, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 170f, 80f).RectTransform;
         })];
-        var counter = Text(ui, "Reward", "+0", 110f, Center, new Vector2(0f, -60f), 700f);
+        var counter = Text(ui, "Reward", "+0", 110f, Center, new Vector2(0f, -90f), 700f);
         counter.WordWrap = false;
         ui.middleCoinCounter = counter.SceneObject.AddComponent<TextMeshDynamicWidth>();
         ui.rewardTMPRect = counter.RectTransform;
-        ui.rewardTMPNormalRaceAnchorPos = new Vector3(0f, -60f, 0f);
+        ui.rewardTMPNormalRaceAnchorPos = new Vector3(0f, -90f, 0f);
         ui.adsDoubleUpButton = BounceButton(ui, "Double Up", "+0", new Vector2(0f, 560f), new Vector2(620f, 170f), ad: true, ui.OnDoubleUp);
         ui.adsDoubleUpTMP = ui.adsDoubleUpButton.GetComponentInChildren<Label>(includeInactive: true);
         ui.continueButton = BounceButton(ui, "Continue", "CONTINUE", new Vector2(0f, 560f), new Vector2(620f, 170f), ad: false, ui.OnContinue);
@@ -110,7 +110,7 @@ public static class ResultScreensBuilder
     private static void Lose(RewardUI ui)
     {
         var lose = Screen<CanvasUI>(ui, "Lose", 0.2f);
-        Image(Rect(lose, "Lose Backdrop", Center, Vector2.Zero, new Vector2(4000f, 4000f)), Color.FromHex("#2B3A55").WithAlpha(0.97f));
+        Image(Rect(lose, "Lose Backdrop", Center, Vector2.Zero, new Vector2(4000f, 4000f)), Color.FromHex("#2B3A55"));
         ui.lose = lose;
         ui.emoji = ResultShapes.Face(lose, LoseRed, new Vector2(0f, -380f), "T_T");
         ui.normalRaceEmoji = "T_T";

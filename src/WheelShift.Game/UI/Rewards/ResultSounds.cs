@@ -12,13 +12,13 @@ public static class ResultSounds
     public const string Reveal = "reveal";
     public const string Fill = "fill";
 
-    public static void Play(World _world, string _sound)
+    public static void Play(World _world, string _sound, float _pitch = 1f)
     {
         if (GameData.Instance?.soundOff == true)
         {
             return;
         }
 
-        _world.Services.Get<IResultSounds>()?.Play(_sound);
+        _world.Services.Get<IResultSounds>()?.Play(_sound, _pitch);
     }
 }

@@ -107,7 +107,8 @@ public class CanvasUIWithCoins : CanvasUI
     public void AddToTotal()
     {
         HapticFeedbackManager.Instance?.OnCoinCollect();
-        Rewards.ResultSounds.Play(World, Rewards.ResultSounds.Coin);
+        Rewards.ResultSounds.Play(World, Rewards.ResultSounds.Coin, 1f + (coinsLanded * (settings?.coinTickPitchStep ?? 0f)));
+        coinsLanded++;
         if (Paying && CurrencyManager.Instance is { } currency)
         {
             currency.coinCount = Math.Min(currency.coinCount + valuePerCoin, Math.Max(targetBalance, currency.coinCount));
@@ -127,11 +128,13 @@ public class CanvasUIWithCoins : CanvasUI
     {
         ArgumentNullException.ThrowIfNull(_onComplete);
         targetBalance = _newBalance;
+        coinsLanded = 0;
         Paying = true;
         World.Routines.Start(ClaimRoutine(_newBalance, _onComplete), this);
     }
 
     private int targetBalance;
+    private int coinsLanded;
 
     private IEnumerator ClaimRoutine(int newBalance, Action onComplete)
     {

@@ -21,6 +21,9 @@ public sealed record UIRewardScreenSettings : IValidatedContent
     public required Ease collectEase { get; init; }
     public required float hideDelay { get; init; }
 
+    /// <summary>How much higher each small coin's tick is than the one before it, so a payout climbs.</summary>
+    public float coinTickPitchStep { get; init; } = 0.06f;
+
     /// <inheritdoc />
     public void Validate(ContentValidator validator)
     {
@@ -30,5 +33,6 @@ public sealed record UIRewardScreenSettings : IValidatedContent
         validator.Range(nameof(collectDelay), collectDelay, 0f, 10f);
         validator.Range(nameof(collectDuration), collectDuration, 0f, 5f);
         validator.Range(nameof(hideDelay), hideDelay, 0f, 10f);
+        validator.Range(nameof(coinTickPitchStep), coinTickPitchStep, 0f, 0.2f);
     }
 }
