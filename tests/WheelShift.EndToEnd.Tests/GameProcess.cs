@@ -84,7 +84,7 @@ internal sealed class GameProcess : IDisposable
         return PngImage.Load(path);
     }
 
-    /// <summary>Copies the screenshots to WHEELSHIFT_KEEP_SCREENSHOTS, when set, then removes the folder.</summary>
+    /// <summary>Copies the screenshots and the game's log to WHEELSHIFT_KEEP_SCREENSHOTS, when set, then removes the folder.</summary>
     public void Dispose()
     {
         if (Environment.GetEnvironmentVariable("WHEELSHIFT_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
@@ -93,6 +93,12 @@ internal sealed class GameProcess : IDisposable
             foreach (var png in Directory.GetFiles(Folder, "*.png"))
             {
                 File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
+            }
+
+            var log = Path.Combine(Folder, "data", "wheelshift.log");
+            if (File.Exists(log))
+            {
+                File.Copy(log, Path.Combine(keep, Path.GetFileName(Folder) + ".log"), overwrite: true);
             }
         }
 

@@ -3,11 +3,12 @@ using System.Text.Json;
 namespace WheelShift.EndToEnd.Tests;
 
 /// <summary>
-/// A new player's first cup in the window, every screen answered by taps: wins fill the gift bar until a gift is
-/// revealed and claimed, and the next race's car wears it; the first lost race is retried (the same level comes
-/// again) and later losses given up; then, on a later start, a lost race is given up, which starts the cup over. The car drives itself (a development switch) so the races end the same
-/// way on any machine: by the opponent driver (helped by a level of power bought before each race) for the wins,
-/// on small wheels throughout for the losses.
+/// A new player's first cup in the window, every screen answered by taps as its log line shows it: wins fill the gift
+/// bar a step each until the fifth reveals a gift, which is claimed, and the next race's car wears it; losses on the
+/// way are given up. Then, on a later start in the middle of a cup, a lost race is retried (the same level comes
+/// again) and a later loss in the middle of a cup is given up, which starts the cup over. The car drives itself (a
+/// development switch) so the races end alike on any machine: by the opponent driver (helped by a level of power
+/// bought before each race) for the wins, on big wheels throughout and with nothing bought for the losses.
 /// </summary>
 public class GiftAndLossWindowTests
 {
@@ -15,118 +16,232 @@ public class GiftAndLossWindowTests
     private static readonly TimeSpan Screen = TimeSpan.FromSeconds(30);
 
     [SkippableFact]
-    public void Five_wins_reveal_a_gift_the_next_car_wears_a_lost_race_is_retried_and_a_later_one_abandoned()
+    public void Five_wins_reveal_a_gift_the_next_car_wears_it_a_lost_race_is_retried_and_a_later_one_given_up()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
-        // Not yet steady enough for every CI run (a claim was seen to wait for ever, and the gift came after three
-        // wins once): it runs when WHEELSHIFT_CUP_WINDOW_TEST is set.
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WHEELSHIFT_CUP_WINDOW_TEST")),
-            "the whole-cup window test runs only with WHEELSHIFT_CUP_WINDOW_TEST set");
         using var process = new GameProcess();
 
-        string giftName;
+        string? giftName = null;
         var wins = 0;
-        var level = "Tutorial";
-        (string Lost, string Again)? retried = null;
         using (var game = process.StartLive(2400, "--drive"))
         {
             game.WaitFor(TimeSpan.FromSeconds(60), "Scene 'Tutorial' loaded");
             LiveGame.TapUntil(game, 270, 830, "[Game Manager] Race 1 started"); // the first touch starts the tutorial
-            while (true)
+            while (giftName is null)
             {
-                var result = game.WaitFor(Race, "[Race Screens] Race won", "[Race Screens] Race lost");
-                if (result.Contains("Race lost", StringComparison.Ordinal))
+                if (!RaceWon(game))
                 {
-                    if (retried is null)
-                    {
-                        // The first loss is retried (after its video): the same level comes again.
-                        game.Send("3 screenshot lost");
-                        game.WaitFor(Screen, "lost.png");
-                        game.Tap(270, 597); // RETRY
-                        retried = (level, NextRace(game));
-                        level = retried.Value.Again;
-                        continue;
-                    }
-
-                    game.Send("3 screenshot lost-first-cup");
-                    game.WaitFor(Screen, "lost-first-cup.png");
-                    game.Tap(270, 779); // "No thanks": on to the next level, the cup starts over
-                    level = NextRace(game);
+                    GiveUp(game, "lost-first-cup");
+                    NextRace(game, buyPower: true);
                     continue;
                 }
 
                 wins++;
-                game.Send("3.5 screenshot won");
-                game.WaitFor(Screen, "won.png");
-                game.Tap(270, 758); // "N IS ENOUGH"
-                if (game.TryWaitFor(TimeSpan.FromSeconds(8), "[Reward UI] Gift Index") is null)
+                var bar = Collect(game, wins == 1 ? "won" : null);
+                // Every won race is one step of the bar; the test never buys a step with a video.
+                Assert.EndsWith($"Gift bar {wins}/5", bar.TrimEnd(), StringComparison.Ordinal);
+                if (wins < 5)
                 {
-                    game.Tap(270, 794); // "No thanks" to the extra step
-                    level = NextRace(game);
+                    DeclineExtraStep(game, wins == 1 ? "first-win-gift-bar" : null);
+                    NextRace(game, buyPower: true);
                     continue;
                 }
 
-                game.Send("2 screenshot gift");
-                game.WaitFor(Screen, "gift.png");
-                game.Tap(270, 722); // CLAIM, after its video
-                var selected = game.WaitFor(Screen, "[Reward UI] Selected");
-                giftName = selected["[Reward UI] Selected ".Length..selected.IndexOf(" in Store Page", StringComparison.Ordinal)].Trim();
-                break;
+                giftName = ClaimGift(game, "gift");
             }
 
-            game.Send("1 screenshot claimed");
-            game.WaitFor(Screen, "claimed.png");
-            game.Tap(270, 794); // go on
-            NextRace(game);
+            NextRace(game, buyPower: true);
+            var car = game.Output.Split('\n').Last(l => l.Contains("[CarModel] The player's car:", StringComparison.Ordinal));
+            Assert.Contains(giftName, car, StringComparison.Ordinal);
             game.Send("2 screenshot wearing-gift");
             game.WaitFor(Screen, "wearing-gift.png");
+            // On until the save stands in the middle of a cup (a won super finale starts the next cup at its first race).
+            while (true)
+            {
+                if (RaceWon(game))
+                {
+                    AnswerWin(game);
+                }
+                else
+                {
+                    GiveUp(game, null);
+                }
+
+                LevelLoaded(game);
+                if (CupRace(process) > 0)
+                {
+                    break;
+                }
+
+                StartRace(game, buyPower: true);
+            }
+
             Assert.Equal(0, game.Quit());
         }
 
-        Assert.Equal(5, wins);
-        var cupRaceBefore = Save(process).GetProperty("currentRaceIndex").GetInt32();
-        using (var game = process.StartLive(600, "--drive", "hold-small"))
+        using (var game = process.StartLive(1200, "--drive", "hold-big"))
         {
-            NextRace(game);
-            game.WaitFor(Race, "[Race Screens] Race lost");
-            game.Send("3 screenshot lost-again");
-            game.WaitFor(Screen, "lost-again.png");
-            game.Tap(270, 779); // "No thanks": give the cup up
-            game.WaitFor(Screen, "Player abandoned race!");
-            NextRace(game);
+            // Big wheels all the way and nothing bought: the opponent is mostly through the gate first (a course of
+            // climbs can still be won on big wheels, and is answered as a win).
+            string? retried = null;
+            var abandoned = false;
+            var level = NextRace(game, buyPower: false);
+            for (var race = 0; race < 12 && !abandoned; race++)
+            {
+                if (RaceWon(game))
+                {
+                    AnswerWin(game);
+                }
+                else if (retried is null)
+                {
+                    game.Send("3 screenshot lost");
+                    game.WaitFor(Screen, "lost.png");
+                    Press(game, 270, 597, "placement Level_Failed_Retry_Level"); // RETRY, after its video
+                    retried = level;
+                    Assert.Equal(retried, level = NextRace(game, buyPower: false)); // the same level again
+                    continue;
+                }
+                else if (CupRace(process) == 0)
+                {
+                    GiveUp(game, null); // at a cup's first race giving up shows nothing: on to a later one
+                }
+                else
+                {
+                    GiveUp(game, "lost-again");
+                    abandoned = true;
+                    LevelLoaded(game);
+                    continue;
+                }
+
+                level = NextRace(game, buyPower: false);
+            }
+
+            Assert.True(retried is not null && abandoned, "no retried race and no race given up in the middle of a cup within 12 races");
             Assert.Equal(0, game.Quit());
         }
 
-        var save = Save(process);
-        Assert.True(cupRaceBefore > 0, "the won races moved the cup on");
-        Assert.Equal(0, save.GetProperty("currentRaceIndex").GetInt32());
-        Assert.Contains(giftName, File.ReadAllText(Path.Combine(process.Folder, "data", "wheelshift.log")), StringComparison.Ordinal);
-        if (retried is { } r)
-        {
-            Assert.Equal(r.Lost, r.Again);
-        }
-
+        Assert.Equal(0, CupRace(process));
         var lost = process.Screenshot("lost-again")[270, 190];
         Assert.True(lost.R > 200 && lost.G < 140, $"no lost face: {lost}");
         var won = process.Screenshot("won")[270, 160];
         Assert.True(won.R > 220 && won.G > 170 && won.B < 110, $"no won face: {won}");
     }
 
-    // Waits for the next level to load, buys a level of power on the menu (with coins, or with a video when the coins
-    // do not reach) as a player keen to win would, and starts the race; returns the level's name.
-    private static string NextRace(LiveGame game)
+    private static bool RaceWon(LiveGame game) =>
+        game.WaitFor(Race, "[Race Screens] Race won", "[Race Screens] Race lost").Contains("Race won", StringComparison.Ordinal);
+
+    // "No thanks" on the lose panel: the race is given up and the cup starts over. The panel is kept under the
+    // screenshot name when one is given (the latest loss).
+    private static void GiveUp(LiveGame game, string? screenshot)
+    {
+        if (screenshot is not null)
+        {
+            game.Send($"3 screenshot {screenshot}");
+            game.WaitFor(Screen, screenshot + ".png");
+        }
+
+        Press(game, 270, 779, "Player abandoned race!");
+    }
+
+    // Any later win: the coins, then the extra step declined, or a full bar's gift claimed.
+    private static void AnswerWin(LiveGame game)
+    {
+        if (Collect(game, null).TrimEnd().EndsWith("5/5", StringComparison.Ordinal))
+        {
+            ClaimGift(game, null);
+        }
+        else
+        {
+            DeclineExtraStep(game, null);
+        }
+    }
+
+    // The full bar reveals the gift; CLAIM for its video. Returns the claimed item's name.
+    private static string ClaimGift(LiveGame game, string? screenshot)
+    {
+        game.WaitFor(Screen, "[Reward UI] Gift Index");
+        game.WaitFor(Screen, "[Reward UI] Claim offered");
+        if (screenshot is not null)
+        {
+            game.Send($"1.5 screenshot {screenshot}");
+            game.WaitFor(Screen, screenshot + ".png");
+        }
+
+        Press(game, 270, 722, "placement Level_Completed_Claim_Reward");
+        if (screenshot is not null)
+        {
+            game.Send("1.5 screenshot claim-video");
+        }
+
+        var selected = game.WaitFor(Screen, "[Reward UI] Selected");
+        return selected["[Reward UI] Selected ".Length..selected.IndexOf(" in Store Page", StringComparison.Ordinal)].Trim();
+    }
+
+    // The won screen's "N IS ENOUGH": the coins fly in and the reward screen adds its step; returns the bar's log line.
+    private static string Collect(LiveGame game, string? screenshot)
+    {
+        if (screenshot is not null)
+        {
+            game.Send($"3.5 screenshot {screenshot}");
+            game.WaitFor(Screen, screenshot + ".png");
+        }
+
+        Press(game, 270, 758, "[Level Complete] Collecting");
+        return game.WaitFor(Screen, "[Reward UI] Gift bar ");
+    }
+
+    // The bar is not full: "No thanks" to the extra step for a video, on to the next level.
+    private static void DeclineExtraStep(LiveGame game, string? screenshot)
+    {
+        game.WaitFor(Screen, "[Reward UI] Extra step offered");
+        if (screenshot is not null)
+        {
+            game.Send($"1 screenshot {screenshot}");
+            game.WaitFor(Screen, screenshot + ".png");
+        }
+
+        Press(game, 270, 794, "[Game Manager] Player won last race");
+    }
+
+    // A press on a button the screen may still be bringing in: tapped again until the game shows it took it. Every
+    // wait is long enough that a second tap never lands on the screen that the first one opened.
+    private static void Press(LiveGame game, int x, int y, string confirmation) =>
+        LiveGame.TapUntil(game, x, y, confirmation, TimeSpan.FromSeconds(5));
+
+    // Waits for the next level to load and starts its race; returns the level's name.
+    private static string NextRace(LiveGame game, bool buyPower)
+    {
+        var level = LevelLoaded(game);
+        StartRace(game, buyPower);
+        return level;
+    }
+
+    private static string LevelLoaded(LiveGame game)
     {
         var level = game.WaitFor(Screen, "[Level Scene] Player lane ");
         game.WaitFor(Screen, "loaded (Additive)");
-        game.Send("1.5 down 97 845"); // the power card (until it is at its top level)
-        game.Send("1.65 up");
-        game.TryWaitFor(TimeSpan.FromSeconds(12), "Power lvl");
-        game.Send("1 down 270 650"); // PLAY
-        game.Send("1.15 up");
         return level[(level.IndexOf("Player lane ", StringComparison.Ordinal) + "Player lane ".Length)..].Trim();
     }
 
-    private static JsonElement Save(GameProcess process) =>
-        JsonDocument.Parse(File.ReadAllBytes(Path.Combine(process.Folder, "data", "ld.es3"))).RootElement.Clone();
+    // A player keen to win buys a level of power on the menu first (with coins, or with a video when the coins do not
+    // reach), then presses PLAY.
+    private static void StartRace(LiveGame game, bool buyPower)
+    {
+        if (buyPower)
+        {
+            game.Send("1.5 down 97 845"); // the power card (until it is at its top level)
+            game.Send("1.65 up");
+            game.TryWaitFor(TimeSpan.FromSeconds(12), "Power lvl");
+        }
+
+        Press(game, 270, 650, "[Game Manager] Race "); // PLAY (the menu may still be fading in after a start)
+    }
+
+    // The cup race the save stands at (0 is a cup's first race).
+    private static int CupRace(GameProcess process)
+    {
+        using var save = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(process.Folder, "data", "ld.es3")));
+        return save.RootElement.GetProperty("currentRaceIndex").GetInt32();
+    }
 }

@@ -62,8 +62,18 @@ internal sealed class LiveGame : IDisposable
     }
 
     /// <summary>Waits for a line, after the last one waited for, that contains any of the texts; returns it.</summary>
-    public string WaitFor(TimeSpan limit, params string[] texts) =>
-        TryWaitFor(limit, texts) ?? throw new TimeoutException($"No line with '{string.Join("' or '", texts)}' within {limit.TotalSeconds} s:\n{Output}");
+    public string WaitFor(TimeSpan limit, params string[] texts)
+    {
+        if (TryWaitFor(limit, texts) is { } line)
+        {
+            return line;
+        }
+
+        // What the screen showed when the wait gave up, for whoever reads the failure (kept with the screenshots).
+        Send("0 screenshot timed-out");
+        TryWaitFor(TimeSpan.FromSeconds(5), "timed-out.png");
+        throw new TimeoutException($"No line with '{string.Join("' or '", texts)}' within {limit.TotalSeconds} s:\n{Output}");
+    }
 
     /// <summary>As <see cref="WaitFor"/>, but null when no such line came in time (the read position stays).</summary>
     public string? TryWaitFor(TimeSpan limit, params string[] texts)
@@ -108,21 +118,24 @@ internal sealed class LiveGame : IDisposable
         Send("0.15 up");
     }
 
-    /// <summary>Taps every 2 s, up to ten times, until the game logs a line with the text (a screen may still be on its way).</summary>
-    public static void TapUntil(LiveGame game, int x, int y, string text)
+    /// <summary>
+    /// Taps until the game logs a line with the text, waiting <paramref name="every"/> (2 s unless given) after each
+    /// tap, up to ten taps (a screen may still be on its way). Returns the line.
+    /// </summary>
+    public static string TapUntil(LiveGame game, int x, int y, string text, TimeSpan? every = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         for (var i = 0; i < 10; i++)
         {
             game.Send($"1 down {x} {y}");
             game.Send("1.15 up");
-            if (game.TryWaitFor(TimeSpan.FromSeconds(2), text) is not null)
+            if (game.TryWaitFor(TimeSpan.FromSeconds(1.15) + (every ?? TimeSpan.FromSeconds(2)), text) is { } line)
             {
-                return;
+                return line;
             }
         }
 
-        game.WaitFor(TimeSpan.FromSeconds(1), text);
+        return game.WaitFor(TimeSpan.FromSeconds(1), text);
     }
 
     /// <summary>Quits the game and waits for it to end; returns its exit code.</summary>

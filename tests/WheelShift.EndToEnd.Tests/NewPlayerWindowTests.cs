@@ -33,7 +33,9 @@ public class NewPlayerWindowTests
         game.Send("3 screenshot tutorial-won");
         game.WaitFor(Screen, "tutorial-won.png");
         game.Tap(270, 758); // "10 IS ENOUGH"
-        game.Send("5 screenshot gift-bar");
+        game.WaitFor(Screen, "[Reward UI] Gift bar 1/5");
+        game.WaitFor(Screen, "[Reward UI] Extra step offered");
+        game.Send("1 screenshot gift-bar");
         game.WaitFor(Screen, "gift-bar.png");
         game.Tap(270, 794); // "No thanks"
 
