@@ -75,4 +75,24 @@ public sealed class LoseVariantTests
         Assert.True(game.Reward.lose!.canvasGroup!.Alpha > 0f);
         Assert.False(game.Reward.carPlatformParent!.ActiveSelf);
     }
+
+    [Fact]
+    public void Each_lost_normal_race_shows_the_next_tip_and_a_lost_finale_keeps_its_own_line()
+    {
+        using var game = new RewardWorld();
+        var hint = game.Reward.SceneObject.AddComponent<Engine.UI.Label>();
+        (game.Reward.loseHintTMP, game.Reward.loseHints) = (hint, ["first", "second"]);
+
+        var shown = new List<string>();
+        foreach (var superFinale in new[] { false, true, false, false })
+        {
+            game.Reward.Show(false, superFinale);
+            game.Runner.RunFor(1);
+            shown.Add(hint.Text);
+            game.Reward.Hide();
+            game.Runner.RunFor(1);
+        }
+
+        Assert.Equal(["first", "first", "second", "first"], shown);
+    }
 }

@@ -20,12 +20,14 @@ public static class ResultScreensBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(levelSettings);
+        ArgumentNullException.ThrowIfNull(timings);
         var (platform, picture) = GiftTurntable.Build(scene, catalogue);
         var root = scene.CreateObject("Result Canvas");
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         var reward = Reward(canvas, picture);
+        reward.loseHints = timings.loseHints;
         reward.GiftSettings = levelSettings.giftRewardSettings;
         reward.Catalogue = catalogue;
         reward.carPlatform = platform;
@@ -118,7 +120,7 @@ public static class ResultScreensBuilder
         ui.normalRaceTMPs =
         [
             Text(lose, "Lose Title", "SO CLOSE!", 110f, new Vector2(0.5f, 1f), new Vector2(0f, -680f)),
-            Text(lose, "Lose Line", "Try bigger wheels on the bumps", 48f, new Vector2(0.5f, 1f), new Vector2(0f, -800f)),
+            ui.loseHintTMP = Text(lose, "Lose Line", string.Empty, 48f, new Vector2(0.5f, 1f), new Vector2(0f, -800f)),
         ];
         ui.superFinaleTMPs =
         [

@@ -12,6 +12,7 @@ public sealed partial class RewardUI
     private Action onSkipLevelSucceeded = null!;
     private Action onSkipLevelFailed = null!;
     private Action onSkipLevelSkipped = null!;
+    private int losesShown;
 
     /// <summary>The lose panel's texts and face for a normal race or a super finale.</summary>
     public void ToggleSuperFinaleUI(bool _superFinale)
@@ -29,6 +30,11 @@ public sealed partial class RewardUI
         if (emoji is not null)
         {
             emoji.Text = _superFinale ? superFinaleEmoji : normalRaceEmoji;
+        }
+
+        if (!_superFinale && loseHintTMP is not null && loseHints.Count > 0)
+        {
+            loseHintTMP.Text = loseHints[losesShown++ % loseHints.Count];
         }
 
         if (_superFinale && trophyAnimation is not null)

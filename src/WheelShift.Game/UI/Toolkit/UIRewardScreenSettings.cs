@@ -24,6 +24,9 @@ public sealed record UIRewardScreenSettings : IValidatedContent
     /// <summary>How much higher each small coin's tick is than the one before it, so a payout climbs.</summary>
     public float coinTickPitchStep { get; init; } = 0.06f;
 
+    /// <summary>Tips on the lose panel of a normal race, shown in turn, one per lost race.</summary>
+    public required IReadOnlyList<string> loseHints { get; init; }
+
     /// <inheritdoc />
     public void Validate(ContentValidator validator)
     {
@@ -34,5 +37,10 @@ public sealed record UIRewardScreenSettings : IValidatedContent
         validator.Range(nameof(collectDuration), collectDuration, 0f, 5f);
         validator.Range(nameof(hideDelay), hideDelay, 0f, 10f);
         validator.Range(nameof(coinTickPitchStep), coinTickPitchStep, 0f, 0.2f);
+        validator.Count(nameof(loseHints), loseHints, 1);
+        for (var i = 0; i < loseHints?.Count; i++)
+        {
+            validator.NotEmpty($"{nameof(loseHints)}[{i}]", loseHints[i]);
+        }
     }
 }
