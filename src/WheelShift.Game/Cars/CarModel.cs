@@ -95,10 +95,12 @@ public sealed class CarModel : Component, ICarModel
         {
             // Without save data the car wears the starting items, which the save data defaults to as well.
             var data = GameData.Instance;
-            SetBody(data?.storePageBody ?? 0, data?.storeSlotBody ?? 0);
-            SetWheels(data?.storePageWheel ?? 0, data?.storeSlotWheel ?? 0);
+            var (bodyPage, bodySlot) = (data?.storePageBody ?? 0, data?.storeSlotBody ?? 0);
+            var (wheelPage, wheelSlot) = (data?.storePageWheel ?? 0, data?.storeSlotWheel ?? 0);
+            SetBody(bodyPage, bodySlot);
+            SetWheels(wheelPage, wheelSlot);
             SetColor(data?.storePageColor ?? 0, data?.storeSlotColor ?? 0);
-            Log.Info($"[CarModel] The player's car: body {settings.Body(data?.storePageBody ?? 0, data?.storeSlotBody ?? 0)?.body}, wheels {settings.WheelSet(data?.storePageWheel ?? 0, data?.storeSlotWheel ?? 0)?.left}");
+            Log.Info($"[CarModel] The player's car: body {settings.Body(bodyPage, bodySlot)?.body}, wheels {settings.WheelSet(wheelPage, wheelSlot)?.left}");
         }
 
         initialized = true;

@@ -45,9 +45,6 @@ public sealed class AudioManager : Component
         }
     }
 
-    /// <summary>Plays a named sound at full volume and its own pitch.</summary>
-    public void Play(string audioClip) => Play(audioClip, 1f);
-
     /// <summary>Plays a named sound at full volume and a pitch (1 is its own).</summary>
     public void Play(string audioClip, float pitch) => AudioOutput.Of(World).Device.PlaySound(audioClip, 1f, pitch);
 

@@ -38,12 +38,13 @@ public sealed partial class RewardUI : CanvasUI
     public Label[] normalRaceTMPs = [];
     public Label[] superFinaleTMPs = [];
     public Label? emoji;
+    public string normalRaceEmoji = ":(";
+    public string superFinaleEmoji = "TROPHY";
 
     /// <summary>The lose panel's tip under its title, and the tips it goes through, one per lost normal race.</summary>
     public Label? loseHintTMP;
     public IReadOnlyList<string> loseHints = [];
-    public string normalRaceEmoji = ":(";
-    public string superFinaleEmoji = "TROPHY";
+
     public Transform[] hiddenTransforms = [];
     public TweenAnimation[] animations = [];
     public TweenAnimation[] loseAnimations = [];
