@@ -97,7 +97,7 @@ public class GiftAndLossWindowTests
                 {
                     game.Send("3 screenshot lost");
                     game.WaitFor(Screen, "lost.png");
-                    Press(game, 270, 597, "placement Level_Failed_Retry_Level"); // RETRY, after its video
+                    PressForVideo(game, 270, 597, "placement Level_Failed_Retry_Level", "unloaded."); // RETRY
                     retried = level;
                     Assert.Equal(retried, level = NextRace(game, buyPower: false)); // the same level again
                     continue;
@@ -168,13 +168,8 @@ public class GiftAndLossWindowTests
             game.WaitFor(Screen, screenshot + ".png");
         }
 
-        Press(game, 270, 722, "placement Level_Completed_Claim_Reward");
-        if (screenshot is not null)
-        {
-            game.Send("1.5 screenshot claim-video");
-        }
-
-        var selected = game.WaitFor(Screen, "[Reward UI] Selected");
+        var selected = PressForVideo(game, 270, 722, "placement Level_Completed_Claim_Reward", "[Reward UI] Selected",
+            screenshot is null ? null : "claim-video");
         return selected["[Reward UI] Selected ".Length..selected.IndexOf(" in Store Page", StringComparison.Ordinal)].Trim();
     }
 
@@ -208,6 +203,33 @@ public class GiftAndLossWindowTests
     // wait is long enough that a second tap never lands on the screen that the first one opened.
     private static void Press(LiveGame game, int x, int y, string confirmation) =>
         LiveGame.TapUntil(game, x, y, confirmation, TimeSpan.FromSeconds(5));
+
+    // A button paid for with a video (free when none is ready, for some buttons), pressed until its outcome comes: a
+    // player presses again when the ad network had no video to show. Returns the outcome's line.
+    private static string PressForVideo(LiveGame game, int x, int y, string placement, string outcome, string? screenshot = null)
+    {
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            var pressed = LiveGame.TapUntil(game, x, y, TimeSpan.FromSeconds(5), placement, outcome);
+            if (pressed.Contains(outcome, StringComparison.Ordinal))
+            {
+                return pressed;
+            }
+
+            if (screenshot is not null)
+            {
+                game.Send($"1.5 screenshot {screenshot}");
+            }
+
+            var shown = game.WaitFor(Screen, outcome, "[Ads] Rewarded video could not be shown");
+            if (shown.Contains(outcome, StringComparison.Ordinal))
+            {
+                return shown;
+            }
+        }
+
+        throw new TimeoutException($"The video for '{placement}' could not be shown in five presses:\n{game.Output}");
+    }
 
     // Waits for the next level to load and starts its race; returns the level's name.
     private static string NextRace(LiveGame game, bool buyPower)

@@ -122,20 +122,24 @@ internal sealed class LiveGame : IDisposable
     /// Taps until the game logs a line with the text, waiting <paramref name="every"/> (2 s unless given) after each
     /// tap, up to ten taps (a screen may still be on its way). Returns the line.
     /// </summary>
-    public static string TapUntil(LiveGame game, int x, int y, string text, TimeSpan? every = null)
+    public static string TapUntil(LiveGame game, int x, int y, string text, TimeSpan? every = null) =>
+        TapUntil(game, x, y, every ?? TimeSpan.FromSeconds(2), text);
+
+    /// <summary>As the other overload, until a line with any of the texts comes.</summary>
+    public static string TapUntil(LiveGame game, int x, int y, TimeSpan every, params string[] texts)
     {
         ArgumentNullException.ThrowIfNull(game);
         for (var i = 0; i < 10; i++)
         {
             game.Send($"1 down {x} {y}");
             game.Send("1.15 up");
-            if (game.TryWaitFor(TimeSpan.FromSeconds(1.15) + (every ?? TimeSpan.FromSeconds(2)), text) is { } line)
+            if (game.TryWaitFor(TimeSpan.FromSeconds(1.15) + every, texts) is { } line)
             {
                 return line;
             }
         }
 
-        return game.WaitFor(TimeSpan.FromSeconds(1), text);
+        return game.WaitFor(TimeSpan.FromSeconds(1), texts);
     }
 
     /// <summary>Quits the game and waits for it to end; returns its exit code.</summary>

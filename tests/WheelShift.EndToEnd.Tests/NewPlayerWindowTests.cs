@@ -42,8 +42,8 @@ public class NewPlayerWindowTests
         game.WaitFor(Screen, "loaded (Additive)");
         game.Send("2.5 screenshot menu");
         game.WaitFor(Screen, "menu.png");
-        game.Tap(97, 845); // the power card
-        game.WaitFor(Screen, "Power lvl 2");
+        // The power card: the coins do not reach, so a video pays; pressed again when the ad network had none to show.
+        LiveGame.TapUntil(game, 97, 845, "Power lvl 2", TimeSpan.FromSeconds(7));
         game.Screenshot("menu-bought");
         game.Tap(270, 650); // PLAY
         game.Send("1.6 screenshot countdown");

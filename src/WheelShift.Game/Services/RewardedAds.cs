@@ -133,7 +133,11 @@ public sealed class RewardedAds : Component
         GameData.Instance?.SaveRVWatchCount(currentPlacement);
     }
 
-    private void OnRewardedVideoAdShowFailed(string _error) => onFailed?.Invoke();
+    private void OnRewardedVideoAdShowFailed(string _error)
+    {
+        Log.Info($"[Ads] Rewarded video could not be shown: {_error}");
+        onFailed?.Invoke();
+    }
 
     private void OnRewardedVideoAvailabilityChanged(bool _available)
     {
