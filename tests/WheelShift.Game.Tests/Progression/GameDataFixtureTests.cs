@@ -42,15 +42,23 @@ public sealed class GameDataFixtureTests : IDisposable
         Assert.Equal(("01/01/2026", "12:05:31"), (data.lastSessionDate, data.lastSessionTime));
     }
 
-    [Fact]
-    public void Saving_the_loaded_values_again_through_every_save_operation_writes_the_same_bytes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Saving_the_loaded_values_again_through_every_save_operation_writes_the_same_bytes(bool inOneBatch)
     {
         File.Copy(FixturePath, world.SavePath);
         var data = world.AddGameData();
+        var storage = world.Runner.World.Storage;
+        var writesBefore = storage.WriteCount;
 
-        ResaveEverything(data);
+        using (inOneBatch ? data.BeginBatch() : default)
+        {
+            ResaveEverything(data);
+        }
 
         Assert.Equal(File.ReadAllBytes(FixturePath), File.ReadAllBytes(world.SavePath));
+        Assert.Equal(inOneBatch ? 1 : 16, storage.WriteCount - writesBefore);
     }
 
     private static void ResaveEverything(GameData data)
