@@ -7,9 +7,10 @@ using WheelShift.Game.Progression;
 namespace WheelShift.Benchmarks;
 
 /// <summary>
-/// One save of an int key (the coin balance, the most frequent save) into a file the size of a player's save: every
-/// key of the save data plus two declined gifts and a few store items, about 40 keys. Each save rewrites the file
-/// atomically (temporary file, flush to disk, rename), so this measures the disk as much as the code.
+/// Saves into a file the size of a player's save: every key of the save data plus two declined gifts and a few store
+/// items, about 40 keys. One save of an int key (the coin balance, the most frequent save), and the four keys of a gift
+/// index saved one by one or in one batch. Each file write is atomic (temporary file, flush to disk, rename), so this
+/// measures the disk as much as the code.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
@@ -17,6 +18,7 @@ public class SaveBenchmarks
     private readonly string folder = Path.Combine(Path.GetTempPath(), "wheelshift-bench-" + Guid.NewGuid().ToString("N"));
     private SaveStorage storage = null!;
     private int coins;
+    private int giftIndex;
 
     [GlobalSetup]
     public void Setup()
@@ -47,4 +49,22 @@ public class SaveBenchmarks
 
     [Benchmark]
     public void SaveCoinBalance() => storage.Save(GameData.PATH, Key.COIN_COUNT, ++coins);
+
+    [Benchmark]
+    public void SaveGiftIndexKeyByKey() => SaveGiftIndex(++giftIndex);
+
+    [Benchmark]
+    public void SaveGiftIndexInOneBatch()
+    {
+        using var batch = storage.BeginBatch(GameData.PATH);
+        SaveGiftIndex(++giftIndex);
+    }
+
+    private void SaveGiftIndex(int index)
+    {
+        storage.Save(GameData.PATH, Key.GIFT_INDEX, index);
+        storage.Save(GameData.PATH, Key.GIFT_SKIPPED_ITEM_INDEX, index & 3);
+        storage.Save(GameData.PATH, Key.GIFT_COMPLETED_INITIAL_LIST, (index & 1) == 0);
+        storage.Save(GameData.PATH, Key.GIFT_UNLOCKED_ALL, (index & 2) == 0);
+    }
 }

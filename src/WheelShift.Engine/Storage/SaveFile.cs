@@ -18,6 +18,12 @@ internal sealed class SaveFile(string directory, string name)
 
     public OrderedDictionary<string, byte[]>? Entries { get; set; }
 
+    /// <summary>How many batches on this file are open; while any is, saves only change <see cref="Entries"/>.</summary>
+    public int BatchDepth { get; set; }
+
+    /// <summary>Whether a save made during the open batches still has to be written.</summary>
+    public bool WritePending { get; set; }
+
     /// <summary>Parses file contents; null with a reason when they are not a JSON object of distinct keys.</summary>
     public static OrderedDictionary<string, byte[]>? Parse(byte[] contents, out string reason)
     {

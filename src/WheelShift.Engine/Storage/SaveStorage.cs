@@ -12,7 +12,7 @@ namespace WheelShift.Engine.Storage;
 /// The save-data library: typed values (int, bool, float, string, local date-time, arrays of records) under string keys,
 /// kept in JSON files in the data folder. Each file is read once and held in memory; every save rewrites the whole
 /// file from memory atomically (a temporary file beside it, flushed to disk, then renamed over it), so an interrupted
-/// write leaves the previous file intact.
+/// write leaves the previous file intact. Saves made inside a batch (<see cref="BeginBatch"/>) are written together, once.
 /// </summary>
 /// <remarks>
 /// A file is one JSON object with each key's value as plain JSON: numbers, true/false, strings for text and for
@@ -54,6 +54,9 @@ public sealed class SaveStorage
     /// <summary>Called after the temporary file is flushed and before it replaces the file: lets tests break a write there.</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
+    /// <summary>How many file writes have succeeded so far; each replaces a whole file, and a batch makes one.</summary>
+    public int WriteCount { get; private set; }
+
     /// <summary>Whether a usable file of this name exists (a damaged one is moved aside and does not count).</summary>
     /// <param name="fileName">A plain file name inside <see cref="Directory"/>, such as "ld.es3".</param>
     public bool FileExists(string fileName) => Open(fileName).Entries is not null;
@@ -84,7 +87,10 @@ public sealed class SaveStorage
         return defaultValue;
     }
 
-    /// <summary>Saves a value under a key and writes the file at once (creating it when absent).</summary>
+    /// <summary>
+    /// Saves a value under a key and writes the file at once (creating it when absent), or, inside a batch on the file,
+    /// when the batch ends.
+    /// </summary>
     /// <typeparam name="T">int, bool, float, string, <see cref="DateTime"/> (local) or an array of records.</typeparam>
     /// <param name="fileName">A plain file name inside <see cref="Directory"/>.</param>
     /// <param name="key">The key.</param>
@@ -96,7 +102,51 @@ public sealed class SaveStorage
         var file = Open(fileName);
         file.Entries ??= new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
         file.Entries[key] = Encode(value);
-        Write(file);
+        if (file.BatchDepth > 0)
+        {
+            file.WritePending = true;
+        }
+        else
+        {
+            Write(file);
+        }
+    }
+
+    /// <summary>
+    /// Starts a batch: the saves to the file until the returned batch is disposed are written as one atomic file write
+    /// (<c>using (storage.BeginBatch(name)) { ... }</c>); a batch begun inside another joins the outer one, and a batch
+    /// left by an exception still writes the saves made before it, as single saves would have.
+    /// </summary>
+    /// <param name="fileName">A plain file name inside <see cref="Directory"/>.</param>
+    /// <returns>The batch; disposing it ends it. Loads, deletion and existence see every save at once, as without a batch.</returns>
+    public SaveBatch BeginBatch(string fileName)
+    {
+        var file = Open(fileName);
+        file.BatchDepth++;
+        return new SaveBatch(this, file, file.BatchDepth);
+    }
+
+    /// <summary>Ends the batch that was opened at <paramref name="depth"/>; the outermost one writes what was saved in it.</summary>
+    internal void EndBatch(SaveFile file, int depth)
+    {
+        if (file.BatchDepth != depth)
+        {
+            throw new InvalidOperationException($"A save batch on {file.Name} ended twice, or before a batch begun inside it.");
+        }
+
+        file.BatchDepth--;
+        if (file.BatchDepth > 0 || !file.WritePending)
+        {
+            return;
+        }
+
+        file.WritePending = false;
+
+        // A deletion, or a damaged file set aside, during the batch leaves nothing to write unless a later save began afresh.
+        if (file.Entries is not null)
+        {
+            Write(file);
+        }
     }
 
     /// <summary>Deletes the file (and any leftover temporary file); loads then yield their defaults.</summary>
@@ -231,6 +281,7 @@ public sealed class SaveStorage
 
             BeforeReplace?.Invoke(file.TempPath);
             File.Move(file.TempPath, file.Path, overwrite: true);
+            WriteCount++;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

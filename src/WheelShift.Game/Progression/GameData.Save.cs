@@ -2,7 +2,7 @@ using WheelShift.Game.Services;
 
 namespace WheelShift.Game.Progression;
 
-/// <summary>The save operations: each sets its fields first, then writes its keys one by one, in order.</summary>
+/// <summary>The save operations: each sets its fields first, then writes its keys, in order, as one file write.</summary>
 public sealed partial class GameData
 {
     public void SaveLevelData(int _level, int _levelIndex, bool _randomizeLevel)
@@ -10,17 +10,14 @@ public sealed partial class GameData
         currentLevel = _level;
         levelIndex = _levelIndex;
         randomizeLevel = _randomizeLevel;
-        SaveInt(Key.LEVEL, currentLevel);
-        SaveInt(Key.LEVEL_INDEX, levelIndex);
-        SaveBool(Key.RANDOMIZE_LEVEL, randomizeLevel);
+        Write(Key.LEVEL, Key.LEVEL_INDEX, Key.RANDOMIZE_LEVEL);
     }
 
     public void SaveSuperFinaleLevelData(int _level, bool _randomizeLevel)
     {
         superFinaleLevelIndex = _level;
         randomizeSuperFinaleLevel = _randomizeLevel;
-        SaveInt(Key.SUPER_FINALE_LEVEL_INDEX, superFinaleLevelIndex);
-        SaveBool(Key.RANDOMIZE_SUPER_FINALE_LEVEL, randomizeSuperFinaleLevel);
+        Write(Key.SUPER_FINALE_LEVEL_INDEX, Key.RANDOMIZE_SUPER_FINALE_LEVEL);
         Log.Info("[Game Data] Save super finale data");
     }
 
@@ -30,53 +27,49 @@ public sealed partial class GameData
         currentRaceCupIndex = _raceCupIndex;
         useGenericRaceCup = _useGenericCup;
         currentGenericRaceCupIndex = _genericCupIndex;
-        SaveInt(Key.CURRENT_RACE_NUM, currentRaceIndex);
-        SaveInt(Key.CURRENT_RACE_CUP_INDEX, currentRaceCupIndex);
-        SaveBool(Key.USE_GENERIC_RACE_CUP, useGenericRaceCup);
-        SaveInt(Key.CURRENT_GENERIC_RACE_CUP_INDEX, currentGenericRaceCupIndex);
+        Write(Key.CURRENT_RACE_NUM, Key.CURRENT_RACE_CUP_INDEX, Key.USE_GENERIC_RACE_CUP, Key.CURRENT_GENERIC_RACE_CUP_INDEX);
     }
 
     public void SaveBGAndFogData(int _index, bool _randomize)
     {
         backgroundAndFogIndex = _index;
         randomizeBackgroundAndFog = _randomize;
-        SaveInt(Key.BG_AND_FOG_INDEX, backgroundAndFogIndex);
-        SaveBool(Key.RANDOMIZE_BG_AND_FOG, randomizeBackgroundAndFog);
+        Write(Key.BG_AND_FOG_INDEX, Key.RANDOMIZE_BG_AND_FOG);
     }
 
     public void SaveDifficulty(int _aiProfileIndex, int _playerWinStreak)
     {
         AIProfileIndex = _aiProfileIndex;
         playerWinStreak = _playerWinStreak;
-        SaveInt(Key.AI_PROFILE_INDEX, AIProfileIndex);
-        SaveInt(Key.PLAYER_WIN_STREAK, playerWinStreak);
+        Write(Key.AI_PROFILE_INDEX, Key.PLAYER_WIN_STREAK);
     }
 
     public void SaveCoinData(int _coin)
     {
         coinCount = _coin;
-        SaveInt(Key.COIN_COUNT, coinCount);
+        Write(Key.COIN_COUNT);
     }
 
     /// <summary>Saves the upgrade levels; a level equal to the one held is not written again.</summary>
     public void SaveUpgradeData(int _speed, int _power, int _offlineEarnings)
     {
+        using var batch = BeginBatch();
         if (_speed != speedLevel)
         {
             speedLevel = _speed;
-            SaveInt(Key.UP_SPEED, speedLevel);
+            Write(Key.UP_SPEED);
         }
 
         if (_power != powerLevel)
         {
             powerLevel = _power;
-            SaveInt(Key.UP_POWER, powerLevel);
+            Write(Key.UP_POWER);
         }
 
         if (_offlineEarnings != offlineEarningsLevel)
         {
             offlineEarningsLevel = _offlineEarnings;
-            SaveInt(Key.UP_OFFLINE_EARNINGS, offlineEarningsLevel);
+            Write(Key.UP_OFFLINE_EARNINGS);
         }
     }
 
@@ -84,38 +77,35 @@ public sealed partial class GameData
     public void SaveLastSessionTime()
     {
         SetLastSession(World.Clock.LocalNow);
-        Storage.Save(PATH, Key.LAST_SESSION, lastSession);
+        Write(Key.LAST_SESSION);
         Log.Info("Session Ended : " + lastSessionDate + " " + lastSessionTime);
     }
 
     public void SaveAppRateStatus(bool _rated)
     {
         ratedApp = _rated;
-        SaveBool(Key.RATED_APP, ratedApp);
+        Write(Key.RATED_APP);
     }
 
     public void SaveBodyStoreData(int _p, int _s)
     {
         storePageBody = _p;
         storeSlotBody = _s;
-        SaveInt(Key.STORE_PAGE, storePageBody);
-        SaveInt(Key.STORE_SLOT, storeSlotBody);
+        Write(Key.STORE_PAGE, Key.STORE_SLOT);
     }
 
     public void SaveWheelStoreData(int _p, int _s)
     {
         storePageWheel = _p;
         storeSlotWheel = _s;
-        SaveInt(Key.STORE_PAGE_WHEELS, storePageWheel);
-        SaveInt(Key.STORE_SLOT_WHEELS, storeSlotWheel);
+        Write(Key.STORE_PAGE_WHEELS, Key.STORE_SLOT_WHEELS);
     }
 
     public void SaveColorStoreData(int _p, int _s)
     {
         storePageColor = _p;
         storeSlotColor = _s;
-        SaveInt(Key.STORE_PAGE_COLOR, storePageColor);
-        SaveInt(Key.STORE_SLOT_COLOR, storeSlotColor);
+        Write(Key.STORE_PAGE_COLOR, Key.STORE_SLOT_COLOR);
     }
 
     /// <summary>Saves a store item's lock state under its own key (one beginning with <see cref="Key.STORE_ITEM"/>).</summary>
@@ -124,7 +114,7 @@ public sealed partial class GameData
     public void SaveGiftProgress(int _p)
     {
         giftProgress = _p;
-        SaveInt(Key.GIFT_PROG, giftProgress);
+        Write(Key.GIFT_PROG);
     }
 
     public void SaveGiftIndex(int _i, int _skipped, bool _completedInitialList, bool _alreadyUnlockedAll)
@@ -133,10 +123,7 @@ public sealed partial class GameData
         skippedGiftIndex = _skipped;
         giftCompletedInitialList = _completedInitialList;
         giftUnlockedAll = _alreadyUnlockedAll;
-        SaveInt(Key.GIFT_INDEX, giftIndex);
-        SaveInt(Key.GIFT_SKIPPED_ITEM_INDEX, skippedGiftIndex);
-        SaveBool(Key.GIFT_COMPLETED_INITIAL_LIST, giftCompletedInitialList);
-        SaveBool(Key.GIFT_UNLOCKED_ALL, giftUnlockedAll);
+        Write(Key.GIFT_INDEX, Key.GIFT_SKIPPED_ITEM_INDEX, Key.GIFT_COMPLETED_INITIAL_LIST, Key.GIFT_UNLOCKED_ALL);
     }
 
     /// <summary>Saves a copy of the declined gifts.</summary>
@@ -144,7 +131,7 @@ public sealed partial class GameData
     {
         ArgumentNullException.ThrowIfNull(_list);
         skippedRewardArray = [.. _list];
-        Storage.Save(PATH, Key.GIFT_SKIPPED_LIST, skippedRewardArray);
+        Write(Key.GIFT_SKIPPED_LIST);
         Log.Info("saved skipped reward list");
     }
 
@@ -152,16 +139,14 @@ public sealed partial class GameData
     {
         giftCarPage = _p;
         giftCarItem = _i;
-        SaveInt(Key.GIFT_CAR_PAGE, giftCarPage);
-        SaveInt(Key.GIFT_CAR_ITEM, giftCarItem);
+        Write(Key.GIFT_CAR_PAGE, Key.GIFT_CAR_ITEM);
     }
 
     public void SaveCarWheelGiftData(int _p, int _i)
     {
         giftWheelPage = _p;
         giftWheelItem = _i;
-        SaveInt(Key.GIFT_WHEEL_PAGE, giftWheelPage);
-        SaveInt(Key.GIFT_WHEEL_ITEM, giftWheelItem);
+        Write(Key.GIFT_WHEEL_PAGE, Key.GIFT_WHEEL_ITEM);
     }
 
     /// <summary>Saves both toggles, whichever of them changed.</summary>
@@ -169,15 +154,14 @@ public sealed partial class GameData
     {
         soundOff = _soundOff;
         vibrationOff = _vibrationOff;
-        SaveBool(Key.SETTINGS_SOUND_OFF, soundOff);
-        SaveBool(Key.SETTINGS_VIBRATION_OFF, vibrationOff);
+        Write(Key.SETTINGS_SOUND_OFF, Key.SETTINGS_VIBRATION_OFF);
     }
 
     /// <summary>Counts one more closed rewarded video of a placement (its configured name) and reports the new count.</summary>
     public void SaveRVWatchCount(string _placement)
     {
         RVWatched++;
-        SaveInt(Key.RV_WATCHED_COUNT, RVWatched);
+        Write(Key.RV_WATCHED_COUNT);
         World.FindFirstActive<IRewardedAdWatchedListener>()?.OnRewardedAdWatchedEvent(_placement, RVWatched);
     }
 
@@ -190,7 +174,17 @@ public sealed partial class GameData
     {
         if (Storage.FileExists(PATH))
         {
-            SaveUpgradeData(FirstUpgradeLevel, FirstUpgradeLevel, FirstUpgradeLevel);
+            SaveUpgradeData(SaveSchema.FirstUpgradeLevel, SaveSchema.FirstUpgradeLevel, SaveSchema.FirstUpgradeLevel);
+        }
+    }
+
+    /// <summary>Writes the declared keys from their fields, in this order, as one file write.</summary>
+    private void Write(params ReadOnlySpan<string> _keys)
+    {
+        using var batch = BeginBatch();
+        foreach (var key in _keys)
+        {
+            SaveSchema.Named(key).Save(this, Storage);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using WheelShift.Engine.Storage;
 using WheelShift.Game.Core;
@@ -6,18 +5,14 @@ using WheelShift.Game.Core;
 namespace WheelShift.Game.Progression;
 
 /// <summary>
-/// Every value the game keeps between runs, loaded once when the component wakes and written key by key, at once,
-/// through its save operations. Other components read the fields and change them only through those operations.
+/// Every value the game keeps between runs, loaded once when the component wakes and written at once through its save
+/// operations, each operation's keys in one file write. The keys, their types and first-run values are declared in
+/// <see cref="SaveSchema"/>. Other components read the fields and change them only through those operations.
 /// </summary>
 public sealed partial class GameData : Singleton<GameData>
 {
     /// <summary>The save file's name in the data folder.</summary>
     public const string PATH = "ld.es3";
-
-    private const int FirstLevel = 1;
-    private const int FirstUpgradeLevel = 1;
-    private const int FirstGiftCarPage = 2;
-    private const int FirstGiftWheelItem = 1;
 
     public int currentLevel;
     public int levelIndex;
@@ -44,7 +39,7 @@ public sealed partial class GameData : Singleton<GameData>
     public int storeSlotWheel;
     public int storePageColor;
     public int storeSlotColor;
-    public SkippedReward[] skippedRewardArray;
+    public SkippedReward[] skippedRewardArray = [];
     public int skippedGiftIndex;
     public int giftProgress;
     public int giftIndex;
@@ -67,6 +62,12 @@ public sealed partial class GameData : Singleton<GameData>
     public GameData() => SetFirstRunValues();
 
     private SaveStorage Storage => World.Storage;
+
+    /// <summary>
+    /// Starts a batch: every save operation until the returned batch is disposed is written as one atomic file write
+    /// (<c>using var batch = GameData.Instance.BeginBatch();</c>); batches nest, and the fields change at once as always.
+    /// </summary>
+    public SaveBatch BeginBatch() => Storage.BeginBatch(PATH);
 
     /// <summary>
     /// Deletes the save file and returns the fields to their first-run values, all but the gift bar's progress, which a
@@ -103,44 +104,10 @@ public sealed partial class GameData : Singleton<GameData>
             return;
         }
 
-        currentLevel = LoadValue(Key.LEVEL, FirstLevel);
-        randomizeLevel = LoadValue(Key.RANDOMIZE_LEVEL, false);
-        levelIndex = LoadValue(Key.LEVEL_INDEX, 0);
-        superFinaleLevelIndex = LoadValue(Key.SUPER_FINALE_LEVEL_INDEX, 0);
-        randomizeSuperFinaleLevel = LoadValue(Key.RANDOMIZE_SUPER_FINALE_LEVEL, false);
-        backgroundAndFogIndex = LoadValue(Key.BG_AND_FOG_INDEX, 0);
-        randomizeBackgroundAndFog = LoadValue(Key.RANDOMIZE_BG_AND_FOG, false);
-        speedLevel = LoadValue(Key.UP_SPEED, FirstUpgradeLevel);
-        powerLevel = LoadValue(Key.UP_POWER, FirstUpgradeLevel);
-        offlineEarningsLevel = LoadValue(Key.UP_OFFLINE_EARNINGS, FirstUpgradeLevel);
-        coinCount = LoadValue(Key.COIN_COUNT, 0);
-        SetLastSession(LoadValue(Key.LAST_SESSION, World.Clock.LocalNow));
-        AIProfileIndex = LoadValue(Key.AI_PROFILE_INDEX, 0);
-        playerWinStreak = LoadValue(Key.PLAYER_WIN_STREAK, 0);
-        ratedApp = LoadValue(Key.RATED_APP, false);
-        storePageBody = LoadValue(Key.STORE_PAGE, 0);
-        storeSlotBody = LoadValue(Key.STORE_SLOT, 0);
-        storePageWheel = LoadValue(Key.STORE_PAGE_WHEELS, 0);
-        storeSlotWheel = LoadValue(Key.STORE_SLOT_WHEELS, 0);
-        storePageColor = LoadValue(Key.STORE_PAGE_COLOR, 0);
-        storeSlotColor = LoadValue(Key.STORE_SLOT_COLOR, 0);
-        skippedRewardArray = LoadValue(Key.GIFT_SKIPPED_LIST, skippedRewardArray);
-        skippedGiftIndex = LoadValue(Key.GIFT_SKIPPED_ITEM_INDEX, 0);
-        giftProgress = LoadValue(Key.GIFT_PROG, 0);
-        giftIndex = LoadValue(Key.GIFT_INDEX, 0);
-        giftCompletedInitialList = LoadValue(Key.GIFT_COMPLETED_INITIAL_LIST, false);
-        giftUnlockedAll = LoadValue(Key.GIFT_UNLOCKED_ALL, false);
-        giftCarPage = LoadValue(Key.GIFT_CAR_PAGE, FirstGiftCarPage);
-        giftCarItem = LoadValue(Key.GIFT_CAR_ITEM, 0);
-        giftWheelPage = LoadValue(Key.GIFT_WHEEL_PAGE, 0);
-        giftWheelItem = LoadValue(Key.GIFT_WHEEL_ITEM, FirstGiftWheelItem);
-        soundOff = LoadValue(Key.SETTINGS_SOUND_OFF, false);
-        vibrationOff = LoadValue(Key.SETTINGS_VIBRATION_OFF, false);
-        RVWatched = LoadValue(Key.RV_WATCHED_COUNT, 0);
-        currentRaceIndex = LoadValue(Key.CURRENT_RACE_NUM, 0);
-        currentRaceCupIndex = LoadValue(Key.CURRENT_RACE_CUP_INDEX, 0);
-        useGenericRaceCup = LoadValue(Key.USE_GENERIC_RACE_CUP, false);
-        currentGenericRaceCupIndex = LoadValue(Key.CURRENT_GENERIC_RACE_CUP_INDEX, 0);
+        foreach (var key in SaveSchema.Keys)
+        {
+            key.Load(this, Storage);
+        }
 
         // A value of the wrong type damages the whole file: the library set it aside part-way through, so the values
         // read before that point came from a file that is no longer trusted. Start as on a first run instead.
@@ -151,9 +118,8 @@ public sealed partial class GameData : Singleton<GameData>
         }
     }
 
-    private T LoadValue<T>(string _key, T _default) => Storage.Load(PATH, _key, _default);
-
-    private void SetLastSession(DateTime _time)
+    /// <summary>Sets <see cref="lastSession"/> with its two text fields.</summary>
+    internal void SetLastSession(DateTime _time)
     {
         lastSession = _time;
         lastSessionDate = _time.ToString("d", CultureInfo.InvariantCulture);
@@ -161,45 +127,11 @@ public sealed partial class GameData : Singleton<GameData>
     }
 
     /// <summary>The values of a first run, apart from the last session's time.</summary>
-    [MemberNotNull(nameof(skippedRewardArray))]
     private void SetFirstRunValues()
     {
-        currentLevel = FirstLevel;
-        levelIndex = 0;
-        superFinaleLevelIndex = 0;
-        currentRaceIndex = 0;
-        currentRaceCupIndex = 0;
-        useGenericRaceCup = false;
-        currentGenericRaceCupIndex = 0;
-        backgroundAndFogIndex = 0;
-        randomizeLevel = false;
-        randomizeSuperFinaleLevel = false;
-        randomizeBackgroundAndFog = false;
-        speedLevel = FirstUpgradeLevel;
-        powerLevel = FirstUpgradeLevel;
-        offlineEarningsLevel = FirstUpgradeLevel;
-        coinCount = 0;
-        AIProfileIndex = 0;
-        playerWinStreak = 0;
-        ratedApp = false;
-        storePageBody = 0;
-        storeSlotBody = 0;
-        storePageWheel = 0;
-        storeSlotWheel = 0;
-        storePageColor = 0;
-        storeSlotColor = 0;
-        skippedRewardArray = [];
-        skippedGiftIndex = 0;
-        giftProgress = 0;
-        giftIndex = 0;
-        giftUnlockedAll = false;
-        giftCompletedInitialList = false;
-        giftCarPage = FirstGiftCarPage;
-        giftCarItem = 0;
-        giftWheelPage = 0;
-        giftWheelItem = FirstGiftWheelItem;
-        soundOff = false;
-        vibrationOff = false;
-        RVWatched = 0;
+        foreach (var key in SaveSchema.Keys)
+        {
+            key.SetFirstRunValue(this);
+        }
     }
 }

@@ -52,17 +52,19 @@ public sealed class GameDataSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void A_save_operation_writes_exactly_its_keys_in_order_and_a_later_run_loads_them_back(
+    public void A_save_operation_writes_exactly_its_keys_in_order_in_one_file_write_and_a_later_run_loads_them_back(
         string operation, Action<GameData> save, string[] keys)
     {
         world.WriteSave("{\"unrelated\": 0}");
         var data = world.AddGameData();
+        var writesBefore = world.Runner.World.Storage.WriteCount;
 
         save(data);
 
         string[] expected = ["unrelated", .. keys];
         var written = world.SavedKeys();
         Assert.True(expected.SequenceEqual(written), $"{operation} wrote {string.Join(", ", written)}");
+        Assert.Equal(keys.Length > 0 ? 1 : 0, world.Runner.World.Storage.WriteCount - writesBefore);
         using var later = world.Reopen();
         Assert.Equal(SaveWorld.SavedFields(data), SaveWorld.SavedFields(later.AddGameData()));
     }
