@@ -513,14 +513,18 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     // which the next set-up destroys.
     private void SeatRacers(bool finale)
     {
-        for (var i = racers.Count - 1; i >= FinaleCopiesFrom; i--)
+        // In lane order: the order bodies leave the physics world shapes the next race's simulation.
+        for (var i = FinaleCopiesFrom; i < racers.Count; i++)
         {
             if (racers[i].car is { } copy)
             {
                 World.Destroy(copy.SceneObject);
             }
+        }
 
-            racers.RemoveAt(i);
+        if (racers.Count > FinaleCopiesFrom)
+        {
+            racers.RemoveRange(FinaleCopiesFrom, racers.Count - FinaleCopiesFrom);
         }
 
         if (racers.Count == 0)
