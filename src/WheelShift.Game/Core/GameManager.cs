@@ -374,10 +374,10 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     protected override void Awake()
     {
         base.Awake();
+        SeatRacers(false);
         CarServices.Of(World).raceHost = this;
         player?.SceneObject.SetActive(false);
         AI1?.SceneObject.SetActive(false);
-        SeatRacers(false);
     }
 
     protected override void Start()
@@ -550,6 +550,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
             var lane = i < lanes.Count ? lanes[i] : default;
             var racer = racers[i];
             racer.startPoint = lane.StartPoint?.Transform ?? racer.startPoint;
+            // The player's row is always the level's own, even none.
             racer.blockUI = i == 0 ? lane.FinishBlockUI : lane.FinishBlockUI ?? racer.blockUI;
         }
     }
