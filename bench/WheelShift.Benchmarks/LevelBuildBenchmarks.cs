@@ -38,11 +38,11 @@ public class LevelBuildBenchmarks
     {
         runner.World.Scenes.LoadScene(Level, LoadSceneMode.Additive);
         var scene = runner.World.FindFirstActive<LevelScene>()!;
-        while (scene.finaleLevel && scene.AI3Level is null)
+        while (scene.finaleLevel && scene.opponentLanes.Count < 3)
         {
             runner.Step();
         }
 
-        return scene.playerBlocks.Length + scene.AIBlocks1.Length + scene.AIBlocks2.Length + scene.AIBlocks3.Length;
+        return scene.playerBlocks.Length + scene.opponentLanes.Sum(lane => lane.Blocks.Length);
     }
 }

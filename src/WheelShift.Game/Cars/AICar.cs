@@ -1,5 +1,6 @@
 using WheelShift.Engine.Rendering;
 using WheelShift.Game.Core;
+using WheelShift.Game.Levels;
 
 namespace WheelShift.Game.Cars;
 
@@ -49,7 +50,7 @@ public sealed class AICar : Car
             if (nameTMP is not null)
             {
                 nameTMP.text = profile.name;
-                nameTMP.visible = GameManager.Instance is { currentLevel: > 2 };
+                nameTMP.visible = GameManager.Instance is { } race && LessonLevels.IsPastLessons(race.currentLevel);
             }
         }
 

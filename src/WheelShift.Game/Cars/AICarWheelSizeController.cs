@@ -1,5 +1,6 @@
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Core;
+using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 
 namespace WheelShift.Game.Cars;
@@ -53,7 +54,7 @@ public sealed partial class AICarWheelSizeController : Component
         updateWheelSize = increaseWheelSize = bigWheels = false;
         wheelProgress = 0f;
         wheelScaleTimer = Settings.speedTimeStep;
-        smallWheelsTutorial = GameData.Instance?.currentLevel == 2;
+        smallWheelsTutorial = GameData.Instance is { } data && LessonLevels.IsSmallWheelLesson(data.currentLevel);
         Log.Info("AI for Small Wheel Tutorial:" + smallWheelsTutorial);
         SetDifficulty();
         ResetAddedLevel();

@@ -1,6 +1,5 @@
 using System.Numerics;
-using WheelShift.Engine.Scenes;
-using WheelShift.Game.Cars;
+using WheelShift.Game.Race;
 
 namespace WheelShift.Game.Core;
 
@@ -10,20 +9,24 @@ public sealed partial class GameManager
     /// <summary>Progress 1 lies this far past the player lane's finish marker.</summary>
     public const float FinishOvershoot = 30f;
 
+    // The player's car and the first opponent hold the first two places of the list; the finale's copies follow.
+    private const int FinaleCopiesFrom = 2;
+
+    /// <summary>
+    /// The cars of this race with their lanes and standings: the player's first, then the first opponent, then in a
+    /// super finale its two copies. The wired cars take their places when the controller is created and at every set-up.
+    /// </summary>
+    public readonly List<Racer> racers = [];
+
     public float totalXDistance;
-    public float playerDistanceTravelled;
-    public float AI1DistanceTravelled;
-    public float AI2DistanceTravelled;
-    public float AI3DistanceTravelled;
-    public float playerProgress;
-    public float AI1Progress;
-    public float AI2Progress;
-    public float AI3Progress;
     public float playerDistanceFromOpponent;
-    public Transform? PlayerCrownPos;
-    public Transform? AI1CrownPos;
-    public Transform? AI2CrownPos;
-    public Transform? AI3CrownPos;
+
+    private Racer PlayerRacer => racers[0];
+
+    private Racer FirstOpponentRacer => racers[1];
+
+    // Every car counts in a super finale; otherwise the player and the first opponent.
+    private int StandingsCount => SuperFinale ? racers.Count : Math.Min(racers.Count, FinaleCopiesFrom);
 
     /// <summary>Measures every car's distance and progress along the player lane's course.</summary>
     public void MonitorPlayerProgress()
@@ -33,15 +36,12 @@ public sealed partial class GameManager
             return;
         }
 
-        Measure(player, ref playerDistanceTravelled, ref playerProgress);
-        Measure(AI1, ref AI1DistanceTravelled, ref AI1Progress);
-        if (SuperFinale)
+        for (var i = 0; i < StandingsCount; i++)
         {
-            Measure(AI2, ref AI2DistanceTravelled, ref AI2Progress);
-            Measure(AI3, ref AI3DistanceTravelled, ref AI3Progress);
+            Measure(racers[i]);
         }
 
-        if (currentLevel >= 2 && player is not null && AI1 is not null)
+        if (!IsTutorialLevel && player is not null && AI1 is not null)
         {
             var p = player.Transform.Position;
             var a = AI1.Transform.Position;
@@ -49,7 +49,10 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Sets <see cref="playerLeading"/> and the crown anchor <see cref="lead"/>; ties never lead.</summary>
+    /// <summary>
+    /// Sets <see cref="playerLeading"/> and the crown anchor <see cref="lead"/>. Ties never lead: when no car is strictly
+    /// ahead of all others, the crown falls through to the last car of the list.
+    /// </summary>
     public void DecideLeader()
     {
         if (player is null || AI1 is null)
@@ -57,48 +60,55 @@ public sealed partial class GameManager
             return;
         }
 
-        if (!SuperFinale || AI2 is null || AI3 is null)
+        var count = StandingsCount;
+        playerLeading = AheadOfAll(0, count);
+        lead = racers[playerLeading ? 0 : FirstOpponentAheadOfAll(count)].crownPos;
+    }
+
+    private int FirstOpponentAheadOfAll(int count)
+    {
+        for (var i = 1; i < count - 1; i++)
         {
-            playerLeading = player.InTheLead(AI1.Transform.Position);
-            lead = playerLeading ? PlayerCrownPos : AI1CrownPos;
-            return;
+            if (AheadOfAll(i, count))
+            {
+                return i;
+            }
         }
 
-        var (p, a1, a2, a3) = (player.Transform.Position, AI1.Transform.Position, AI2.Transform.Position, AI3.Transform.Position);
-        playerLeading = player.InTheLead(a1, a2, a3);
-        if (playerLeading)
+        return count - 1;
+    }
+
+    private bool AheadOfAll(int index, int count)
+    {
+        var car = racers[index].car!;
+        for (var i = 0; i < count; i++)
         {
-            lead = PlayerCrownPos;
+            if (i != index && !car.InTheLead(racers[i].car!.Transform.Position))
+            {
+                return false;
+            }
         }
-        else if (AI1.InTheLead(p, a2, a3))
-        {
-            lead = AI1CrownPos;
-        }
-        else if (AI2.InTheLead(p, a1, a3))
-        {
-            lead = AI2CrownPos;
-        }
-        else
-        {
-            lead = AI3CrownPos;
-        }
+
+        return true;
     }
 
     private void ResetProgress()
     {
-        playerProgress = AI1Progress = AI2Progress = AI3Progress = 0f;
-        playerDistanceTravelled = AI1DistanceTravelled = AI2DistanceTravelled = AI3DistanceTravelled = 0f;
+        foreach (var racer in racers)
+        {
+            racer.progress = racer.distanceTravelled = 0f;
+        }
     }
 
-    private void Measure(Car? car, ref float distance, ref float progress)
+    private void Measure(Racer racer)
     {
-        if (car is null)
+        if (racer.car is not { } car)
         {
             return;
         }
 
-        distance = totalXDistance - (playerFinishRing!.Position.X + FinishOvershoot - car.Transform.Position.X);
-        progress = totalXDistance > 0f ? distance / totalXDistance : 0f;
-        car.raceProgress = progress;
+        racer.distanceTravelled = totalXDistance - (playerFinishRing!.Position.X + FinishOvershoot - car.Transform.Position.X);
+        racer.progress = totalXDistance > 0f ? racer.distanceTravelled / totalXDistance : 0f;
+        car.raceProgress = racer.progress;
     }
 }

@@ -19,12 +19,16 @@ namespace WheelShift.Game.Core;
 public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost, IRaceController
 {
     private static readonly Vector3 CrownPark = new(-100f, 50f, 0f);
+    private static readonly string[] FinaleCopyNames = ["AI2", "AI3"];
     private static readonly Action<GameManager> DebugMovePlayerLikeAIAction = static gm => gm.DebugMovePlayerLikeAI();
     private static readonly Action<GameManager> ShowPendingReward = static gm => gm.ShowReward(gm.pendingReward);
 
     public CarSettings? carSettings;
     public PlayerCar? player;
+
+    /// <summary>The first opponent: one car for the whole run; a super finale races two copies of it besides.</summary>
     public AICar? AI1;
+
     public CameraFollow? cam;
     public LeaderCrown? leaderCrown;
     public SceneObject? controlsUI;
@@ -38,18 +42,8 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
 
     public bool moveCarsOnGo = true;
     public bool superLevel;
-    public AICar? AI2;
-    public AICar? AI3;
     public int currentLevel = 1;
-    public Transform? playerStartPoint;
-    public Transform? AI1StartPoint;
-    public Transform? AI2StartPoint;
-    public Transform? AI3StartPoint;
     public Transform? playerFinishRing;
-    public IFinishBlockRow? playerBlockUI;
-    public IFinishBlockRow? AI1BlockUI;
-    public IFinishBlockRow? AI2BlockUI;
-    public IFinishBlockRow? AI3BlockUI;
     public Transform? lead;
     public bool playerPassedJumpPlatform;
     public bool raceStarted;
@@ -84,32 +78,32 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     }
 
     /// <summary>Whether the level being played is the tutorial (level below 2).</summary>
-    public bool IsTutorialLevel => currentLevel < 2;
+    public bool IsTutorialLevel => LessonLevels.IsTutorialLevel(currentLevel);
 
     /// <summary>Whether the race is the cup's last one.</summary>
     public bool SuperFinale => raceIndex == Settings.superFinaleWinTrigger - 1;
 
     float ICarRaceHost.PlayerToOpponentDistance => playerDistanceFromOpponent;
 
-    float ICarRaceHost.PlayerDistanceTravelled => playerDistanceTravelled;
+    float ICarRaceHost.PlayerDistanceTravelled => PlayerRacer.distanceTravelled;
 
-    IFinishBlock? ICarRaceHost.PlayerFirstFinishBlock => playerBlockUI?.FirstBlock;
+    IFinishBlock? ICarRaceHost.PlayerFirstFinishBlock => PlayerRacer.blockUI?.FirstBlock;
 
     private LevelSettings Settings => LevelManager.Instance?.settings ?? DefaultLevelSettings;
 
     private static LevelSettings DefaultLevelSettings { get; } = new();
 
-    /// <summary>Sets the race up on a normal level: the player's lane and one opponent lane.</summary>
-    public void Init(StartPoint _playerStartPoint, StartPoint? _AIStartPoint, Transform _playerFinishRing, IFinishBlockRow? _playerFinishBlockUI,
-        IFinishBlockRow? _AIFinishBlockUI) =>
-        Setup(false, _playerStartPoint, [_AIStartPoint, null, null], _playerFinishRing, _playerFinishBlockUI, [_AIFinishBlockUI, null, null]);
-
-    /// <summary>Sets the race up on a super-finale level: the player's lane and three opponent lanes.</summary>
-    public void Init(StartPoint _playerStartPoint, StartPoint? _AI1StartPoint, StartPoint? _AI2StartPoint, StartPoint? _AI3StartPoint,
-        Transform _playerFinishRing, IFinishBlockRow? _playerFinishBlockUI, IFinishBlockRow? _AI1FinishBlockUI, IFinishBlockRow? _AI2FinishBlockUI,
-        IFinishBlockRow? _AI3FinishBlockUI) =>
-        Setup(true, _playerStartPoint, [_AI1StartPoint, _AI2StartPoint, _AI3StartPoint], _playerFinishRing, _playerFinishBlockUI,
-            [_AI1FinishBlockUI, _AI2FinishBlockUI, _AI3FinishBlockUI]);
+    /// <summary>
+    /// Sets the race up on the lanes the level hands over, the player's first: one opponent lane on a normal level, three
+    /// on a super-finale level. An opponent lane without a start point or a multiplier row keeps the one it had.
+    /// </summary>
+    public void Init(IReadOnlyList<RaceLane> _lanes, Transform _playerFinishRing, bool _superLevel)
+    {
+        ArgumentNullException.ThrowIfNull(_lanes);
+        ArgumentNullException.ThrowIfNull(_playerFinishRing);
+        var start = (_lanes.Count > 0 ? _lanes[0].StartPoint : null) ?? throw new ArgumentException("The player's lane needs a start point.", nameof(_lanes));
+        Setup(start.Transform, _lanes, _playerFinishRing, _superLevel);
+    }
 
     /// <summary>Places and activates the opponents when the race screen shows.</summary>
     public void GetOpponent()
@@ -119,21 +113,12 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
             return;
         }
 
-        if (AI1 is not null)
+        for (var i = 1; i < racers.Count; i++)
         {
-            Place(AI1, AI1StartPoint, 2.5f);
-        }
-
-        if (superLevel)
-        {
-            if (AI2 is not null)
+            if (racers[i].car is AICar opponent)
             {
-                Place(AI2, AI2StartPoint, 3f);
-            }
-
-            if (AI3 is not null)
-            {
-                Place(AI3, AI3StartPoint, 3f);
+                // The finale's copies drop onto their lanes from a little higher.
+                Place(opponent, racers[i].startPoint, i == 1 ? 2.5f : 3f);
             }
         }
 
@@ -158,27 +143,21 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
             DebugMovePlayerLikeAI();
         }
 
-        PlayerCrownPos = player?.crownPosition?.Transform;
-        AI1CrownPos = AI1?.crownPosition?.Transform;
-        AI2CrownPos = AI2?.crownPosition?.Transform;
-        AI3CrownPos = AI3?.crownPosition?.Transform;
-        if (moveCarsOnGo)
+        foreach (var racer in racers)
         {
-            player?.StartMoving();
-            AI1?.StartMoving();
-            if (superLevel)
+            racer.crownPos = racer.car?.crownPosition?.Transform;
+            if (moveCarsOnGo)
             {
-                AI2?.StartMoving();
-                AI3?.StartMoving();
+                racer.car?.StartMoving();
             }
         }
 
-        if (currentLevel > 1)
+        if (!IsTutorialLevel)
         {
             leaderCrown?.SceneObject.SetActive(true);
         }
 
-        if (currentLevel >= 3)
+        if (LessonLevels.IsPastLessons(currentLevel))
         {
             screens?.EnableSkipLevelButton(true);
         }
@@ -231,7 +210,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     /// <summary>Fades the losing lane's multiplier display (once per race, from level 2, normal levels only).</summary>
     public void HideFinishBlockUI(bool _playerWon)
     {
-        if (hidLosingFinishBlockUI || currentLevel < 2)
+        if (hidLosingFinishBlockUI || IsTutorialLevel)
         {
             return;
         }
@@ -242,7 +221,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
             return;
         }
 
-        (_playerWon ? AI1BlockUI : playerBlockUI)?.Hide();
+        (_playerWon ? FirstOpponentRacer : PlayerRacer).blockUI?.Hide();
     }
 
     /// <summary>Shows the result screen.</summary>
@@ -263,7 +242,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Callers pass the result; the field is what counts.")]
     public void SetDifficulty(bool _playerWon)
     {
-        if (currentLevel < 2 || carSettings is null || player is null)
+        if (IsTutorialLevel || carSettings is null || player is null)
         {
             return;
         }
@@ -395,11 +374,10 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     protected override void Awake()
     {
         base.Awake();
+        SeatRacers(false);
         CarServices.Of(World).raceHost = this;
         player?.SceneObject.SetActive(false);
         AI1?.SceneObject.SetActive(false);
-        AI2 = null;
-        AI3 = null;
     }
 
     protected override void Start()
@@ -432,7 +410,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         if (!playerFinished)
         {
             MonitorPlayerProgress();
-            if ((playerDistanceTravelled > 5f || AI1DistanceTravelled > 5f) && lead is not null)
+            if ((PlayerRacer.distanceTravelled > 5f || FirstOpponentRacer.distanceTravelled > 5f) && lead is not null)
             {
                 leaderCrown?.SetTarget(lead);
             }
@@ -445,16 +423,15 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
             {
                 startRankingTimer = 0f;
                 startedRanking = true;
-                player?.EnableName(true);
-                AI1?.EnableName(true);
-                AI2?.EnableName(true);
-                AI3?.EnableName(true);
+                foreach (var racer in racers)
+                {
+                    racer.car?.EnableName(true);
+                }
             }
         }
     }
 
-    private void Setup(bool finale, StartPoint startPoint, StartPoint?[] aiStarts, Transform finishRing, IFinishBlockRow? playerBlocks,
-        IFinishBlockRow?[] aiBlocks)
+    private void Setup(Transform start, IReadOnlyList<RaceLane> lanes, Transform finishRing, bool finale)
     {
         superLevel = finale;
         GameSceneHooks.Of(World).initBackgroundAndFog?.Invoke();
@@ -465,16 +442,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         playerFinished = playerPassedJumpPlatform = startedRanking = false;
         startRankingTimer = 0f;
         playerLeading = true;
-        var start = startPoint.Transform;
-        playerStartPoint = start;
-        AI1StartPoint = aiStarts[0]?.Transform ?? AI1StartPoint;
-        AI2StartPoint = aiStarts[1]?.Transform ?? AI2StartPoint;
-        AI3StartPoint = aiStarts[2]?.Transform ?? AI3StartPoint;
         playerFinishRing = finishRing;
-        playerBlockUI = playerBlocks;
-        AI1BlockUI = aiBlocks[0] ?? AI1BlockUI;
-        AI2BlockUI = aiBlocks[1] ?? AI2BlockUI;
-        AI3BlockUI = aiBlocks[2] ?? AI3BlockUI;
         totalXDistance = finishRing.Position.X + FinishOvershoot - start.Position.X;
         if (leaderCrown is not null)
         {
@@ -493,13 +461,8 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
 
         AIProfileIndex = GameData.Instance?.AIProfileIndex ?? AIProfileIndex;
         AI1?.SceneObject.SetActive(false);
-        DestroyFinaleCopies();
-        if (finale && AI1 is not null)
-        {
-            AI2 = CopyOpponent("AI2");
-            AI3 = CopyOpponent("AI3");
-        }
-
+        SeatRacers(finale);
+        TakeLanes(lanes);
         controlsUI?.SetActive(false);
         screens?.InitMainMenu(raceIndex, raceCupIndex, useGenericRaceCup, genericRaceCupIndex);
         screens?.HideDragBar();
@@ -515,7 +478,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         AdManager.Instance?.LoadAds();
         if (player is not null)
         {
-            screens?.AddToProgressList(player, AI1, finale ? AI2 : null, finale ? AI3 : null);
+            screens?.AddToProgressList(racers);
         }
     }
 
@@ -526,11 +489,11 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
             return;
         }
 
-        if (currentLevel == 2)
+        if (LessonLevels.IsSmallWheelLesson(currentLevel))
         {
             speedometerUI.Init(true);
         }
-        else if (currentLevel >= 3)
+        else if (LessonLevels.IsPastLessons(currentLevel))
         {
             World.Destroy(speedometerUI.SceneObject);
             speedometerUI = null;
@@ -546,17 +509,50 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         return copy.GetComponent<AICar>();
     }
 
-    private void DestroyFinaleCopies()
+    // The player's car and the first opponent race on every level; a super finale adds copies of the first opponent,
+    // which the next set-up destroys.
+    private void SeatRacers(bool finale)
     {
-        foreach (var copy in new[] { AI2, AI3 })
+        // In lane order: the order bodies leave the physics world shapes the next race's simulation.
+        for (var i = FinaleCopiesFrom; i < racers.Count; i++)
         {
-            if (copy is not null)
+            if (racers[i].car is { } copy)
             {
                 World.Destroy(copy.SceneObject);
             }
         }
 
-        AI2 = AI3 = null;
+        if (racers.Count > FinaleCopiesFrom)
+        {
+            racers.RemoveRange(FinaleCopiesFrom, racers.Count - FinaleCopiesFrom);
+        }
+
+        if (racers.Count == 0)
+        {
+            racers.Add(new Racer(player));
+            racers.Add(new Racer(AI1));
+        }
+
+        (PlayerRacer.car, FirstOpponentRacer.car) = (player, AI1);
+        if (finale && AI1 is not null)
+        {
+            foreach (var name in FinaleCopyNames)
+            {
+                racers.Add(new Racer(CopyOpponent(name)));
+            }
+        }
+    }
+
+    private void TakeLanes(IReadOnlyList<RaceLane> lanes)
+    {
+        for (var i = 0; i < racers.Count; i++)
+        {
+            var lane = i < lanes.Count ? lanes[i] : default;
+            var racer = racers[i];
+            racer.startPoint = lane.StartPoint?.Transform ?? racer.startPoint;
+            // The player's row is always the level's own, even none.
+            racer.blockUI = i == 0 ? lane.FinishBlockUI : lane.FinishBlockUI ?? racer.blockUI;
+        }
     }
 
     private void Place(AICar car, Transform? start, float raise)
@@ -591,7 +587,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         controlsUI?.SetActive(true);
         alreadyTouchedScreen = true;
         screens.ToggleDragHint(false);
-        if (currentLevel <= 1)
+        if (IsTutorialLevel)
         {
             StartRace();
             AnalyticsEvents.Instance?.OnLevelStarted(currentLevel);

@@ -1,5 +1,4 @@
 using WheelShift.Engine.Scenes;
-using WheelShift.Game.Levels;
 using WheelShift.Game.Race;
 
 namespace WheelShift.Game.Core;
@@ -24,14 +23,11 @@ public interface IRaceController
 
     bool playerFinished { get; }
 
-    /// <summary>Sets the race up on a normal level: the player's lane and one opponent lane.</summary>
-    void Init(StartPoint _playerStartPoint, StartPoint? _AIStartPoint, Transform _playerFinishRing,
-        IFinishBlockRow? _playerFinishBlockUI, IFinishBlockRow? _AIFinishBlockUI);
-
-    /// <summary>Sets the race up on a super-finale level: the player's lane and three opponent lanes.</summary>
-    void Init(StartPoint _playerStartPoint, StartPoint? _AI1StartPoint, StartPoint? _AI2StartPoint, StartPoint? _AI3StartPoint,
-        Transform _playerFinishRing, IFinishBlockRow? _playerFinishBlockUI, IFinishBlockRow? _AI1FinishBlockUI,
-        IFinishBlockRow? _AI2FinishBlockUI, IFinishBlockRow? _AI3FinishBlockUI);
+    /// <summary>
+    /// Sets the race up on the level's lanes, the player's first (its start point is required): one opponent lane on a
+    /// normal level, three on a super-finale level.
+    /// </summary>
+    void Init(IReadOnlyList<RaceLane> _lanes, Transform _playerFinishRing, bool _superLevel);
 
     /// <summary>Decides the race for the player with a coin reward (0 for a loss).</summary>
     void OnPlayerFinished(int _reward);

@@ -1,4 +1,4 @@
-using WheelShift.Game.Cars;
+using WheelShift.Game.Race;
 
 namespace WheelShift.Game.Core;
 
@@ -21,8 +21,8 @@ public interface IRaceScreens
     /// <summary>Starts or stops the drag bar's hint animation.</summary>
     void ToggleDragHint(bool _on);
 
-    /// <summary>Gives the progress bar its cars (the player first).</summary>
-    void AddToProgressList(Car _player, AICar? _AI1, AICar? _AI2, AICar? _AI3);
+    /// <summary>Gives the progress bar the race's cars (the player first).</summary>
+    void AddToProgressList(IReadOnlyList<Racer> _racers);
 
     void EnableSkipLevelButton(bool _enabled);
 

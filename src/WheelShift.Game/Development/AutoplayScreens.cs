@@ -1,8 +1,8 @@
 using System.Collections;
 using WheelShift.Engine.Time;
-using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Race;
 using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Rewards;
 using WheelShift.Game.UI.Toolkit;
@@ -53,7 +53,7 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
 
     public void ToggleDragHint(bool _on) => dragBar?.ToggleAnimation(_on);
 
-    public void AddToProgressList(Car _player, AICar? _AI1, AICar? _AI2, AICar? _AI3) => progress?.AddToList(_player, _AI1, _AI2, _AI3);
+    public void AddToProgressList(IReadOnlyList<Racer> _racers) => progress?.AddToList(_racers);
 
     public void EnableSkipLevelButton(bool _enabled) => progress?.EnableSkipLevelButton(_enabled);
 

@@ -241,10 +241,11 @@ public sealed class RaceSimulation
     // The player's car and the opponents in this race, in a reused array (checked every race frame).
     private Car?[] RaceCars(GameManager gm)
     {
-        raceCars[0] = gm.player;
-        raceCars[1] = gm.AI1;
-        raceCars[2] = gm.superLevel ? gm.AI2 : null;
-        raceCars[3] = gm.superLevel ? gm.AI3 : null;
+        for (var i = 0; i < raceCars.Length; i++)
+        {
+            raceCars[i] = i < gm.racers.Count ? gm.racers[i].car : null;
+        }
+
         return raceCars;
     }
 

@@ -73,13 +73,7 @@ public sealed class TestCourseFinish : Component
         car.OnStayFinishArea(block);
     }
 
-    private Car? Car(GameManager gm) => lane switch
-    {
-        0 => gm.player,
-        1 => gm.AI1,
-        2 => gm.AI2,
-        _ => gm.AI3,
-    };
+    private Car? Car(GameManager gm) => lane < gm.racers.Count ? gm.racers[lane].car : null;
 
     /// <summary>One multiplier block with its coin value.</summary>
     private sealed class Block(int value) : IFinishBlock

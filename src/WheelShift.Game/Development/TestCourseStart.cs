@@ -17,13 +17,8 @@ public sealed class TestCourseStart : Component
             return;
         }
 
-        if (startPoints.Length >= 4)
-        {
-            gm.Init(startPoints[0], startPoints[1], startPoints[2], startPoints[3], finishRing, null, null, null, null);
-        }
-        else
-        {
-            gm.Init(startPoints[0], startPoints[1], finishRing, null, null);
-        }
+        // The course's finish has no multiplier rows: its own finish counts the coins.
+        var finale = startPoints.Length >= 4;
+        gm.Init([.. startPoints.Take(finale ? 4 : 2).Select(point => new RaceLane(point, null))], finishRing, finale);
     }
 }

@@ -92,7 +92,7 @@ public static class ContentCheck
         var errors = log.Lines.Where(line => line.Level is LogLevel.Error or LogLevel.Warning).Select(line => $"{file}: {line.Message}");
         var problems = new List<string>(errors);
         var scene = runner.World.FindFirstActive<LevelScene>();
-        if (scene?.playerLevel is not { } player || scene.AI1Level is not { } opponent)
+        if (scene?.playerLevel is not { } player || scene.opponentLanes.FirstOrDefault()?.Level is not { } opponent)
         {
             problems.Add($"{file}: the level did not build its lanes");
             return problems;

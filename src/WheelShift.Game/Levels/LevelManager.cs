@@ -32,7 +32,7 @@ public sealed class LevelManager : Accessible<LevelManager>
     public bool isLoading;
 
     /// <summary>Whether the saved level number is still 1.</summary>
-    public bool IsTutorial => GameData.Instance?.currentLevel == 1;
+    public bool IsTutorial => GameData.Instance is { } data && LessonLevels.IsFirstLevel(data.currentLevel);
 
     /// <summary>The scene name of the level to play.</summary>
     public string LevelScene

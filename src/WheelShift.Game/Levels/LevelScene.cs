@@ -4,6 +4,7 @@ using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Time;
 using WheelShift.Game.Core;
+using WheelShift.Game.Race;
 
 namespace WheelShift.Game.Levels;
 
@@ -16,6 +17,7 @@ public sealed class LevelScene : Component
 {
     private const float FirstWait = 0.15f;
     private const float ExtraLaneWait = 0.3f;
+    private const int FinaleOpponents = 3;
 
     public Template? start;
     public Template[] middle = [];
@@ -23,15 +25,13 @@ public sealed class LevelScene : Component
     public Template? finish;
     public List<Block> blocks = [];
     public Block[] playerBlocks = [];
-    public Block[] AIBlocks1 = [];
-    public Block[] AIBlocks2 = [];
-    public Block[] AIBlocks3 = [];
     public bool finaleLevel;
     public float spacing = 17f;
     public Level? playerLevel;
-    public Level? AI1Level;
-    public Level? AI2Level;
-    public Level? AI3Level;
+
+    /// <summary>The opponents' lanes in order along z: one on a normal level, three on a super finale.</summary>
+    public readonly List<OpponentLane> opponentLanes = [];
+
     public SceneObject? startBlock;
     public SceneObject? endBlock;
 
@@ -83,19 +83,13 @@ public sealed class LevelScene : Component
             block.ChangeBlockMaterial(_playerGroundMat);
         }
 
-        foreach (var block in AIBlocks1)
+        // The finale's extra lanes are only made on a finale level.
+        foreach (var lane in opponentLanes)
         {
-            block.ChangeBlockMaterial(_AIGroundMat);
-        }
-
-        if (!finaleLevel)
-        {
-            return;
-        }
-
-        foreach (var block in AIBlocks2.Concat(AIBlocks3))
-        {
-            block.ChangeBlockMaterial(_AIGroundMat);
+            foreach (var block in lane.Blocks)
+            {
+                block.ChangeBlockMaterial(_AIGroundMat);
+            }
         }
     }
 
@@ -132,22 +126,21 @@ public sealed class LevelScene : Component
 
         playerLevel.FindMarkers();
         Log.Info("[Level Scene] Player lane " + playerLevel.Name);
-        AI1Level ??= CopyLane(1);
+        if (opponentLanes.Count == 0)
+        {
+            AddLane();
+        }
+
         playerBlocks = LaneBlocks(playerLevel.SceneObject);
-        AIBlocks1 = LaneBlocks(AI1Level.SceneObject);
         World.Routines.Start(InitGame(), this);
     }
 
     private IEnumerator InitGame()
     {
         yield return new WaitForSeconds(FirstWait);
-        if (finaleLevel)
+        while (finaleLevel && opponentLanes.Count < FinaleOpponents)
         {
-            AI2Level ??= CopyLane(2);
-            AIBlocks2 = LaneBlocks(AI2Level.SceneObject);
-            yield return new WaitForSeconds(ExtraLaneWait);
-            AI3Level ??= CopyLane(3);
-            AIBlocks3 = LaneBlocks(AI3Level.SceneObject);
+            AddLane();
             yield return new WaitForSeconds(ExtraLaneWait);
         }
 
@@ -162,23 +155,23 @@ public sealed class LevelScene : Component
             changer.levelScene = this;
         }
 
-        if (finaleLevel)
-        {
-            race.Init(playerLevel.startPoint, AI1Level?.startPoint, AI2Level?.startPoint, AI3Level?.startPoint, playerLevel.finishRing,
-                playerLevel.finishBlockUI, AI1Level?.finishBlockUI, AI2Level?.finishBlockUI, AI3Level?.finishBlockUI);
-        }
-        else
-        {
-            race.Init(playerLevel.startPoint, AI1Level?.startPoint, playerLevel.finishRing, playerLevel.finishBlockUI, AI1Level?.finishBlockUI);
-        }
-
+        race.Init([Lane(playerLevel), .. opponentLanes.Select(lane => Lane(lane.Level))], playerLevel.finishRing, finaleLevel);
         if (race.IsTutorialLevel)
         {
-            foreach (var lane in (ReadOnlySpan<Level?>)[AI1Level, AI2Level, AI3Level])
+            foreach (var lane in opponentLanes)
             {
-                lane?.SceneObject.SetActive(false);
+                lane.Level.SceneObject.SetActive(false);
             }
         }
+    }
+
+    private static RaceLane Lane(Level level) => new(level.startPoint, level.finishBlockUI);
+
+    // The next opponent lane: a copy of the player's, one spacing further along z.
+    private void AddLane()
+    {
+        var level = CopyLane(opponentLanes.Count + 1);
+        opponentLanes.Add(new OpponentLane(level, LaneBlocks(level.SceneObject)));
     }
 
     private Level CopyLane(int index)

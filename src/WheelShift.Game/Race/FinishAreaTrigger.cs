@@ -54,7 +54,7 @@ public sealed class FinishAreaTrigger : CourseTrigger
             race?.EnableSkipLevelButton(false);
 
             // Without a race controller the level number is unknown; only the tutorial (level 1) skips the slow motion.
-            if (SlowMotionManager.Instance is { } slowMotion && (race?.currentLevel ?? 2) > 1)
+            if (SlowMotionManager.Instance is { } slowMotion && race is not { IsTutorialLevel: true })
             {
                 var settings = LevelManager.Instance?.settings ?? new LevelSettings();
                 slowMotion.ActivateTemporarily(settings.slowMotionTimeScale, settings.slowMotionDuration);

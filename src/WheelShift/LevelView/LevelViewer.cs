@@ -9,6 +9,8 @@ namespace WheelShift.LevelView;
 /// <summary>Loads the level beside the view, waits for its lanes, applies the cup's theme and places the camera and cars.</summary>
 internal sealed class LevelViewer : Component
 {
+    private const int FinaleOpponents = 3;
+
     /// <summary>The race camera's rig sits this far behind and above the player's car.</summary>
     private static readonly Vector2 RigOffset = new(-4.4f, 6f);
 
@@ -46,18 +48,19 @@ internal sealed class LevelViewer : Component
             return;
         }
 
-        Level?[] lanes = [scene.playerLevel, scene.AI1Level, scene.AI2Level, scene.AI3Level];
-        if (finale && scene.AI3Level is null)
+        if (finale && scene.opponentLanes.Count < FinaleOpponents)
         {
             return;
         }
+
+        Level[] lanes = [scene.playerLevel, .. scene.opponentLanes.Select(lane => lane.Level)];
 
         placed = true;
         changer!.levelScene = scene;
         changer.Set();
         for (var i = 0; i < lanes.Length; i++)
         {
-            if (lanes[i]?.startPoint is { } point)
+            if (lanes[i].startPoint is { } point)
             {
                 var at = point.Transform.Position + new Vector3(viewAt + (i * 3f), 0f, 0f);
                 BlockWorld.Car(World, scene.Transform, OnGround(at), Paints[i]);

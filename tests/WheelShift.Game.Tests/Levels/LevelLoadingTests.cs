@@ -38,7 +38,7 @@ public sealed class LevelLoadingTests : IDisposable
         Assert.InRange(timeline[0].At, 0, 0.05);
         Assert.InRange(timeline[1].At, 1.5, 1.55);
         Assert.InRange(end, 2.5, 2.6);
-        Assert.NotNull(save.Runner.World.FindFirstActive<LevelScene>()?.AI1Level);
+        Assert.Single(save.Runner.World.FindFirstActive<LevelScene>()!.opponentLanes);
     }
 
     public void Dispose() => save.Dispose();

@@ -19,11 +19,10 @@ public sealed class LevelSceneTests
         var scene = world.Load("Ridge")!;
         world.Runner.RunFor(1.0);
 
-        Level?[] lanes = [scene.playerLevel, scene.AI1Level, scene.AI2Level, scene.AI3Level];
-        Assert.Equal(laneZ, lanes.Take(laneZ.Length).Select(l => l!.Transform.Position.Z));
-        Assert.All(lanes.Skip(laneZ.Length), Assert.Null);
+        Level[] lanes = [scene.playerLevel!, .. scene.opponentLanes.Select(lane => lane.Level)];
+        Assert.Equal(laneZ, lanes.Select(l => l.Transform.Position.Z));
         Assert.Equal("Ridge", scene.playerLevel!.Name);
-        Assert.All(lanes.Skip(1).Take(laneZ.Length - 1), lane => Assert.Equal("Ridge (AI)", lane!.Name));
+        Assert.All(lanes.Skip(1), lane => Assert.Equal("Ridge (AI)", lane.Name));
         var init = Assert.Single(race.inits);
         Assert.Equal(laneZ, init.Select(point => point!.Transform.Position.Z));
         // The waits resume on whole frames of 0.02 s, so each can run one frame over.
@@ -39,7 +38,7 @@ public sealed class LevelSceneTests
         var scene = world.Load("Meadow")!;
         world.Runner.RunFor(1.0);
 
-        Assert.NotNull(scene.AI1Level);
+        Assert.Single(scene.opponentLanes);
         Assert.NotNull(scene.playerLevel!.startPoint);
         Assert.Equal(0, world.Log.Lines.Count(line => line.Level == Engine.Diagnostics.LogLevel.Error));
     }
@@ -52,10 +51,11 @@ public sealed class LevelSceneTests
         race.level = 1;
 
         var scene = world.Load("Tutorial")!;
-        Assert.True(scene.AI1Level!.SceneObject.ActiveSelf);
+        var opponentLane = scene.opponentLanes[0].Level;
+        Assert.True(opponentLane.SceneObject.ActiveSelf);
         world.Runner.RunFor(0.5);
 
-        Assert.False(scene.AI1Level.SceneObject.ActiveSelf);
+        Assert.False(opponentLane.SceneObject.ActiveSelf);
         Assert.True(scene.playerLevel!.SceneObject.ActiveSelf);
     }
 
@@ -112,7 +112,7 @@ public sealed class LevelSceneTests
         scene.ChangeGroundMaterial(player, opponent);
 
         Assert.All(scene.playerBlocks, b => Assert.Same(player, b.groundCombined!.GetComponent<MeshRenderer>()!.SharedMaterial));
-        Assert.All(scene.AIBlocks1, b => Assert.Same(opponent, b.groundCombined!.GetComponent<MeshRenderer>()!.SharedMaterial));
+        Assert.All(scene.opponentLanes[0].Blocks, b => Assert.Same(opponent, b.groundCombined!.GetComponent<MeshRenderer>()!.SharedMaterial));
         Assert.Same(ceilingMaterial, ceiling.SharedMaterial);
     }
 }

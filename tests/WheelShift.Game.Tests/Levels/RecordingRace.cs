@@ -17,7 +17,7 @@ public sealed class RecordingRace : Component, IRaceController
 
     public int currentLevel => level;
 
-    public bool IsTutorialLevel => level < 2;
+    public bool IsTutorialLevel => LessonLevels.IsTutorialLevel(level);
 
     public bool raceEnded { get; set; }
 
@@ -25,21 +25,13 @@ public sealed class RecordingRace : Component, IRaceController
 
     public bool playerFinished => finishes.Count > 0;
 
-    public void Init(StartPoint _playerStartPoint, StartPoint? _AIStartPoint, Transform _playerFinishRing,
-        IFinishBlockRow? _playerFinishBlockUI, IFinishBlockRow? _AIFinishBlockUI) => Record(_playerStartPoint, _AIStartPoint);
-
-    public void Init(StartPoint _playerStartPoint, StartPoint? _AI1StartPoint, StartPoint? _AI2StartPoint, StartPoint? _AI3StartPoint,
-        Transform _playerFinishRing, IFinishBlockRow? _playerFinishBlockUI, IFinishBlockRow? _AI1FinishBlockUI,
-        IFinishBlockRow? _AI2FinishBlockUI, IFinishBlockRow? _AI3FinishBlockUI) =>
-        Record(_playerStartPoint, _AI1StartPoint, _AI2StartPoint, _AI3StartPoint);
+    public void Init(IReadOnlyList<RaceLane> _lanes, Transform _playerFinishRing, bool _superLevel)
+    {
+        inits.Add([.. _lanes.Select(lane => lane.StartPoint)]);
+        initTimes.Add(Time.GameSeconds);
+    }
 
     public void OnPlayerFinished(int _reward) => finishes.Add(_reward);
 
     public void EnableSkipLevelButton(bool _enabled) => skipButton = _enabled;
-
-    private void Record(params StartPoint?[] points)
-    {
-        inits.Add(points);
-        initTimes.Add(Time.GameSeconds);
-    }
 }

@@ -51,7 +51,7 @@ public sealed class ThemeTests
         Assert.Equal(theme.background.top, render.Backdrop.Top);
         Assert.Equal(theme.background.layers.Count, render.Backdrop.Layers.Count);
         Assert.All(scene.playerBlocks, b => Assert.Equal(theme.ground, b.groundCombined!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color));
-        Assert.All(scene.AIBlocks1, b => Assert.Equal(theme.AIGround, b.groundCombined!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color));
+        Assert.All(scene.opponentLanes[0].Blocks, b => Assert.Equal(theme.AIGround, b.groundCombined!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color));
     }
 
     [Fact]

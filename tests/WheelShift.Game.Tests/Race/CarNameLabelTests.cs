@@ -1,6 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Race;
 using WheelShift.Game.UI.Race;
 
 namespace WheelShift.Game.Tests.Race;
@@ -52,7 +53,7 @@ public sealed class CarNameLabelTests
         Car[] cars = [gm.player!, gm.AI1!, fx.Extra("AI2"), fx.Extra("AI3")];
         var labels = cars.Select(car => LabelOn(car, camera)).ToArray();
         var ui = fx.World.CreateObject("Progress").AddComponent<LevelProgressUI>();
-        ui.AddToList(cars[0], cars[1], cars[2], cars[3]);
+        ui.AddToList([.. cars.Select(car => new Racer(car))]);
         float[] progress = [0.3f, 0.6f, 0.1f, 0.45f];
         for (var i = 0; i < cars.Length; i++)
         {

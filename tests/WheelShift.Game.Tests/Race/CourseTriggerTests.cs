@@ -151,8 +151,9 @@ public sealed class CourseTriggerTests
         race.leading = false;
         var scene = world.LoadBlocks("LossTrial", "start", "flat_short", "end_boost", "finish");
         world.Runner.RunFor(0.2);
-        world.AddCar(scene.AI1Level!, isPlayer: false);
-        var gate = scene.AI1Level!.finishRing!.SceneObject.GetComponent<FinishAreaTrigger>()!;
+        var opponentLane = scene.opponentLanes[0].Level;
+        world.AddCar(opponentLane, isPlayer: false);
+        var gate = opponentLane.finishRing!.SceneObject.GetComponent<FinishAreaTrigger>()!;
 
         Assert.True(world.Runner.RunUntil(() => gate.triggered, 20));
 

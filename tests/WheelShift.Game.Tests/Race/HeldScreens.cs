@@ -1,4 +1,4 @@
-using WheelShift.Game.Cars;
+using WheelShift.Game.Race;
 using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Tests.Race;
@@ -16,7 +16,7 @@ internal sealed class HeldScreens : IRaceScreens
 
     public void ToggleDragHint(bool _on) => Calls.Add("hint " + _on);
 
-    public void AddToProgressList(Car _player, AICar? _AI1, AICar? _AI2, AICar? _AI3) => Calls.Add("progress list");
+    public void AddToProgressList(IReadOnlyList<Racer> _racers) => Calls.Add("progress list");
 
     public void EnableSkipLevelButton(bool _enabled) => Calls.Add("skip " + _enabled);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using WheelShift.Engine.Scenes;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Race;
 using WheelShift.Game.UI.Race;
 
 namespace WheelShift.Game.Tests.Race;
@@ -22,7 +22,7 @@ public sealed class LevelProgressTests
         var gm = fx.Manager;
         var (a2, a3) = (fx.Extra("AI2"), fx.Extra("AI3"));
         var ui = fx.World.CreateObject("Progress").AddComponent<LevelProgressUI>();
-        ui.AddToList(gm.player!, gm.AI1, a2, a3);
+        ui.AddToList([new Racer(gm.player), new Racer(gm.AI1), new Racer(a2), new Racer(a3)]);
         (gm.player!.raceProgress, gm.AI1!.raceProgress, a2.raceProgress, a3.raceProgress) = (0.4f, 0.7f, 0.1f, 0.5f);
 
         ui.UpdateRank();
@@ -54,15 +54,16 @@ public sealed class LevelProgressTests
         var obj = fx.World.CreateObject("Progress");
         obj.SetActive(false);
         var ui = obj.AddComponent<LevelProgressUI>();
-        ui.playerProgressImage = fx.World.CreateObject("Bar", obj.Transform).AddComponent<Engine.UI.Image>();
-        ui.playerBarPosition = fx.World.CreateObject("Marker", obj.Transform).AddComponent<Engine.UI.RectTransform>();
+        var fill = fx.World.CreateObject("Bar", obj.Transform).AddComponent<Engine.UI.Image>();
+        var marker = fx.World.CreateObject("Marker", obj.Transform).AddComponent<Engine.UI.RectTransform>();
+        ui.bars = [new ProgressBar(obj, fill, marker)];
         obj.SetActive(true);
-        gm.playerProgress = 0.25f;
+        gm.racers[0].progress = 0.25f;
 
         fx.Runner.Step();
 
-        Assert.Equal(0.25f, ui.playerProgressImage.FillAmount);
-        Assert.Equal((new Vector2(0.25f, 0.5f), new Vector2(0.25f, 0.5f)), (ui.playerBarPosition.AnchorMin, ui.playerBarPosition.AnchorMax));
+        Assert.Equal(0.25f, fill.FillAmount);
+        Assert.Equal((new Vector2(0.25f, 0.5f), new Vector2(0.25f, 0.5f)), (marker.AnchorMin, marker.AnchorMax));
     }
 
     [Theory]
@@ -78,7 +79,6 @@ public sealed class LevelProgressTests
 
         ui.Init();
 
-        SceneObject?[] bars = [ui.playerProgressImage?.SceneObject, ui.AI1Bar, ui.AI2Bar, ui.AI3Bar];
-        Assert.Equal(shown, bars.Select(bar => bar is { ActiveInHierarchy: true }));
+        Assert.Equal(shown, ui.bars.Select(bar => bar.Track.ActiveInHierarchy));
     }
 }

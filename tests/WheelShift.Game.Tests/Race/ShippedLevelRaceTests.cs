@@ -25,8 +25,9 @@ public sealed class ShippedLevelRaceTests
         var second = LevelManager.Instance!.settings.levels[0].level;
         Assert.Equal(second, results[1].Level);
         Assert.True(race.Manager.AI1!.SceneObject.ActiveSelf, "the second level races an opponent");
-        Assert.IsType<FinishBlockUI>(race.Manager.playerBlockUI);
-        Assert.IsType<FinishBlockUI>(race.Manager.AI1BlockUI);
-        Assert.NotSame(race.Manager.playerBlockUI, race.Manager.AI1BlockUI);
+        var (player, opponent) = (race.Manager.racers[0], race.Manager.racers[1]);
+        Assert.IsType<FinishBlockUI>(player.blockUI);
+        Assert.IsType<FinishBlockUI>(opponent.blockUI);
+        Assert.NotSame(player.blockUI, opponent.blockUI);
     }
 }

@@ -31,7 +31,7 @@ public sealed class SmallWheelLessonRaceTests : IDisposable
 
         Assert.True(runner.RunUntil(() => gm.raceStarted, 15), "the race did not start");
         Assert.True(scene.speedometerUI!.activated);
-        var start = gm.playerStartPoint!.Position.X;
+        var start = gm.racers[0].startPoint!.Position.X;
         Assert.True(runner.RunUntil(() => gm.player.Transform.Position.X - start > PastTunnel, 30), "the player did not leave the tunnel");
         hold.bigWheels = true;
         var climbed = runner.RunUntil(() => Math.Min(gm.AI1!.Transform.Position.X, gm.player.Transform.Position.X) - start > PastFirstStep, 60);

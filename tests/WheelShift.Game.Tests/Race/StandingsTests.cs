@@ -1,4 +1,6 @@
 using System.Numerics;
+using WheelShift.Game.Cars;
+using WheelShift.Game.Race;
 
 namespace WheelShift.Game.Tests.Race;
 
@@ -19,7 +21,7 @@ public sealed class StandingsTests
         gm.MonitorPlayerProgress();
 
         Assert.Equal(100f, gm.totalXDistance);
-        Assert.Equal(progress, gm.playerProgress, 4);
+        Assert.Equal(progress, gm.racers[0].progress, 4);
         Assert.Equal(progress, gm.player.raceProgress, 4);
     }
 
@@ -54,11 +56,11 @@ public sealed class StandingsTests
             gm.MoveToNextRace();
         }
 
-        gm.AI2 = fx.Extra("AI2");
-        gm.AI3 = fx.Extra("AI3");
+        Car[] extras = [fx.Extra("AI2"), fx.Extra("AI3")];
+        gm.racers.AddRange(extras.Select(car => new Racer(car)));
         Place(gm, p, a1);
-        gm.AI2.Transform.Position = new Vector3(a2, 1f, 28f);
-        gm.AI3.Transform.Position = new Vector3(a3, 1f, 42f);
+        extras[0].Transform.Position = new Vector3(a2, 1f, 28f);
+        extras[1].Transform.Position = new Vector3(a3, 1f, 42f);
         gm.StartRace();
 
         gm.DecideLeader();
@@ -71,7 +73,7 @@ public sealed class StandingsTests
     {
         gm.player!.Transform.Position = new Vector3(playerX, 1f, 0f);
         gm.AI1!.Transform.Position = new Vector3(aiX, 1f, 14f);
-        gm.PlayerCrownPos = gm.player.crownPosition!.Transform;
-        gm.AI1CrownPos = gm.AI1.crownPosition!.Transform;
+        gm.racers[0].crownPos = gm.player.crownPosition!.Transform;
+        gm.racers[1].crownPos = gm.AI1.crownPosition!.Transform;
     }
 }

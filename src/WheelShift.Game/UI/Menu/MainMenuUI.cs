@@ -23,7 +23,7 @@ public sealed class MainMenuUI : Component
     /// <summary>Sets the menu up for a race: shown from level 2, otherwise straight on to the race screen.</summary>
     public void Init(int _raceProgress, int _cupIndex, bool _useGenericCupRace, int _genericCupIndex)
     {
-        if ((GameManager.Instance?.currentLevel ?? 1) > 1)
+        if (GameManager.Instance is { IsTutorialLevel: false })
         {
             active = true;
         }

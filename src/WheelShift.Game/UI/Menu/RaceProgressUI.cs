@@ -59,7 +59,7 @@ public sealed class RaceProgressUI : Toolkit.CanvasUI, ICupProgressView
             newRaceUnlockedTMP.Transform.LocalScale = Vector3.Zero;
         }
 
-        if ((GameManager.Instance?.currentLevel ?? 1) >= 2)
+        if (GameManager.Instance is { IsTutorialLevel: false })
         {
             Show(_static);
         }

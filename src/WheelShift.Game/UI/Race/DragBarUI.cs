@@ -58,7 +58,7 @@ public sealed class DragBarUI : CanvasUI
         gm?.GetOpponent();
         gm?.controlsUI?.SetActive(true);
         ToggleAnimation(true);
-        if (gm is null || gm.currentLevel <= 1)
+        if (gm is null || gm.IsTutorialLevel)
         {
             counting = false;
             return;

@@ -6,6 +6,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
+using WheelShift.Game.Race;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Toolkit;
 
@@ -20,25 +21,11 @@ public sealed class LevelProgressUI : CanvasUI
     private static readonly Comparison<Car> ByProgressDescending = static (a, b) => b.raceProgress.CompareTo(a.raceProgress);
 
     public RectTransform? progressBarRect;
-    public RectTransform? playerBarPosition;
-    public RectTransform? AI1BarPos;
-    public RectTransform? AI2BarPos;
-    public RectTransform? AI3BarPos;
-    public Image? playerProgressImage;
-    public Image? AI1ProgressImage;
-    public Image? AI2ProgressImage;
-    public Image? AI3ProgressImage;
 
-    /// <summary>The opponents' bars (track, fill and marker); each shows only when its car races.</summary>
-    public SceneObject? AI1Bar;
+    /// <summary>One bar per lane, the player's first; an opponent's bar shows only when its car races.</summary>
+    public ProgressBar[] bars = [];
 
-    public SceneObject? AI2Bar;
-    public SceneObject? AI3Bar;
     public Label? raceNumTMP;
-    public float playerProgress;
-    public float AI1Progress;
-    public float AI2Progress;
-    public float AI3Progress;
     public int currentLevel;
     public bool superFinale;
     public List<Car> cars = [];
@@ -67,33 +54,24 @@ public sealed class LevelProgressUI : CanvasUI
             raceNumTMP.Text = Title(data?.currentRaceIndex ?? 0, trigger);
         }
 
-        playerProgress = AI1Progress = 0f;
-        var tutorial = GameManager.Instance?.IsTutorialLevel ?? currentLevel < 2;
-        var scale = tutorial ? Vector3.Zero : playerBarPosition?.Transform.LocalScale ?? Vector3.One;
-        foreach (var marker in new[] { AI1BarPos, AI2BarPos, AI3BarPos })
-        {
-            if (marker is not null)
-            {
-                marker.Transform.LocalScale = scale;
-            }
-        }
-
+        var tutorial = GameManager.Instance?.IsTutorialLevel ?? LessonLevels.IsTutorialLevel(currentLevel);
         superFinale = GameManager.Instance?.SuperFinale ?? false;
-        AI2BarPos?.SceneObject.SetActive(superFinale);
-        AI3BarPos?.SceneObject.SetActive(superFinale);
-        AI1Bar?.SetActive(!tutorial);
-        AI2Bar?.SetActive(superFinale);
-        AI3Bar?.SetActive(superFinale);
+        var scale = tutorial || bars.Length == 0 ? Vector3.Zero : bars[0].Marker.Transform.LocalScale;
+        for (var i = 1; i < bars.Length; i++)
+        {
+            bars[i].Marker.Transform.LocalScale = scale;
+            bars[i].Track.SetActive(i == 1 ? !tutorial : superFinale);
+        }
     }
 
     /// <summary>The cars of this race, the player first.</summary>
-    public void AddToList(Car _p, Car? _ai1, Car? _ai2 = null, Car? _ai3 = null)
+    public void AddToList(IReadOnlyList<Racer> _racers)
     {
-        ArgumentNullException.ThrowIfNull(_p);
-        cars = [_p];
-        foreach (var car in new[] { _ai1, _ai2, _ai3 })
+        ArgumentNullException.ThrowIfNull(_racers);
+        cars = [];
+        foreach (var racer in _racers)
         {
-            if (car is not null)
+            if (racer.car is { } car)
             {
                 cars.Add(car);
             }
@@ -163,11 +141,7 @@ public sealed class LevelProgressUI : CanvasUI
         }
     }
 
-    protected override void Awake()
-    {
-        playerProgress = 0f;
-        cars = [];
-    }
+    protected override void Awake() => cars = [];
 
     protected override void Start()
     {
@@ -188,35 +162,26 @@ public sealed class LevelProgressUI : CanvasUI
             return;
         }
 
-        playerProgress = Show(gm.playerProgress, playerProgressImage, playerBarPosition);
-        AI1Progress = Show(gm.AI1Progress, AI1ProgressImage, AI1BarPos);
-        if (superFinale)
+        // The player's and the first opponent's bars follow every race; the others a super finale's.
+        var followed = superFinale ? bars.Length : Math.Min(bars.Length, 2);
+        for (var i = 0; i < followed; i++)
         {
-            AI2Progress = Show(gm.AI2Progress, AI2ProgressImage, AI2BarPos);
-            AI3Progress = Show(gm.AI3Progress, AI3ProgressImage, AI3BarPos);
-            if (!gm.raceEnded && gm.startedRanking)
-            {
-                UpdateRank();
-            }
+            Show(i < gm.racers.Count ? gm.racers[i].progress : 0f, bars[i]);
+        }
+
+        if (superFinale && !gm.raceEnded && gm.startedRanking)
+        {
+            UpdateRank();
         }
     }
 
-    private static float Show(float progress, Image? bar, RectTransform? marker)
+    private static void Show(float progress, ProgressBar bar)
     {
-        if (bar is null)
-        {
-            return progress;
-        }
-
-        bar.FillAmount = progress;
-        if (marker is not null)
-        {
-            var fill = bar.FillAmount;
-            marker.AnchorMin = new Vector2(fill, marker.AnchorMin.Y);
-            marker.AnchorMax = new Vector2(fill, marker.AnchorMax.Y);
-            marker.AnchoredPosition = Vector2.Zero;
-        }
-
-        return progress;
+        bar.Fill.FillAmount = progress;
+        var fill = bar.Fill.FillAmount;
+        var marker = bar.Marker;
+        marker.AnchorMin = new Vector2(fill, marker.AnchorMin.Y);
+        marker.AnchorMax = new Vector2(fill, marker.AnchorMax.Y);
+        marker.AnchoredPosition = Vector2.Zero;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Scenes;
@@ -18,6 +19,7 @@ public static class RaceHud
     // The bars stand one under the other below the title, evenly spaced in canvas units.
     private const float BarTop = -140f;
     private const float BarSpacing = 44f;
+    private const int OpponentBars = 3;
 
     private const float DialSize = 460f;
     private const float NeedleLength = 180f;
@@ -72,14 +74,17 @@ public static class RaceHud
         ui.canvasGroup = group;
         ui.fadeInDuration = 0.25f;
         ui.raceNumTMP = UIParts.Label(panel, "Race Title", "RACE 1", 80f, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 100f));
-        (ui.playerProgressImage, ui.playerBarPosition, _) = Bar(panel, "Player", UIParts.PlayerBlue, BarTop);
-        (ui.AI1ProgressImage, ui.AI1BarPos, ui.AI1Bar) = Bar(panel, "AI1", UIParts.OpponentRed, BarTop - BarSpacing);
-        (ui.AI2ProgressImage, ui.AI2BarPos, ui.AI2Bar) = Bar(panel, "AI2", UIParts.OpponentRed, BarTop - (2f * BarSpacing));
-        (ui.AI3ProgressImage, ui.AI3BarPos, ui.AI3Bar) = Bar(panel, "AI3", UIParts.OpponentRed, BarTop - (3f * BarSpacing));
+        ui.bars = new ProgressBar[OpponentBars + 1];
+        ui.bars[0] = Bar(panel, "Player", UIParts.PlayerBlue, BarTop);
+        for (var i = 1; i <= OpponentBars; i++)
+        {
+            ui.bars[i] = Bar(panel, "AI" + i.ToString(CultureInfo.InvariantCulture), UIParts.OpponentRed, BarTop - (i * BarSpacing));
+        }
+
         return ui;
     }
 
-    private static (Image Fill, RectTransform Marker, SceneObject Bar) Bar(RectTransform panel, string name, Color color, float y)
+    private static ProgressBar Bar(RectTransform panel, string name, Color color, float y)
     {
         var track = UIParts.Rect(panel, name + " Bar", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(760f, 30f));
         UIParts.Image(track, UIParts.Ink.WithAlpha(0.35f), 15f);
@@ -91,7 +96,7 @@ public static class RaceHud
         var dot = UIParts.Image(marker, Color.White, 23f);
         dot.EdgeHeight = 6f;
         dot.EdgeColor = color;
-        return (fill, marker, track.SceneObject);
+        return new ProgressBar(track.SceneObject, fill, marker);
     }
 
     private static DragBarUI BuildDragBar(Canvas canvas)

@@ -1,6 +1,6 @@
-using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Race;
 using WheelShift.Game.UI.Menu;
 using WheelShift.Game.UI.Rewards;
 
@@ -56,7 +56,7 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
 
     public void ToggleDragHint(bool _on) => dragBar?.ToggleAnimation(_on);
 
-    public void AddToProgressList(Car _player, AICar? _AI1, AICar? _AI2, AICar? _AI3) => progress?.AddToList(_player, _AI1, _AI2, _AI3);
+    public void AddToProgressList(IReadOnlyList<Racer> _racers) => progress?.AddToList(_racers);
 
     public void EnableSkipLevelButton(bool _enabled) => progress?.EnableSkipLevelButton(_enabled);
 

@@ -1,0 +1,81 @@
+using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
+
+namespace WheelShift.Game.Tests.Race;
+
+/// <summary>The game scene's own super finale: four cars, each in its lane, ranked and crowned from the race's list.</summary>
+public sealed class FinaleRacersTests
+{
+    [Fact]
+    public void A_super_finale_races_the_first_opponent_and_two_copies_each_from_its_own_lane()
+    {
+        using var race = StartedFinale();
+        var gm = race.Manager;
+
+        Assert.Equal(["Player", "AI1", "AI2", "AI3"], gm.racers.Select(r => r.car!.SceneObject.Name));
+        Assert.Same(gm.AI1, gm.racers[1].car);
+        Assert.Equal(4, gm.racers.Select(r => r.car).Distinct().Count());
+        var spacing = LevelManager.Instance!.settings.superLevelSpacing;
+        Assert.Equal([0f, spacing, 2f * spacing, 3f * spacing], gm.racers.Select(r => r.startPoint!.Position.Z));
+        Assert.All(gm.racers, r =>
+        {
+            Assert.Equal(r.startPoint!.Position.Z, r.car!.Transform.Position.Z, 3);
+            Assert.Same(r.car.crownPosition!.Transform, r.crownPos);
+            Assert.True(r.car.moving, $"{r.car.SceneObject.Name} did not start");
+        });
+    }
+
+    [Theory]
+    [InlineData(new[] { 60f, 50f, 40f, 30f }, true, "Player")]
+    [InlineData(new[] { 30f, 50f, 60f, 40f }, false, "AI2")]
+    [InlineData(new[] { 30f, 60f, 60f, 40f }, false, "AI3")]
+    [InlineData(new[] { 30f, 40f, 50f, 60f }, false, "AI3")]
+    public void The_standings_rank_and_crown_all_four_cars_of_the_finale(float[] x, bool playerLeading, string crown)
+    {
+        using var race = StartedFinale();
+        var gm = race.Manager;
+        for (var i = 0; i < x.Length; i++)
+        {
+            var car = gm.racers[i].car!.Transform;
+            car.Position = car.Position with { X = gm.racers[0].startPoint!.Position.X + x[i] };
+        }
+
+        gm.MonitorPlayerProgress();
+        gm.DecideLeader();
+
+        Assert.Equal((playerLeading, crown), (gm.playerLeading, gm.lead!.Parent!.SceneObject.Name));
+        for (var i = 0; i < x.Length; i++)
+        {
+            Assert.Equal(x[i] / gm.totalXDistance, gm.racers[i].progress, 4);
+            Assert.Equal(gm.racers[i].progress, gm.racers[i].car!.raceProgress);
+        }
+    }
+
+    [Fact]
+    public void The_next_set_up_destroys_the_finale_copies_and_seats_new_ones()
+    {
+        using var race = StartedFinale();
+        var gm = race.Manager;
+        var copies = gm.racers.Skip(2).Select(r => r.car!.SceneObject).ToArray();
+        Assert.True(race.Runner.RunUntil(() => gm.playerFinished, 120), "the finale was not decided");
+
+        // A lost finale is played again at the same cup position.
+        Assert.True(race.Runner.RunUntil(() => copies.All(c => c.IsDestroyed) && gm.initialized, 30));
+
+        Assert.Equal(4, gm.racers.Count);
+        Assert.Same(gm.AI1, gm.racers[1].car);
+        Assert.DoesNotContain(gm.racers, r => r.car!.SceneObject.IsDestroyed);
+    }
+
+    private static RaceWorld StartedFinale()
+    {
+        var race = new RaceWorld();
+        var data = GameData.Instance!;
+        var finale = LevelManager.Instance!.settings.superFinaleWinTrigger - 1;
+        data.SaveLevelData(3, 0, false);
+        data.SaveRaceCupData(finale, 0, false, 0);
+        Assert.True(race.Runner.RunUntil(() => race.Manager.raceStarted, 30), "the finale did not start");
+        Assert.True(race.Manager.SuperFinale);
+        return race;
+    }
+}
