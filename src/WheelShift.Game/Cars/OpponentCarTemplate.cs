@@ -21,21 +21,23 @@ public static class OpponentCarTemplate
         (-0.15f, 6f, 0.1f, true, -1f),
     ];
 
-    public static Template Create(CarSettings settings, string name = "AI1") =>
-        CarTemplate.Create<AICar>(settings, isPlayer: false, name, root =>
+    public static Template Create(CarSettings settings, CarBuildSettings build, AIDriverSettings driving, string name = "AI1") =>
+        CarTemplate.Create<AICar>(settings, build, isPlayer: false, name, root =>
         {
-            Equip(root, settings);
+            Equip(root, settings, build, driving);
             CarModelRig.Equip(root);
             CarNameLabel.Equip(root);
         });
 
     /// <summary>Gives a car an opponent driver with its sensors (the player's car too, when it drives itself).</summary>
-    public static void Equip(SceneObject root, CarSettings settings)
+    public static void Equip(SceneObject root, CarSettings settings, CarBuildSettings build, AIDriverSettings driving)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(build);
         var driver = root.AddComponent<AICarWheelSizeController>();
-        var nose = (CarTemplate.BodySize.Z / 2f) + 0.1f;
+        driver.driverSettings = driving;
+        var nose = (build.bodySize.Z / 2f) + 0.1f;
         foreach (var (height, reach, drop, big, rate) in Sensors)
         {
             var sensor = Sensor(root, settings, new Vector3(0f, height, nose), new Vector3(0f, height - drop, nose + reach), reach + 0.5f);
