@@ -3,8 +3,8 @@ using BenchmarkDotNet.Attributes;
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Platform;
-using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Benchmarks;
 
@@ -38,7 +38,7 @@ public class PhysicsBenchmarks
         for (var i = 0; i < BlockCount; i++)
         {
             var block = world.CreateObject("Block");
-            block.Layer = Layers.Ground;
+            block.Layer = GameLayers.Ground;
             block.Transform.Position = new Vector3(i * BlockLength, 0f, 12f);
 
             // Every tenth block is a low step, so the wheels keep meeting edges.

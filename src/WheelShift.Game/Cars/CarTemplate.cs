@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Cars;
 
@@ -38,7 +39,7 @@ public static class CarTemplate
         where TCar : Car, new()
     {
         var world = root.World;
-        root.Layer = Layers.Car;
+        root.Layer = GameLayers.Car;
         root.Transform.Rotation = Facing;
 
         var body = root.AddComponent<PhysicsBody>();
@@ -53,7 +54,7 @@ public static class CarTemplate
         hull.Friction = build.bodyFriction;
 
         var rear = world.CreateObject("Car Rear Trigger", root.Transform);
-        rear.Layer = Layers.CarRearTrigger;
+        rear.Layer = GameLayers.CarRearTrigger;
         rear.Transform.LocalPosition = new Vector3(0f, build.bodyCenter.Y, -(build.bodySize.Z / 2f) - build.rearTriggerGap);
         var rearVolume = rear.AddComponent<BoxCollider>();
         rearVolume.IsTrigger = true;
@@ -88,7 +89,7 @@ public static class CarTemplate
     {
         var world = root.World;
         var mount = world.CreateObject(name, root.Transform);
-        mount.Layer = Layers.Car;
+        mount.Layer = GameLayers.Car;
         mount.Transform.LocalPosition = new Vector3(x, 0f, z);
         var physics = mount.AddComponent<PhysicsWheel>();
         physics.Radius = build.wheelRadius;
@@ -99,7 +100,7 @@ public static class CarTemplate
         physics.SidewaysFriction = build.sidewaysFriction.Curve;
         physics.WheelDampingRate = build.wheelDampingRate;
         physics.ForceAppPointDistance = build.forceAppPointDistance;
-        physics.GroundLayers = LayerMask.Of(Layers.Ground);
+        physics.GroundLayers = LayerMask.Of(GameLayers.Ground);
 
         // The visual: a unit wheel scaled to the wheel's size, posed on the physics wheel every step.
         var visual = world.CreateObject(name + " Visual", root.Transform);

@@ -2,8 +2,8 @@ using WheelShift.Engine.Content;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Platform;
-using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Tests.Support;
 
@@ -85,9 +85,9 @@ public sealed class CarModelTests
     }
 
     [Theory]
-    [InlineData(Layers.Car, false)]
-    [InlineData(Layers.Ground, true)]
-    [InlineData(Layers.Props, true)]
+    [InlineData(GameLayers.Car, false)]
+    [InlineData(GameLayers.Ground, true)]
+    [InlineData(GameLayers.Props, true)]
     public void A_breakable_part_flies_off_anything_but_a_car_and_is_gone_soon_after(int layer, bool breaks)
     {
         var model = AddCar(isPlayer: true);
