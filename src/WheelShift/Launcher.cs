@@ -79,6 +79,7 @@ internal static class Launcher
                 QuitAfterSeconds = options.QuitAfterSeconds,
                 BenchFrames = options.BenchFrames,
                 Msaa = options.Msaa,
+                Sounds = SoundBank.Create(),
                 ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),
             });
             host.Run();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using WheelShift.Engine;
-using WheelShift.Engine.Audio;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
