@@ -188,7 +188,7 @@ internal static class BlockBuilder
             var burst = obj.World.CreateObject("Confetti", gate.Transform);
             burst.Transform.LocalPosition = new Vector3(0f, height, z);
             var effect = burst.AddComponent<ParticleEffect>();
-            effect.Settings = ParticlePresets.Confetti;
+            effect.Settings = EffectPresets.Confetti;
             effects.Add(effect);
         }
 
