@@ -4,13 +4,22 @@ using WheelShift.Engine.Content;
 namespace WheelShift.Game.Cars;
 
 /// <summary>
-/// The opponent driver's tuning (content/settings/AIDriverSettings.json): when it counts as climbing, how its sensors
-/// and ground checks are read, the big-wheel split of its end-boost handicap and its warm-up at the start line.
+/// The opponent driver's tuning (content/settings/AIDriverSettings.json): its obstacle sensors, when it counts as
+/// climbing, how its sensors and ground checks are read, the big-wheel split of its end-boost handicap and its warm-up at the start line.
 /// Ranges are (min, max).
 /// </summary>
 public sealed record AIDriverSettings : IValidatedContent
 {
     public const string FileName = nameof(AIDriverSettings);
+
+    /// <summary>How far ahead of the body's nose the sensors are placed from.</summary>
+    public required float sensorNoseGap { get; init; }
+
+    /// <summary>The obstacle sensors, in the order the driver reads them.</summary>
+    public required IReadOnlyList<ObstacleSensorSettings> sensors { get; init; }
+
+    /// <summary>The sensor that looks ahead and up for a roof.</summary>
+    public required ObstacleSensorSettings roofSensor { get; init; }
 
     /// <summary>The car's x rotation below which its nose points up enough to count as climbing.</summary>
     public required float climbingTilt { get; init; }
@@ -56,10 +65,14 @@ public sealed record AIDriverSettings : IValidatedContent
     public void Validate(ContentValidator validator)
     {
         ArgumentNullException.ThrowIfNull(validator);
+        validator.Range(nameof(sensorNoseGap), sensorNoseGap, 0f, 10f);
+        validator.Count(nameof(sensors), sensors, 1);
+        validator.CheckEach(nameof(sensors), sensors);
+        validator.Check(nameof(roofSensor), roofSensor);
         validator.Range(nameof(climbingTilt), climbingTilt, -1f, 0f);
         validator.MinMax(nameof(climbingTargetRange), climbingTargetRange, 0f, 1f);
         validator.Range(nameof(slowClimbSpeedFraction), slowClimbSpeedFraction, 0f, 1f);
-        validator.Range(nameof(lookAheadSensorCount), lookAheadSensorCount, 1, 16);
+        validator.Range(nameof(lookAheadSensorCount), lookAheadSensorCount, 1, Math.Max(sensors.Count, 1));
         validator.Range(nameof(bottomCheckBackOffset), bottomCheckBackOffset, 0f, 20f);
         validator.Range(nameof(bottomCheckLength), bottomCheckLength, 0.01f, 20f);
         validator.Range(nameof(roofFlipSpeed), roofFlipSpeed, 0f, 100f);

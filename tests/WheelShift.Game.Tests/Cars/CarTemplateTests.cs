@@ -34,4 +34,22 @@ public sealed class CarTemplateTests
         Assert.InRange(Vector3.Distance(new Vector3(0f, build.bodyCenter.Y, -2.7f), rear.LocalPosition), 0f, 1e-5f);
         Assert.Equal(build.rearTriggerSize, rear.SceneObject.GetComponent<BoxCollider>()!.Size);
     }
+
+    [Fact]
+    public void An_opponent_carries_the_sensors_its_tuning_lists_ahead_of_its_nose()
+    {
+        var low = ShippedSettings.Driver.sensors[0] with { from = new Vector3(0f, -0.5f, 0f), aim = new Vector3(0f, -0.5f, 2f), range = 2.5f };
+        var driving = ShippedSettings.Driver with { sensors = [low], lookAheadSensorCount = 1, sensorNoseGap = 0.5f };
+        var build = ShippedSettings.CarBuild with { bodySize = new Vector3(1.6f, 0.7f, 4f) };
+        var runner = new HeadlessRunner(Path.GetTempPath());
+
+        var root = runner.World.Instantiate(OpponentCarTemplate.Create(ShippedSettings.Load<CarSettings>("CarSettings"), build, driving));
+
+        var driver = root.GetComponent<AICarWheelSizeController>()!;
+        var sensor = Assert.Single(driver.sensors);
+        Assert.Equal((new Vector3(0f, -0.5f, 2.5f), new Vector3(0f, -0.5f, 4.5f)), (sensor.Transform.LocalPosition, sensor.points!.Transform.LocalPosition));
+        Assert.Equal((2.5f, low.bigWheels, low.wheelScaleRate), (sensor.range, sensor.bigWheels, sensor.wheelScaleRate));
+        Assert.Equal(driving.roofSensor.range, driver.roofObstacleDetector!.range);
+        Assert.Same(driving, driver.driverSettings);
+    }
 }
