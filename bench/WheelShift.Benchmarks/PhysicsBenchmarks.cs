@@ -3,8 +3,8 @@ using BenchmarkDotNet.Attributes;
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Platform;
-using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Benchmarks;
 
@@ -31,12 +31,14 @@ public class PhysicsBenchmarks
         runner = new HeadlessRunner(Path.GetTempPath(), frameSeconds: 0.02);
         var world = runner.World;
         world.Physics.Deterministic = Deterministic;
-        var settings = ContentLoader.FromBaseDirectory().LoadSettings<CarSettings>("CarSettings");
+        var content = ContentLoader.FromBaseDirectory();
+        var settings = content.LoadSettings<CarSettings>("CarSettings");
+        var build = content.LoadSettings<CarBuildSettings>(CarBuildSettings.FileName);
 
         for (var i = 0; i < BlockCount; i++)
         {
             var block = world.CreateObject("Block");
-            block.Layer = Layers.Ground;
+            block.Layer = GameLayers.Ground;
             block.Transform.Position = new Vector3(i * BlockLength, 0f, 12f);
 
             // Every tenth block is a low step, so the wheels keep meeting edges.
@@ -47,7 +49,7 @@ public class PhysicsBenchmarks
 
         for (var lane = 0; lane < 4; lane++)
         {
-            var root = world.Instantiate(CarTemplate.Create(settings, isPlayer: lane == 0));
+            var root = world.Instantiate(CarTemplate.Create(settings, build, isPlayer: lane == 0));
             root.Transform.Position = new Vector3(10f, 1.3f, lane * 8f);
             var car = root.GetComponent<Car>()!;
             car.Init();

@@ -79,6 +79,7 @@ internal static class Launcher
                 QuitAfterSeconds = options.QuitAfterSeconds,
                 BenchFrames = options.BenchFrames,
                 Msaa = options.Msaa,
+                Sounds = SoundBank.Create(),
                 ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),
             });
             host.Run();
@@ -100,6 +101,7 @@ internal static class Launcher
         var content = ContentLoader.FromBaseDirectory();
         var cars = content.LoadSettings<CarSettings>("CarSettings");
         var scene = new GameScene(drive is null ? cars : cars with { movePlayerLikeAI = drive == SimulationMode.Driver },
+            content.LoadSettings<CarBuildSettings>(CarBuildSettings.FileName), content.LoadSettings<AIDriverSettings>(AIDriverSettings.FileName),
             content.LoadSettings<CameraSettings>("CameraSettings"), content.LoadSettings<LevelSettings>("LevelSettings"))
         {
             raceScreens = true,
@@ -130,7 +132,9 @@ internal static class Launcher
     {
         var content = ContentLoader.FromBaseDirectory();
         var cars = content.LoadSettings<CarSettings>("CarSettings") with { movePlayerLikeAI = true };
-        var scene = new GameScene(cars, content.LoadSettings<CameraSettings>("CameraSettings"), TestCourse.Settings(new LevelSettings()))
+        var scene = new GameScene(cars, content.LoadSettings<CarBuildSettings>(CarBuildSettings.FileName),
+            content.LoadSettings<AIDriverSettings>(AIDriverSettings.FileName), content.LoadSettings<CameraSettings>("CameraSettings"),
+            TestCourse.Settings(new LevelSettings()))
         {
             playerDriver = true,
             raceScreens = true,

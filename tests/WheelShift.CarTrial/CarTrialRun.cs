@@ -17,7 +17,7 @@ public sealed class CarTrialRun
         Runner.World.Physics.Deterministic = true;
         Settings = settings ?? LoadSettings();
         TestTracks.Build(Runner.World, track);
-        var root = Runner.World.Instantiate(CarTemplate.Create(Settings));
+        var root = Runner.World.Instantiate(CarTemplate.Create(Settings, Build));
         root.Transform.Position = new Vector3(startX, 1.3f, 0f);
         Car = root.GetComponent<Car>()!;
         Controller = root.GetComponent<CarWheelSizeController>()!;
@@ -29,6 +29,9 @@ public sealed class CarTrialRun
 
     public CarSettings Settings { get; }
 
+    /// <summary>How the car is put together, as shipped.</summary>
+    public CarBuildSettings Build { get; } = LoadBuild();
+
     public Car Car { get; }
 
     public CarWheelSizeController Controller { get; }
@@ -36,6 +39,8 @@ public sealed class CarTrialRun
     public Vector3 Position => Car.Transform.Position;
 
     public static CarSettings LoadSettings() => ContentLoader.FromBaseDirectory().LoadSettings<CarSettings>("CarSettings");
+
+    public static CarBuildSettings LoadBuild() => ContentLoader.FromBaseDirectory().LoadSettings<CarBuildSettings>(CarBuildSettings.FileName);
 
     /// <summary>Sets the wheel size as a driver would: the progress, then the direction.</summary>
     public void SetWheels(bool bigWheels, float progress)

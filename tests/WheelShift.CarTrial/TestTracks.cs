@@ -1,7 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine;
 using WheelShift.Engine.Physics;
-using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
 
 namespace WheelShift.CarTrial;
 
@@ -61,7 +61,7 @@ public static class TestTracks
     {
         ArgumentNullException.ThrowIfNull(world);
         var block = world.CreateObject("Block");
-        block.Layer = Layers.Ground;
+        block.Layer = GameLayers.Ground;
         block.Transform.Position = new Vector3(fromX, 0f, 0f);
         var collider = block.AddComponent<CompoundCollider>();
         collider.Parts = [ColliderPart.Box(new Vector3((toX - fromX) / 2f, top - (thickness / 2f), 0f), new Vector3(toX - fromX, thickness, Depth))];
@@ -71,7 +71,7 @@ public static class TestTracks
     private static void Ramp(World world, float fromX, float toX, float height)
     {
         var block = world.CreateObject("Ramp");
-        block.Layer = Layers.Ground;
+        block.Layer = GameLayers.Ground;
         block.Transform.Position = new Vector3(fromX, 0f, 0f);
         var length = toX - fromX;
         var z = Depth / 2f;

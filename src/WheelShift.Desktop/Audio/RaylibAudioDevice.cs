@@ -5,7 +5,7 @@ using WheelShift.Engine.Diagnostics;
 namespace WheelShift.Desktop.Audio;
 
 /// <summary>
-/// The window's audio: the synthesised bank loaded as raylib sounds (a few copies each, so a sound can overlap itself)
+/// The window's audio: the game's synthesised bank loaded as raylib sounds (a few copies each, so a sound can overlap itself)
 /// and engine voices streamed from the main thread. Without an audio device it stays silent and every call is safe:
 /// each raylib call is guarded by the device check.
 /// </summary>
@@ -16,9 +16,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly List<RaylibEngineVoice> voices = [];
     private float masterVolume = 1f;
 
-    public RaylibAudioDevice(Logger log)
+    public RaylibAudioDevice(Logger log, IReadOnlyList<SoundClip> bank)
     {
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(bank);
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
@@ -27,7 +28,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        foreach (var clip in SoundSynthesizer.CreateBank())
+        foreach (var clip in bank)
         {
             sounds[clip.Name] = Load(clip);
         }

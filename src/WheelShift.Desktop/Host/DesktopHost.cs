@@ -81,7 +81,7 @@ public sealed class DesktopHost
         world.Log.Info($"[Desktop] Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
         var scene = new SceneRenderer();
         var ui = new UIRenderer(scene);
-        var audio = new RaylibAudioDevice(world.Log);
+        var audio = new RaylibAudioDevice(world.Log, options.Sounds);
         var output = AudioOutput.Of(world);
         var silent = output.Device;
         output.Device = audio;

@@ -1,3 +1,5 @@
+using WheelShift.Engine.Audio;
+
 namespace WheelShift.Desktop.Host;
 
 /// <summary>How the window runs.</summary>
@@ -26,4 +28,7 @@ public sealed record DesktopOptions
     public bool VSync { get; init; } = true;
 
     public bool Msaa { get; init; } = true;
+
+    /// <summary>The sound bank the window's audio device loads.</summary>
+    public IReadOnlyList<SoundClip> Sounds { get; init; } = [];
 }

@@ -64,11 +64,12 @@ public sealed partial class AICarWheelSizeController
     public void CheckObstacle()
     {
         var s = Settings;
+        var d = Driving;
         var c = car!;
         if (c.boosted || c.ceiling)
         {
             obstacleDetected = false;
-            targetWheelProgress = c.currentSpeed >= s.minDecentSpeed * 0.5f && c.currentSpeed < s.minDecentSpeed && Climbing ? 0f : 1f;
+            targetWheelProgress = c.currentSpeed >= s.minDecentSpeed * d.slowClimbSpeedFraction && c.currentSpeed < s.minDecentSpeed && Climbing ? 0f : 1f;
             increaseWheelSize = false;
             return;
         }
@@ -84,7 +85,7 @@ public sealed partial class AICarWheelSizeController
                 continue;
             }
 
-            if (i < 3)
+            if (i < d.lookAheadSensorCount)
             {
                 obstacleDetected = false;
                 targetWheelProgress = c.currentSpeed < s.minDecentSpeed && Climbing ? 0f : 1f;
@@ -102,8 +103,8 @@ public sealed partial class AICarWheelSizeController
         bottomObstacleDetected = false;
         if (c.currentSpeed < s.minDecentSpeed && sensors.Count > 0)
         {
-            var origin = c.Transform.Position - new Vector3(2.5f, 0f, 0f);
-            if (World.Physics.Raycast(origin, -c.Transform.Up, 2f, sensors[0].obstacleMask, out _))
+            var origin = c.Transform.Position - new Vector3(d.bottomCheckBackOffset, 0f, 0f);
+            if (World.Physics.Raycast(origin, -c.Transform.Up, d.bottomCheckLength, sensors[0].obstacleMask, out _))
             {
                 bottomObstacleDetected = true;
                 targetWheelProgress = -1f;
@@ -121,7 +122,7 @@ public sealed partial class AICarWheelSizeController
     private void CheckRoof(Car c)
     {
         c.roofObstacleDetected = roofObstacleDetector?.obstacle ?? false;
-        if (!c.roofObstacleDetected || c.currentSpeed >= 5f)
+        if (!c.roofObstacleDetected || c.currentSpeed >= Driving.roofFlipSpeed)
         {
             return;
         }
@@ -133,7 +134,8 @@ public sealed partial class AICarWheelSizeController
     private void Decide(CarSettings s, Car c)
     {
         wheelScaleTimer = s.speedTimeStep;
-        targetWheelProgress = increaseWheelSize ? -1f : Climbing ? World.Random.Range(0f, 0.75f) : 1f;
+        var climbTargets = Driving.climbingTargetRange;
+        targetWheelProgress = increaseWheelSize ? -1f : Climbing ? World.Random.Range(climbTargets.X, climbTargets.Y) : 1f;
         CheckObstacle();
         if (!obstacleDetected)
         {
@@ -183,14 +185,14 @@ public sealed partial class AICarWheelSizeController
             targetWheelProgress = 1f;
             increaseWheelSize = false;
         }
-        else if (randomOnBoostWheelScale <= 0.5f)
+        else if (randomOnBoostWheelScale <= Driving.onBoostBigWheelSplit)
         {
             targetWheelProgress = 1f - randomOnBoostWheelScale;
             increaseWheelSize = false;
         }
         else
         {
-            targetWheelProgress = -(randomOnBoostWheelScale - 0.5f);
+            targetWheelProgress = -(randomOnBoostWheelScale - Driving.onBoostBigWheelSplit);
             increaseWheelSize = true;
         }
     }
@@ -239,11 +241,13 @@ public sealed partial class AICarWheelSizeController
 
     private void PrepareStartingWheelSize()
     {
+        var d = Driving;
         preparingWheels = true;
         World.Tweens.Kill(this);
-        targetWheelProgress = World.Random.Range(0.8f, 1f);
-        World.Tweens.To(this, static d => d.wheelProgress, static (d, v) => d.wheelProgress = v, targetWheelProgress, World.Random.Range(0.3f, 0.5f))
-            .SetDelay(World.Random.Range(0.3f, 0.7f))
+        targetWheelProgress = World.Random.Range(d.warmUpTarget.X, d.warmUpTarget.Y);
+        World.Tweens.To(this, static c => c.wheelProgress, static (c, v) => c.wheelProgress = v, targetWheelProgress,
+                World.Random.Range(d.warmUpDuration.X, d.warmUpDuration.Y))
+            .SetDelay(World.Random.Range(d.warmUpDelay.X, d.warmUpDelay.Y))
             .OnComplete(this, AfterFirstRev);
     }
 
@@ -254,8 +258,10 @@ public sealed partial class AICarWheelSizeController
             return;
         }
 
-        targetWheelProgress = World.Random.Range(0.2f, 1f);
-        World.Tweens.To(this, static d => d.wheelProgress, static (d, v) => d.wheelProgress = v, targetWheelProgress, World.Random.Range(0.3f, 0.5f))
-            .SetLoops(World.Random.Range(1, 4), LoopType.Yoyo);
+        var d = Driving;
+        targetWheelProgress = World.Random.Range(d.warmUpRevTarget.X, d.warmUpRevTarget.Y);
+        World.Tweens.To(this, static c => c.wheelProgress, static (c, v) => c.wheelProgress = v, targetWheelProgress,
+                World.Random.Range(d.warmUpRevDuration.X, d.warmUpRevDuration.Y))
+            .SetLoops(World.Random.Range(d.minWarmUpRevLoops, d.maxWarmUpRevLoops + 1), LoopType.Yoyo);
     }
 }

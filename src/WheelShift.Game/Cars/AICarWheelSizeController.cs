@@ -12,8 +12,6 @@ namespace WheelShift.Game.Cars;
 /// </summary>
 public sealed partial class AICarWheelSizeController : Component
 {
-    private const float ClimbingTilt = -0.02f;
-
     public List<CarObstacleDetector> sensors = [];
     public bool updateWheelSize;
     public bool increaseWheelSize;
@@ -38,13 +36,18 @@ public sealed partial class AICarWheelSizeController : Component
     public bool smallWheelsTutorial;
     public CarObstacleDetector? roofObstacleDetector;
 
+    /// <summary>The driver's own tuning; the speeds and profiles it shares with every car are in the car's settings.</summary>
+    public AIDriverSettings? driverSettings;
+
     private CarSettings Settings => car!.settings!;
 
-    private bool Climbing => car!.xAngle < ClimbingTilt;
+    private AIDriverSettings Driving => driverSettings!;
+
+    private bool Climbing => car!.xAngle < Driving.climbingTilt;
 
     public void Init()
     {
-        if (car?.settings is null || wheelSizeController is null)
+        if (car?.settings is null || wheelSizeController is null || driverSettings is null)
         {
             return;
         }
@@ -114,7 +117,7 @@ public sealed partial class AICarWheelSizeController : Component
 
     protected override void Update()
     {
-        if (car is null || wheelSizeController is null || car.settings is null)
+        if (car is null || wheelSizeController is null || car.settings is null || driverSettings is null)
         {
             return;
         }
@@ -153,7 +156,7 @@ public sealed partial class AICarWheelSizeController : Component
 
     private void AILogicSmallWheelTutorial()
     {
-        SetAddedLevel(20);
+        SetAddedLevel(Driving.smallWheelTutorialAddedLevel);
         wheelSizeController!.wheelSizeProgress = 1f;
         wheelSizeController.ControlWheelSize(false);
     }

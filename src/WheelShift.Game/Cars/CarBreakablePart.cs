@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Cars;
 
@@ -16,7 +17,7 @@ public sealed class CarBreakablePart : Component
     public const float ShrinkDelay = 2f;
     public const float ShrinkDuration = 0.3f;
 
-    private static readonly LayerMask Breakers = new(~(LayerMask.Of(Layers.Car).Value | LayerMask.Of(Layers.CarRearTrigger).Value));
+    private static readonly LayerMask Breakers = new(~(LayerMask.Of(GameLayers.Car).Value | LayerMask.Of(GameLayers.CarRearTrigger).Value));
 
     private static readonly Action<CarBreakablePart> Shrink = static p =>
         p.Transform.TweenScale(0f, ShrinkDuration).OnComplete(p, static q => q.World.Destroy(q.SceneObject));
@@ -53,7 +54,7 @@ public sealed class CarBreakablePart : Component
     {
         ArgumentNullException.ThrowIfNull(other);
         var layer = other.SceneObject.Layer;
-        if (triggered || layer == Layers.Car || layer == Layers.CarRearTrigger)
+        if (triggered || layer == GameLayers.Car || layer == GameLayers.CarRearTrigger)
         {
             return;
         }

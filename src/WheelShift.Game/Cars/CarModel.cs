@@ -123,7 +123,7 @@ public sealed class CarModel : Component, ICarModel
         ClearChildren(body);
         var model = World.Instantiate(template, body.Transform);
         model.AddComponent<CarBody>().item = item;
-        SetLayer(model.Transform, Layers.Car);
+        SetLayer(model.Transform, GameLayers.Car);
         bodyTransform = model;
         model.Transform.LocalScale = item.bodyLocalScale;
         model.Transform.LocalPosition = item.bodyLocalPosition;
@@ -252,7 +252,7 @@ public sealed class CarModel : Component, ICarModel
         var wheel = World.Instantiate(template, container.Transform);
         wheel.Transform.LocalRotation = WheelTurn;
         wheel.Transform.LocalPosition = Vector3.Zero;
-        SetLayer(wheel.Transform, Layers.Car);
+        SetLayer(wheel.Transform, GameLayers.Car);
         wheel.SetActive(true);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Cars;
 
@@ -64,7 +65,7 @@ public sealed record CarSettings : IValidatedContent
         init
         {
             field = value;
-            GroundMask = Layers.GetMask([.. value]);
+            GroundMask = GameLayers.Names.GetMask([.. value]);
         }
     }
 
@@ -144,7 +145,7 @@ public sealed record CarSettings : IValidatedContent
         validator.Count(nameof(groundLayer), groundLayer, 1);
         for (var i = 0; i < groundLayer.Count; i++)
         {
-            validator.Require(Layers.NameToLayer(groundLayer[i]) >= 0, $"{nameof(groundLayer)}[{i}]", groundLayer[i], "must name a layer");
+            validator.Require(GameLayers.Names.NameToLayer(groundLayer[i]) >= 0, $"{nameof(groundLayer)}[{i}]", groundLayer[i], "must name a layer");
         }
 
         validator.Range(nameof(groundCheckLength), groundCheckLength, 0.01f, 100f);

@@ -2,92 +2,75 @@ using System.Numerics;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Cars;
 
 /// <summary>
 /// The race car as the editor would have set it up: a plane-locked body on layer "Car" with its box collider, a rear
 /// trigger volume, four wheels of which the rear two are driven, the crown anchor and the body container whose height
-/// follows the wheels. The root sits at the wheels' hardpoint height; everything else is placed from it.
+/// follows the wheels, measured and made up as <see cref="CarBuildSettings"/> says. The root sits at the wheels'
+/// hardpoint height; everything else is placed from it.
 /// </summary>
 public static class CarTemplate
 {
-    /// <summary>The wheels' mounts along the car (forward is +z in the car's own space).</summary>
-    public const float AxleOffset = 1.3f;
-
-    /// <summary>The wheels' mounts across the car; +x is the side nearer the camera.</summary>
-    public const float TrackHalfWidth = 0.8f;
-
-    public const float SuspensionDistance = 0.4f;
-
-    public const float ForceAppPointDistance = 0.7f;
-
-    /// <summary>The body collider's size and centre in the car's space.</summary>
-    public static readonly Vector3 BodySize = new(1.6f, 0.7f, 3.8f);
-
-    public static readonly Vector3 BodyCenter = new(0f, 0.25f, 0f);
-
-    public static readonly Vector3 CrownOffset = new(0f, 0.9f, 0f);
-
-    /// <summary>The tyre's grip curve; the wheel-size controller only changes its stiffness.</summary>
-    public static readonly WheelFrictionCurve ForwardFriction = new(0.2f, 1.2f, 0.8f, 1f, 1f);
-
-    public static readonly WheelFrictionCurve SidewaysFriction = new(0.2f, 1f, 0.5f, 0.75f, 1f);
-
     /// <summary>The facing of every car: along the track (+x).</summary>
     public static Quaternion Facing => EulerAngles.ToQuaternion(new Vector3(0f, 90f, 0f));
 
-    /// <summary>A template of a car with the given tuning; <paramref name="isPlayer"/> marks the player's car.</summary>
-    public static Template Create(CarSettings settings, bool isPlayer = true, string name = "Car") => Create<Car>(settings, isPlayer, name);
+    /// <summary>A template of a car with the given tuning and build; <paramref name="isPlayer"/> marks the player's car.</summary>
+    public static Template Create(CarSettings settings, CarBuildSettings build, bool isPlayer = true, string name = "Car") =>
+        Create<Car>(settings, build, isPlayer, name);
 
     /// <summary>A template of a car whose car component is a <typeparamref name="TCar"/> (the player's or an opponent's).</summary>
-    public static Template Create<TCar>(CarSettings settings, bool isPlayer = true, string name = "Car", Action<SceneObject>? extend = null)
+    public static Template Create<TCar>(CarSettings settings, CarBuildSettings build, bool isPlayer = true, string name = "Car",
+        Action<SceneObject>? extend = null)
         where TCar : Car, new()
     {
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(build);
         return new Template(name, root =>
         {
-            Build<TCar>(root, settings, isPlayer);
+            Build<TCar>(root, settings, build, isPlayer);
             extend?.Invoke(root);
         });
     }
 
-    private static void Build<TCar>(SceneObject root, CarSettings settings, bool isPlayer)
+    private static void Build<TCar>(SceneObject root, CarSettings settings, CarBuildSettings build, bool isPlayer)
         where TCar : Car, new()
     {
         var world = root.World;
-        root.Layer = Layers.Car;
+        root.Layer = GameLayers.Car;
         root.Transform.Rotation = Facing;
 
         var body = root.AddComponent<PhysicsBody>();
         body.Mass = Wheels.Middle(settings.minMaxMass);
         body.Drag = Wheels.Middle(settings.minMaxDrag);
-        body.AngularDrag = 0.05f;
+        body.AngularDrag = build.bodyAngularDrag;
         body.Constraints = BodyConstraints.PlaneXY;
 
         var hull = root.AddComponent<BoxCollider>();
-        hull.Size = BodySize;
-        hull.Center = BodyCenter;
-        hull.Friction = 0.3f;
+        hull.Size = build.bodySize;
+        hull.Center = build.bodyCenter;
+        hull.Friction = build.bodyFriction;
 
         var rear = world.CreateObject("Car Rear Trigger", root.Transform);
-        rear.Layer = Layers.CarRearTrigger;
-        rear.Transform.LocalPosition = new Vector3(0f, BodyCenter.Y, -(BodySize.Z / 2f) - 0.4f);
+        rear.Layer = GameLayers.CarRearTrigger;
+        rear.Transform.LocalPosition = new Vector3(0f, build.bodyCenter.Y, -(build.bodySize.Z / 2f) - build.rearTriggerGap);
         var rearVolume = rear.AddComponent<BoxCollider>();
         rearVolume.IsTrigger = true;
-        rearVolume.Size = new Vector3(BodySize.X, 1f, 0.8f);
+        rearVolume.Size = build.rearTriggerSize;
 
         var crown = world.CreateObject("Crown Position", root.Transform);
-        crown.Transform.LocalPosition = CrownOffset;
+        crown.Transform.LocalPosition = build.crownOffset;
 
         var bodyContainer = world.CreateObject("Body", root.Transform);
         // Near side first, so the last two (the far side, away from the camera) are the ones hidden at the gate.
         var wheels = new[]
         {
-            MakeWheel(root, "Wheel Rear Near", TrackHalfWidth, -AxleOffset, motor: true),
-            MakeWheel(root, "Wheel Front Near", TrackHalfWidth, AxleOffset, motor: false),
-            MakeWheel(root, "Wheel Rear Far", -TrackHalfWidth, -AxleOffset, motor: true),
-            MakeWheel(root, "Wheel Front Far", -TrackHalfWidth, AxleOffset, motor: false),
+            MakeWheel(root, build, "Wheel Rear Near", build.trackHalfWidth, -build.axleOffset, motor: true),
+            MakeWheel(root, build, "Wheel Front Near", build.trackHalfWidth, build.axleOffset, motor: false),
+            MakeWheel(root, build, "Wheel Rear Far", -build.trackHalfWidth, -build.axleOffset, motor: true),
+            MakeWheel(root, build, "Wheel Front Far", -build.trackHalfWidth, build.axleOffset, motor: false),
         };
 
         var car = root.AddComponent<TCar>();
@@ -102,29 +85,27 @@ public static class CarTemplate
         controller.car = car;
     }
 
-    private static Wheels MakeWheel(SceneObject root, string name, float x, float z, bool motor)
+    private static Wheels MakeWheel(SceneObject root, CarBuildSettings build, string name, float x, float z, bool motor)
     {
         var world = root.World;
         var mount = world.CreateObject(name, root.Transform);
-        mount.Layer = Layers.Car;
+        mount.Layer = GameLayers.Car;
         mount.Transform.LocalPosition = new Vector3(x, 0f, z);
         var physics = mount.AddComponent<PhysicsWheel>();
-        physics.Radius = 0.95f;
-        physics.Mass = 20f;
-        physics.SuspensionDistance = SuspensionDistance;
-        physics.SuspensionSpring = new SuspensionSpring(47500f, 3750f, 0.5f);
-        physics.ForwardFriction = ForwardFriction;
-        physics.SidewaysFriction = SidewaysFriction;
-        physics.WheelDampingRate = 0.25f;
+        physics.Radius = build.wheelRadius;
+        physics.Mass = build.wheelMass;
+        physics.SuspensionDistance = build.suspensionDistance;
+        physics.SuspensionSpring = build.Spring;
+        physics.ForwardFriction = build.forwardFriction.Curve;
+        physics.SidewaysFriction = build.sidewaysFriction.Curve;
+        physics.WheelDampingRate = build.wheelDampingRate;
+        physics.ForceAppPointDistance = build.forceAppPointDistance;
+        physics.GroundLayers = LayerMask.Of(GameLayers.Ground);
 
-        // Tyre forces act near the body's centre height, so hard acceleration does not lift the front wheels.
-        physics.ForceAppPointDistance = ForceAppPointDistance;
-        physics.GroundLayers = LayerMask.Of(Layers.Ground);
-
-        // The visual: a unit wheel scaled to the radius, posed on the physics wheel every step.
+        // The visual: a unit wheel scaled to the wheel's size, posed on the physics wheel every step.
         var visual = world.CreateObject(name + " Visual", root.Transform);
-        visual.Transform.LocalPosition = new Vector3(x, -SuspensionDistance / 2f, z);
-        visual.Transform.LocalScale = new Vector3(0.95f, 0.95f, 0.95f);
+        visual.Transform.LocalPosition = new Vector3(x, -build.suspensionDistance / 2f, z);
+        visual.Transform.LocalScale = new Vector3(build.wheelVisualScale);
 
         return new Wheels { collider = physics, wheel = visual, motor = motor };
     }

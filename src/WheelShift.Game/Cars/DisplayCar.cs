@@ -1,4 +1,5 @@
 using System.Numerics;
+using WheelShift.Engine.Content;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
@@ -8,10 +9,12 @@ namespace WheelShift.Game.Cars;
 
 /// <summary>
 /// A car that only stands to be looked at (the garage, the gift turntable): the catalogue model with its body container
-/// and four wheel containers where the race car has them, and a shadow disc; no physics.
+/// and four wheel containers where the shipped race car has them, and a shadow disc; no physics.
 /// </summary>
 public static class DisplayCar
 {
+    private static readonly Lazy<CarBuildSettings> ShippedBuild = new(() => ContentLoader.FromBaseDirectory().LoadSettings<CarBuildSettings>(CarBuildSettings.FileName));
+
     public static CarModel Build(SceneObject stand, StoreSettings settings)
     {
         ArgumentNullException.ThrowIfNull(stand);
@@ -27,10 +30,11 @@ public static class DisplayCar
             return wheel;
         }
 
-        model.frontR = Wheel("Front Right", CarTemplate.TrackHalfWidth, CarTemplate.AxleOffset);
-        model.backR = Wheel("Back Right", CarTemplate.TrackHalfWidth, -CarTemplate.AxleOffset);
-        model.frontL = Wheel("Front Left", -CarTemplate.TrackHalfWidth, CarTemplate.AxleOffset);
-        model.backL = Wheel("Back Left", -CarTemplate.TrackHalfWidth, -CarTemplate.AxleOffset);
+        var (across, along) = (ShippedBuild.Value.trackHalfWidth, ShippedBuild.Value.axleOffset);
+        model.frontR = Wheel("Front Right", across, along);
+        model.backR = Wheel("Back Right", across, -along);
+        model.frontL = Wheel("Front Left", -across, along);
+        model.backL = Wheel("Back Left", -across, -along);
         var shadow = world.CreateObject("Shadow", stand.Transform);
         shadow.Transform.LocalPosition = new Vector3(0f, -1.14f, 0f);
         var disc = shadow.AddComponent<MeshRenderer>();

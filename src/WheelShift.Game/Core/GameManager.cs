@@ -603,6 +603,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         }
 
         var driver = player.GetComponent<AICarWheelSizeController>() ?? player.SceneObject.AddComponent<AICarWheelSizeController>();
+        driver.driverSettings ??= AI1?.GetComponent<AICarWheelSizeController>()?.driverSettings;
         driver.opponent = AI1?.SceneObject;
         driver.Init();
         driver.StartUpdatingWheelSize();

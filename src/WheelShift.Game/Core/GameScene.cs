@@ -17,7 +17,8 @@ namespace WheelShift.Game.Core;
 /// The game scene, wired in code as the editor would: the per-scene managers, the player's car and the first opponent,
 /// the camera rig, the leader crown and the level-change fade. Level scenes are loaded beside it.
 /// </summary>
-public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSettings, LevelSettings levelSettings)
+public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild, AIDriverSettings driverSettings,
+    CameraSettings cameraSettings, LevelSettings levelSettings)
 {
     public const string Name = "Game";
 
@@ -76,17 +77,17 @@ public sealed class GameScene(CarSettings carSettings, CameraSettings cameraSett
             ads.settings ??= adsSettings;
         }
 
-        var player = world.Instantiate(CarTemplate.Create<PlayerCar>(carSettings, isPlayer: true, name: "Player",
+        var player = world.Instantiate(CarTemplate.Create<PlayerCar>(carSettings, carBuild, isPlayer: true, name: "Player",
             root =>
             {
                 CarModelRig.Equip(root);
                 CarNameLabel.Equip(root);
                 if (playerDriver)
                 {
-                    OpponentCarTemplate.Equip(root, carSettings);
+                    OpponentCarTemplate.Equip(root, carSettings, carBuild, driverSettings);
                 }
             }));
-        var opponent = world.Instantiate(OpponentCarTemplate.Create(carSettings));
+        var opponent = world.Instantiate(OpponentCarTemplate.Create(carSettings, carBuild, driverSettings));
         var playerCar = player.GetComponent<PlayerCar>()!;
         var opponentDriver = opponent.GetComponent<AICarWheelSizeController>();
 

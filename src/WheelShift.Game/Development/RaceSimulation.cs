@@ -62,7 +62,8 @@ public sealed class RaceSimulation
             }
         }
 
-        var scene = new GameScene(carSettings, cameraSettings, levelSettings)
+        var scene = new GameScene(carSettings, content.LoadSettings<CarBuildSettings>(CarBuildSettings.FileName),
+            content.LoadSettings<AIDriverSettings>(AIDriverSettings.FileName), cameraSettings, levelSettings)
         {
             playerDriver = mode == SimulationMode.Driver,
             resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),

@@ -3,6 +3,7 @@ using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Race;
 
@@ -146,7 +147,7 @@ public static class TestCourse
     private static void Ground(Scene scene, float fromX, float toX, float top, float z, float thickness = 2f)
     {
         var block = scene.CreateObject("Ground");
-        block.Layer = Layers.Ground;
+        block.Layer = GameLayers.Ground;
         block.Transform.Position = new Vector3(fromX, 0f, z);
         var center = new Vector3((toX - fromX) / 2f, top - (thickness / 2f), 0f);
         var size = new Vector3(toX - fromX, thickness, Depth);
@@ -161,7 +162,7 @@ public static class TestCourse
     private static void Ramp(Scene scene, float fromX, float toX, float baseTop, float height, float z)
     {
         var block = scene.CreateObject("Ramp");
-        block.Layer = Layers.Ground;
+        block.Layer = GameLayers.Ground;
         block.Transform.Position = new Vector3(fromX, baseTop, z);
         var length = toX - fromX;
         var half = Depth / 2f;

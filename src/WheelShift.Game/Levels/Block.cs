@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
 using WheelShift.Game.Levels.Blocks;
 
 namespace WheelShift.Game.Levels;
@@ -94,7 +95,7 @@ public sealed class Block : Component
         {
             if (renderer.SharedMaterial == groundMaterial)
             {
-                renderer.SceneObject.Layer = Layers.Ground;
+                renderer.SceneObject.Layer = GameLayers.Ground;
                 renderer.Material = _newMaterial;
             }
         }

@@ -23,7 +23,9 @@ public static class ContentCheck
     private static readonly Dictionary<string, Func<ContentLoader, string, object>> Settings = new(StringComparer.Ordinal)
     {
         [nameof(AdsSettings)] = (content, name) => content.LoadSettings<AdsSettings>(name),
+        [AIDriverSettings.FileName] = (content, name) => content.LoadSettings<AIDriverSettings>(name),
         [nameof(AudioSettings)] = (content, name) => content.LoadSettings<AudioSettings>(name),
+        [CarBuildSettings.FileName] = (content, name) => content.LoadSettings<CarBuildSettings>(name),
         [nameof(CarEngineSettings)] = (content, name) => content.LoadSettings<CarEngineSettings>(name),
         [nameof(CarSettings)] = (content, name) => content.LoadSettings<CarSettings>(name),
         [nameof(HapticFeedbackSettings)] = (content, name) => content.LoadSettings<HapticFeedbackSettings>(name),

@@ -3,6 +3,7 @@ using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Race;
 
@@ -35,6 +36,6 @@ public sealed class Boost : CourseTrigger
     protected override void OnEnable()
     {
         obtained = false;
-        SceneObject.Layer = Layers.Props;
+        SceneObject.Layer = GameLayers.Props;
     }
 }

@@ -1,8 +1,8 @@
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Rendering;
-using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Race;
 
@@ -18,7 +18,7 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
     public void OnTriggerEnter(Collider other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        if (other.SceneObject.Layer != Layers.Car || collider is null || !collider.Enabled)
+        if (other.SceneObject.Layer != GameLayers.Car || collider is null || !collider.Enabled)
         {
             return;
         }

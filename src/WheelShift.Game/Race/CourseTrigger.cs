@@ -1,5 +1,6 @@
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Race;
 
@@ -7,7 +8,7 @@ namespace WheelShift.Game.Race;
 public abstract class CourseTrigger : Component, ITriggerHandler
 {
     /// <summary>The layer of car bodies.</summary>
-    protected static int CarLayer { get; } = Layers.NameToLayer("Car");
+    protected static int CarLayer { get; } = GameLayers.Names.NameToLayer("Car");
 
     /// <inheritdoc />
     public virtual void OnTriggerEnter(Collider other)

@@ -68,5 +68,5 @@ public sealed class FinishAreaTrigger : CourseTrigger
         triggered = true;
     }
 
-    protected override void Start() => SceneObject.Layer = Layers.Props;
+    protected override void Start() => SceneObject.Layer = GameLayers.Props;
 }

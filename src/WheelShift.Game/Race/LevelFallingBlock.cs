@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Race;
 
@@ -29,7 +30,7 @@ public sealed class LevelFallingBlock : CourseTrigger
     public override void OnTriggerExit(Collider other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        if (fell || other.SceneObject.Layer != Layers.CarRearTrigger || rgb is null || tweenAnim is null)
+        if (fell || other.SceneObject.Layer != GameLayers.CarRearTrigger || rgb is null || tweenAnim is null)
         {
             return;
         }
@@ -45,6 +46,6 @@ public sealed class LevelFallingBlock : CourseTrigger
     {
         rgb = GetComponent<PhysicsBody>();
         tweenAnim = GetComponent<TweenAnimation>();
-        SceneObject.Layer = Layers.Props;
+        SceneObject.Layer = GameLayers.Props;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
 using WheelShift.Showcase;
 
@@ -30,7 +31,7 @@ internal sealed class LevelViewer : Component
     private Vector3 OnGround(Vector3 at)
     {
         // From just under a tunnel roof first, so that a car in a tunnel stands on its floor; from high up when that starts inside a step.
-        var ground = LayerMask.Of(Layers.Ground);
+        var ground = LayerMask.Of(GameLayers.Ground);
         if (World.Physics.Raycast(at + new Vector3(0f, 2.2f, 0f), -Vector3.UnitY, 20f, ground, out var low) && low.Distance > 0f)
         {
             return low.Point;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using WheelShift.Engine;
-using WheelShift.Engine.Audio;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
+using WheelShift.Game.Core;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Toolkit;
 
@@ -38,17 +38,17 @@ internal static class ShowcaseScene
         var sparks = world.CreateObject("Boost Sparks", car.Transform);
         sparks.Transform.LocalPosition = new Vector3(-1.2f, 0.5f, 0f);
         var boost = sparks.AddComponent<ParticleEffect>();
-        boost.Settings = ParticlePresets.BoostSparks;
+        boost.Settings = EffectPresets.BoostSparks;
         boost.PlayOnEnable = true;
         var dust = world.CreateObject("Dust", car.Transform);
         dust.Transform.LocalPosition = new Vector3(-0.7f, 0.1f, -0.7f);
         var puffs = dust.AddComponent<ParticleEffect>();
-        puffs.Settings = ParticlePresets.Smoke;
+        puffs.Settings = EffectPresets.Smoke;
         puffs.PlayOnEnable = true;
         var confetti = world.CreateObject("Confetti", track);
         confetti.Transform.LocalPosition = new Vector3(4f, 0.5f, 0f);
         var burst = confetti.AddComponent<ParticleEffect>();
-        burst.Settings = ParticlePresets.Confetti;
+        burst.Settings = EffectPresets.Confetti;
         world.Routines.Delay(0.4f, () =>
         {
             burst.Play();

@@ -4,23 +4,16 @@ namespace WheelShift.Engine.Tests.Audio;
 
 public class SynthesisTests
 {
-    [Fact]
-    public void The_bank_holds_every_named_sound_as_bounded_non_silent_samples()
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.7f)]
+    public void A_rendered_wave_peaks_at_a_soft_level_and_fades_in_unless_it_loops(bool loop, float firstSample)
     {
-        var bank = SoundSynthesizer.CreateBank();
-        var names = typeof(SoundNames).GetFields().Select(f => (string)f.GetValue(null)!).ToList();
+        var clip = SoundSynthesizer.Render("hum", 0.5f, (t, _) => 3f * SoundSynthesizer.Sine(100f, t + 0.0025f), loop);
 
-        Assert.Equal(names.Order(), bank.Select(c => c.Name).Order());
-        foreach (var clip in bank)
-        {
-            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-            Assert.True(clip.Samples.Max(MathF.Abs) > 0.5f, $"{clip.Name} is nearly silent");
-            Assert.InRange(clip.Duration, 0.05f, 12f);
-        }
-
-        Assert.True(bank.Single(c => c.Name == SoundNames.MenuMusic).Loop);
-        Assert.True(bank.Single(c => c.Name == SoundNames.SquealLoop).Loop);
-        Assert.False(bank.Single(c => c.Name == SoundNames.Coin).Loop);
+        Assert.Equal(("hum", SoundSynthesizer.SampleRate, SoundSynthesizer.SampleRate / 2, loop), (clip.Name, clip.SampleRate, clip.Samples.Length, clip.Loop));
+        Assert.Equal(0.7f, clip.Samples.Max(MathF.Abs), 3);
+        Assert.Equal(firstSample, clip.Samples[0], 3);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tests.Support;
 
 namespace WheelShift.Engine.Tests.Physics;
 
@@ -30,7 +31,7 @@ public sealed class ContactEventTests
     public void Layers_that_do_not_collide_neither_touch_nor_trigger()
     {
         var scene = new PhysicsScene();
-        scene.Physics.LayerCollisions.SetCollision(Layers.Props, Layers.Ground, false);
+        scene.Physics.LayerCollisions.SetCollision(TestLayers.Props, TestLayers.Ground, false);
         scene.Ground(top: 0f);
         var zone = scene.Ground(top: 5f, thickness: 2f, length: 4f);
         zone.IsTrigger = true;

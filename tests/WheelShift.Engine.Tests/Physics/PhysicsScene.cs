@@ -1,7 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Platform;
-using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tests.Support;
 
 namespace WheelShift.Engine.Tests.Physics;
 
@@ -29,7 +29,7 @@ internal sealed class PhysicsScene
     public void RunFor(double seconds) => Runner.Step((int)Math.Round(seconds / StepSeconds));
 
     /// <summary>A static box whose top face is at <paramref name="top"/>.</summary>
-    public BoxCollider Ground(float top = 0f, float thickness = 1f, float length = 400f, int layer = Layers.Ground, float x = 0f)
+    public BoxCollider Ground(float top = 0f, float thickness = 1f, float length = 400f, int layer = TestLayers.Ground, float x = 0f)
     {
         var obj = World.CreateObject("Ground");
         obj.Layer = layer;
@@ -39,7 +39,7 @@ internal sealed class PhysicsScene
         return box;
     }
 
-    public PhysicsBody Ball(Vector3 position, float radius = 0.5f, float mass = 1f, int layer = Layers.Props)
+    public PhysicsBody Ball(Vector3 position, float radius = 0.5f, float mass = 1f, int layer = TestLayers.Props)
     {
         var obj = World.CreateObject("Ball");
         obj.Layer = layer;

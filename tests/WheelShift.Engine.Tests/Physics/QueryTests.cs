@@ -1,12 +1,13 @@
 using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tests.Support;
 
 namespace WheelShift.Engine.Tests.Physics;
 
 public sealed class QueryTests
 {
-    private static readonly LayerMask GroundOnly = LayerMask.Of(Layers.Ground);
+    private static readonly LayerMask GroundOnly = LayerMask.Of(TestLayers.Ground);
 
     public enum Cast
     {
@@ -47,7 +48,7 @@ public sealed class QueryTests
         var origin = new Vector3(0f, 5f, 0f);
 
         Assert.False(Run(scene, cast, origin, -Vector3.UnitY, 3f, GroundOnly, out _));
-        Assert.False(Run(scene, cast, origin, -Vector3.UnitY, 20f, LayerMask.Of(Layers.Car), out _));
+        Assert.False(Run(scene, cast, origin, -Vector3.UnitY, 20f, LayerMask.Of(TestLayers.Car), out _));
         Assert.True(Run(scene, cast, origin, -Vector3.UnitY, 20f, GroundOnly, out var hit));
         Assert.NotSame(trigger, hit.Collider);
     }
@@ -70,13 +71,13 @@ public sealed class QueryTests
     {
         var scene = new PhysicsScene();
         var wedgeObject = scene.World.CreateObject("Wedge");
-        wedgeObject.Layer = Layers.Ground;
+        wedgeObject.Layer = TestLayers.Ground;
         wedgeObject.Transform.Position = new Vector3(10f, 0f, 0f);
         var wedge = wedgeObject.AddComponent<ConvexHullCollider>();
         wedge.Points = Ramp(length: 4f, height: 2f);
 
         var blockObject = scene.World.CreateObject("Block");
-        blockObject.Layer = Layers.Ground;
+        blockObject.Layer = TestLayers.Ground;
         var block = blockObject.AddComponent<CompoundCollider>();
         block.Parts = [ColliderPart.Box(new Vector3(-10f, 0.5f, 0f), new Vector3(2f, 1f, 2f)), ColliderPart.Hull(new Vector3(-20f, 0f, 0f), Ramp(4f, 4f))];
 

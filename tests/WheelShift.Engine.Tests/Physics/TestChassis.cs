@@ -1,6 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Tests.Support;
 
 namespace WheelShift.Engine.Tests.Physics;
 
@@ -13,7 +14,7 @@ internal sealed class TestChassis
     public TestChassis(PhysicsScene scene, Vector3 position, float radius = 0.5f, float mass = 1000f)
     {
         var root = scene.World.CreateObject("Chassis");
-        root.Layer = Layers.Car;
+        root.Layer = TestLayers.Car;
         root.Transform.Position = position;
         root.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);
         Body = root.AddComponent<PhysicsBody>();
@@ -26,13 +27,13 @@ internal sealed class TestChassis
         foreach (var (x, z) in new[] { (-0.8f, 1.3f), (0.8f, 1.3f), (-0.8f, -1.3f), (0.8f, -1.3f) })
         {
             var wheelObject = scene.World.CreateObject("Wheel", root.Transform);
-            wheelObject.Layer = Layers.Car;
+            wheelObject.Layer = TestLayers.Car;
             wheelObject.Transform.LocalPosition = new Vector3(x, 0f, z);
             var wheel = wheelObject.AddComponent<PhysicsWheel>();
             wheel.Radius = radius;
             wheel.SuspensionDistance = Distance;
             wheel.SuspensionSpring = new SuspensionSpring(35000f, 4500f, Target);
-            wheel.GroundLayers = LayerMask.Of(Layers.Ground);
+            wheel.GroundLayers = LayerMask.Of(TestLayers.Ground);
             Wheels.Add(wheel);
         }
     }

@@ -95,7 +95,11 @@ public class RenderingTests
     {
         var runner = new HeadlessRunner(Path.GetTempPath());
         var confetti = runner.World.CreateObject("Confetti").AddComponent<ParticleEffect>();
-        confetti.Settings = ParticlePresets.Confetti with { MaxParticles = 50 };
+        confetti.Settings = new ParticleSettings
+        {
+            MaxParticles = 50, Burst = 140, Lifetime = new(2.2f, 3.2f), Speed = new(6f, 11f), Direction = Vector3.UnitY, Spread = 40f,
+            Gravity = new(0f, -9f, 0f),
+        };
         confetti.Seed(7);
 
         confetti.Play();

@@ -39,13 +39,13 @@ public class TemplateTests
         var parent = world.CreateObject("lanes").Transform;
         var original = world.Instantiate(Coin);
         original.Name = "Coin 7";
-        original.Layer = Layers.Props;
+        original.Layer = TestLayers.Props;
         original.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
 
         var copy = world.Instantiate(original, parent);
 
         Assert.Equal("Coin 7", copy.Name);
-        Assert.Equal(Layers.Props, copy.Layer);
+        Assert.Equal(TestLayers.Props, copy.Layer);
         Assert.Equal(new Vector3(1f, 2f, 3f), copy.Transform.LocalPosition);
         Assert.Same(parent, copy.Transform.Parent);
         Assert.NotSame(original.GetComponent<Counter>(), copy.GetComponent<Counter>());
@@ -54,11 +54,22 @@ public class TemplateTests
     [Fact]
     public void Layer_names_resolve_to_their_indices()
     {
-        Assert.Equal(8, Layers.NameToLayer("Car"));
-        Assert.Equal("Car Rear Trigger", Layers.LayerToName(Layers.CarRearTrigger));
-        Assert.Equal(-1, Layers.NameToLayer("Nope"));
-        var mask = Layers.GetMask("Car", "Ground", "Nope");
-        Assert.True(mask.Contains(Layers.Car) && mask.Contains(Layers.Ground));
-        Assert.False(mask.Contains(Layers.Props));
+        var names = new LayerNames((TestLayers.Car, "Car"), (TestLayers.CarRearTrigger, "Car Rear Trigger"), (TestLayers.Ground, "Ground"));
+
+        Assert.Equal(8, names.NameToLayer("Car"));
+        Assert.Equal("Car Rear Trigger", names.LayerToName(TestLayers.CarRearTrigger));
+        Assert.Equal((Layers.Default, Layers.DefaultName), (names.NameToLayer(Layers.DefaultName), names.LayerToName(Layers.Default)));
+        Assert.Equal((-1, -1, string.Empty), (names.NameToLayer("Nope"), names.NameToLayer(string.Empty), names.LayerToName(TestLayers.Props)));
+        var mask = names.GetMask("Car", "Ground", "Nope");
+        Assert.True(mask.Contains(TestLayers.Car) && mask.Contains(TestLayers.Ground));
+        Assert.False(mask.Contains(TestLayers.Props));
     }
+
+    [Theory]
+    [InlineData(-1, "Car")]
+    [InlineData(Layers.Count, "Car")]
+    [InlineData(3, "")]
+    [InlineData(3, "Ground")]
+    public void A_layer_table_refuses_a_layer_out_of_range_an_empty_name_and_a_name_given_twice(int layer, string name) =>
+        Assert.ThrowsAny<ArgumentException>(() => new LayerNames((TestLayers.Ground, "Ground"), (layer, name)));
 }

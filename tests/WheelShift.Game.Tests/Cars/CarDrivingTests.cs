@@ -12,7 +12,7 @@ public sealed class CarDrivingTests
     {
         var run = new CarTrialRun(TestTrack.Flat);
         run.Run(3);
-        var rest = (1f - Wheels.Middle(run.Settings.minMaxSpringPosition)) * CarTemplate.SuspensionDistance;
+        var rest = (1f - Wheels.Middle(run.Settings.minMaxSpringPosition)) * run.Build.suspensionDistance;
         Assert.All(run.Car.wheels, w => Assert.Equal(rest, w.collider.SuspensionTravel, 3));
         var settled = run.Position;
 

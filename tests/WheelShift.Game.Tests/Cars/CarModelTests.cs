@@ -2,9 +2,10 @@ using WheelShift.Engine.Content;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Platform;
-using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
 using WheelShift.Game.Progression;
+using WheelShift.Game.Tests.Support;
 
 namespace WheelShift.Game.Tests.Cars;
 
@@ -84,9 +85,9 @@ public sealed class CarModelTests
     }
 
     [Theory]
-    [InlineData(Layers.Car, false)]
-    [InlineData(Layers.Ground, true)]
-    [InlineData(Layers.Props, true)]
+    [InlineData(GameLayers.Car, false)]
+    [InlineData(GameLayers.Ground, true)]
+    [InlineData(GameLayers.Props, true)]
     public void A_breakable_part_flies_off_anything_but_a_car_and_is_gone_soon_after(int layer, bool breaks)
     {
         var model = AddCar(isPlayer: true);
@@ -134,7 +135,7 @@ public sealed class CarModelTests
     [Fact]
     public void An_opponent_gets_a_catalogue_body_and_its_profile_colour()
     {
-        var root = runner.World.Instantiate(OpponentCarTemplate.Create(Shipped.Value.Cars));
+        var root = runner.World.Instantiate(OpponentCarTemplate.Create(Shipped.Value.Cars, ShippedSettings.CarBuild, ShippedSettings.Driver));
         var car = root.GetComponent<AICar>()!;
         car.GetComponent<CarModel>()!.settings = Store;
         runner.Step();
@@ -153,7 +154,7 @@ public sealed class CarModelTests
 
     private CarModel AddCar(bool isPlayer, CarSettings? cars = null)
     {
-        var root = runner.World.Instantiate(CarTemplate.Create<PlayerCar>(cars ?? Shipped.Value.Cars, isPlayer, "Car", r => CarModelRig.Equip(r, Store)));
+        var root = runner.World.Instantiate(CarTemplate.Create<PlayerCar>(cars ?? Shipped.Value.Cars, ShippedSettings.CarBuild, isPlayer, "Car", r => CarModelRig.Equip(r, Store)));
 
         // The first frame dresses the car by itself, as there is no race controller here.
         runner.Step();

@@ -3,6 +3,7 @@ using WheelShift.Engine.Content;
 using WheelShift.Engine.Input;
 using WheelShift.Engine.Platform;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Tests.Support;
 
 namespace WheelShift.Game.Tests.Cars;
 
@@ -58,7 +59,7 @@ public sealed class PlayerRecordingTests
     public void The_starter_sets_the_car_up_and_the_first_press_sets_it_moving()
     {
         var runner = new HeadlessRunner(Path.GetTempPath(), frameSeconds: 0.02);
-        var root = runner.World.Instantiate(CarTemplate.Create(Settings, isPlayer: true));
+        var root = runner.World.Instantiate(CarTemplate.Create(Settings, ShippedSettings.CarBuild, isPlayer: true));
         var starter = root.AddComponent<CarAutoMove>();
         var car = root.GetComponent<Car>()!;
         var input = InputState.Of(runner.World);

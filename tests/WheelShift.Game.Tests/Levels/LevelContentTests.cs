@@ -111,7 +111,9 @@ public sealed class LevelContentTests : IDisposable
 
     [Theory]
     [InlineData("AdsSettings", "\"storeGetCoinsPlacement\": \"Store_Get_Coins\"", "\"storeGetCoinsPlacement\": \" \"", "field 'storeGetCoinsPlacement' = \" \"")]
+    [InlineData("AIDriverSettings", "\"bottomCheckLength\": 2", "\"bottomCheckLength\": 0", "field 'bottomCheckLength' = 0")]
     [InlineData("AudioSettings", "\"youWin\": { \"clip\": \"win\" }", "\"youWin\": { \"clip\": \"\" }", "field 'youWin.clip' = \"\"")]
+    [InlineData("CarBuildSettings", "\"trackHalfWidth\": 0.8", "\"trackHalfWidth\": -0.8", "field 'trackHalfWidth' = -0.8")]
     [InlineData("CarEngineSettings", "\"defaultCarEngine\": \"Default\"", "\"defaultCarEngine\": \"Purr\"", "field 'defaultCarEngine' = Purr")]
     [InlineData("CarSettings", "\"wheelScaleSpeed\": 3", "\"wheelScaleSpeed\": 0", "field 'wheelScaleSpeed' = 0")]
     [InlineData("HapticFeedbackSettings", "\"collisionFeedbackWaitTime\": 1", "\"collisionFeedbackWaitTime\": -1", "field 'collisionFeedbackWaitTime' = -1")]

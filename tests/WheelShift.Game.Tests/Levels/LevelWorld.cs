@@ -6,6 +6,7 @@ using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Race;
+using WheelShift.Game.Tests.Support;
 
 namespace WheelShift.Game.Tests.Levels;
 
@@ -57,7 +58,7 @@ public sealed class LevelWorld
     public Car AddCar(Level lane, bool isPlayer = true, float ahead = 0f)
     {
         var settings = ContentLoader.FromBaseDirectory().LoadSettings<CarSettings>("CarSettings");
-        var root = World.Instantiate(CarTemplate.Create(settings, isPlayer));
+        var root = World.Instantiate(CarTemplate.Create(settings, ShippedSettings.CarBuild, isPlayer));
         root.Transform.Position = lane.startPoint!.Transform.Position + new Vector3(ahead, 1.3f, 0f);
         var car = root.GetComponent<Car>()!;
         car.Init();

@@ -41,7 +41,7 @@ internal sealed class MenuWorld : IDisposable
         }
 
         var levels = TestCourse.Settings(ShippedSettings.Load<LevelSettings>("LevelSettings"));
-        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.Load<CameraSettings>("CameraSettings"), levels)
+        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.CarBuild, ShippedSettings.Driver, ShippedSettings.Load<CameraSettings>("CameraSettings"), levels)
         {
             raceScreens = true,
             upgradeStoreSettings = DefaultPrices,

@@ -19,8 +19,8 @@ internal sealed class ControllerFixture : IDisposable
         Runner = new HeadlessRunner(folder, 0.02);
         var settings = ShippedSettings.Load<CarSettings>("CarSettings");
         Settings = edit?.Invoke(settings) ?? settings;
-        var player = World.Instantiate(CarTemplate.Create<PlayerCar>(Settings, true, "Player")).GetComponent<PlayerCar>()!;
-        var ai = World.Instantiate(OpponentCarTemplate.Create(Settings)).GetComponent<AICar>()!;
+        var player = World.Instantiate(CarTemplate.Create<PlayerCar>(Settings, ShippedSettings.CarBuild, true, "Player")).GetComponent<PlayerCar>()!;
+        var ai = World.Instantiate(OpponentCarTemplate.Create(Settings, ShippedSettings.CarBuild, ShippedSettings.Driver)).GetComponent<AICar>()!;
         var obj = World.CreateObject("Game Manager");
         obj.SetActive(false);
         Manager = obj.AddComponent<GameManager>();
@@ -41,7 +41,7 @@ internal sealed class ControllerFixture : IDisposable
 
     public AICar Extra(string name)
     {
-        var car = World.Instantiate(OpponentCarTemplate.Create(Settings, name)).GetComponent<AICar>()!;
+        var car = World.Instantiate(OpponentCarTemplate.Create(Settings, ShippedSettings.CarBuild, ShippedSettings.Driver, name)).GetComponent<AICar>()!;
         return car;
     }
 

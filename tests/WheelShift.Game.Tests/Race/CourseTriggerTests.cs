@@ -1,6 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
 using WheelShift.Game.Race;
 using WheelShift.Game.Tests.Levels;
 
@@ -36,9 +37,9 @@ public sealed class CourseTriggerTests
     }
 
     [Theory]
-    [InlineData(Layers.Car, true)]
+    [InlineData(GameLayers.Car, true)]
     [InlineData(Layers.Default, false)]
-    [InlineData(Layers.CarRearTrigger, false)]
+    [InlineData(GameLayers.CarRearTrigger, false)]
     public void A_slow_motion_zone_fires_once_per_enabling_and_only_for_cars(int layer, bool fires)
     {
         var world = new LevelWorld();
@@ -167,7 +168,7 @@ public sealed class CourseTriggerTests
         var scene = world.LoadBlocks("StrayTrial", "start", "flat_short", "end_boost", "finish");
         var gate = scene.playerLevel!.finishRing!.SceneObject.GetComponent<FinishAreaTrigger>()!;
 
-        Visitor(world, Layers.Car, gate.Transform.Position + new Vector3(0f, 2f, 0f));
+        Visitor(world, GameLayers.Car, gate.Transform.Position + new Vector3(0f, 2f, 0f));
         world.Runner.Step(2);
 
         Assert.False(gate.triggered);

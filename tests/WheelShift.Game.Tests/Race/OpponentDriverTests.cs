@@ -1,5 +1,6 @@
 using System.Numerics;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Tests.Support;
 
 namespace WheelShift.Game.Tests.Race;
 
@@ -78,6 +79,46 @@ public sealed class OpponentDriverTests
 
         Assert.Equal(detected, driver.obstacleDetected);
         Assert.Equal(detected ? -0.8f : 1f, driver.targetWheelProgress);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    public void The_authored_count_of_front_sensors_must_all_see_an_obstacle(int lookAhead, bool detected)
+    {
+        using var fx = new ControllerFixture();
+        var driver = Driver(fx, 1);
+        driver.driverSettings = ShippedSettings.Driver with { lookAheadSensorCount = lookAhead };
+        driver.car!.currentSpeed = 20f;
+        driver.sensors[0].obstacle = true;
+        driver.sensors[1].obstacle = true;
+
+        driver.CheckObstacle();
+
+        Assert.Equal((detected, detected ? -1f : 1f), (driver.obstacleDetected, driver.targetWheelProgress));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.6f, -0.1f, true)]
+    [InlineData(0.7f, 0.6f, 0.4f, false)]
+    [InlineData(0.7f, 0.2f, 0.8f, false)]
+    public void A_leader_on_an_end_boost_goes_big_only_past_the_authored_split(float split, float handicap, float target, bool growing)
+    {
+        using var fx = new ControllerFixture();
+        var driver = Driver(fx, 1);
+        driver.driverSettings = ShippedSettings.Driver with { onBoostBigWheelSplit = split };
+        fx.Manager.player!.Transform.Position = new Vector3(0f, 1f, 0f);
+        driver.Transform.Position = new Vector3(10f, 1f, 14f);
+        driver.opponent = fx.Manager.player.SceneObject;
+        driver.car!.currentSpeed = 20f;
+        driver.car.boosted = driver.car.endBlockBoost = true;
+        driver.randomOnBoostWheelScale = handicap;
+        driver.wheelScaleTimer = 0f;
+
+        driver.AILogic(0.01f);
+
+        Assert.Equal(target, driver.targetWheelProgress, 4);
+        Assert.Equal(growing, driver.increaseWheelSize);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ internal sealed class RaceWorld : IDisposable
         World.Physics.Deterministic = true;
         var cars = ShippedSettings.Load<CarSettings>("CarSettings") with { movePlayerLikeAI = playerDriver };
         var levels = shippedLevels ? ShippedSettings.Load<LevelSettings>("LevelSettings") : TestCourse.Settings(new LevelSettings());
-        var scene = new GameScene(cars, ShippedSettings.Load<CameraSettings>("CameraSettings"), levels)
+        var scene = new GameScene(cars, ShippedSettings.CarBuild, ShippedSettings.Driver, ShippedSettings.Load<CameraSettings>("CameraSettings"), levels)
         {
             screens = screens ?? (gm => Screens = new AutoplayScreens(gm)),
             playerDriver = playerDriver,

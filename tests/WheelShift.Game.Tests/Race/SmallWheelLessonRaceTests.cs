@@ -90,7 +90,7 @@ public sealed class SmallWheelLessonRaceTests : IDisposable
         world.Physics.Deterministic = true;
         UIScreen.Of(world).Set(1080, 1920);
         UISystem.Install(world);
-        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.Load<CameraSettings>("CameraSettings"),
+        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.CarBuild, ShippedSettings.Driver, ShippedSettings.Load<CameraSettings>("CameraSettings"),
             ShippedSettings.Load<LevelSettings>("LevelSettings")) { raceScreens = true };
         scene.screens = gm => new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI };
         LevelCatalog.Of(ShippedSettings.Content).Install(world);

@@ -30,7 +30,7 @@ internal sealed class ResultGame : IDisposable
         var world = Runner.World;
         UIScreen.Of(world).Set(1080, 1920);
         UISystem.Install(world);
-        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.Load<CameraSettings>("CameraSettings"),
+        var scene = new GameScene(ShippedSettings.Load<CarSettings>("CarSettings"), ShippedSettings.CarBuild, ShippedSettings.Driver, ShippedSettings.Load<CameraSettings>("CameraSettings"),
             TestCourse.Settings(ShippedSettings.Load<LevelSettings>(nameof(LevelSettings))))
         {
             resultScreens = ShippedSettings.Load<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),

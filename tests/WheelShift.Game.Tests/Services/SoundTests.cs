@@ -67,7 +67,7 @@ public class SoundTests
     public void The_shipped_sound_slots_load_and_name_sounds_of_the_bank()
     {
         var settings = ContentLoader.FromBaseDirectory().LoadSettings<AudioSettings>("AudioSettings");
-        var bank = SoundSynthesizer.CreateBank().Select(c => c.Name).ToHashSet();
+        var bank = SoundBank.Create().Select(c => c.Name).ToHashSet();
 
         Assert.Equal(15, settings.Slots.Count);
         // The engine slot is sounded by the engine voice, not the bank.
@@ -83,5 +83,24 @@ public class SoundTests
         var error = Assert.Throws<ContentException>(() => ContentLoader.Parse<AudioSettings>(json, "AudioSettings.json"));
 
         Assert.Contains("carBoost", error.Field, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_bank_holds_every_named_sound_as_bounded_non_silent_samples()
+    {
+        var bank = SoundBank.Create();
+        var names = typeof(SoundNames).GetFields().Select(f => (string)f.GetValue(null)!).ToList();
+
+        Assert.Equal(names.Order(), bank.Select(c => c.Name).Order());
+        foreach (var clip in bank)
+        {
+            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+            Assert.True(clip.Samples.Max(MathF.Abs) > 0.5f, $"{clip.Name} is nearly silent");
+            Assert.InRange(clip.Duration, 0.05f, 12f);
+        }
+
+        Assert.True(bank.Single(c => c.Name == SoundNames.MenuMusic).Loop);
+        Assert.True(bank.Single(c => c.Name == SoundNames.SquealLoop).Loop);
+        Assert.False(bank.Single(c => c.Name == SoundNames.Coin).Loop);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using WheelShift.Engine.Content;
+using WheelShift.Game.Cars;
 
 namespace WheelShift.Game.Tests.Support;
 
@@ -10,6 +11,12 @@ internal static class ShippedSettings
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static ContentLoader Content { get; } = ContentLoader.FromBaseDirectory();
+
+    /// <summary>How the shipped cars are put together.</summary>
+    public static CarBuildSettings CarBuild { get; } = Content.LoadSettings<CarBuildSettings>(CarBuildSettings.FileName);
+
+    /// <summary>The shipped opponent driver's tuning.</summary>
+    public static AIDriverSettings Driver { get; } = Content.LoadSettings<AIDriverSettings>(AIDriverSettings.FileName);
 
     public static T Load<T>(string name)
         where T : class => Content.LoadSettings<T>(name);

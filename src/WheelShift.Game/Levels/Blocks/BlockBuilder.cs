@@ -4,6 +4,7 @@ using WheelShift.Engine.Physics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
+using WheelShift.Game.Core;
 using WheelShift.Game.Race;
 
 namespace WheelShift.Game.Levels.Blocks;
@@ -41,14 +42,14 @@ internal static class BlockBuilder
     {
         var world = root.World;
         var look = TrackLook.Of(world);
-        root.Layer = Layers.Ground;
+        root.Layer = GameLayers.Ground;
         var block = root.AddComponent<Block>();
         var ground = world.CreateObject("Ground", root.Transform);
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
         for (var i = 0; i < parts.Length; i++)
         {
             var part = world.CreateObject("Part " + i, ground.Transform);
-            part.Layer = Layers.Ground;
+            part.Layer = GameLayers.Ground;
             part.Transform.LocalPosition = new Vector3(definition.ground[i].position, 0f);
             var renderer = part.AddComponent<MeshRenderer>();
             renderer.Mesh = parts[i].Mesh;
@@ -66,12 +67,12 @@ internal static class BlockBuilder
     /// <summary>Fills the pieces' container of a block.</summary>
     public static void BuildPieces(SceneObject root, BlockDefinition definition, PieceMeshes meshes)
     {
-        root.Layer = Layers.Props;
+        root.Layer = GameLayers.Props;
         foreach (var piece in definition.pieces)
         {
             var obj = root.World.CreateObject(piece.GetType().Name.Replace("Piece", string.Empty, StringComparison.Ordinal), root.Transform);
             obj.Transform.LocalPosition = new Vector3(piece.position, 0f);
-            obj.Layer = Layers.Props;
+            obj.Layer = GameLayers.Props;
             switch (piece)
             {
                 case StartPointPiece:
@@ -142,7 +143,7 @@ internal static class BlockBuilder
 
     private static void Solid(SceneObject obj, Mesh mesh, Vector3 size)
     {
-        obj.Layer = Layers.Ground;
+        obj.Layer = GameLayers.Ground;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = TrackLook.Of(obj.World).pieceColours;
@@ -176,7 +177,7 @@ internal static class BlockBuilder
 
         Visual(obj, "Banner", meshes.Banner, look.glow, new Vector3(0f, height - 0.6f, -Half + 0.05f));
         var gate = obj.World.CreateObject("Finish Area", obj.Transform);
-        gate.Layer = Layers.Props;
+        gate.Layer = GameLayers.Props;
         var volume = Trigger<BoxCollider>(gate);
         volume.Size = new Vector3(finish.size, Half * 2f);
         volume.Center = new Vector3(0f, height / 2f, 0f);
@@ -187,7 +188,7 @@ internal static class BlockBuilder
             var burst = obj.World.CreateObject("Confetti", gate.Transform);
             burst.Transform.LocalPosition = new Vector3(0f, height, z);
             var effect = burst.AddComponent<ParticleEffect>();
-            effect.Settings = ParticlePresets.Confetti;
+            effect.Settings = EffectPresets.Confetti;
             effects.Add(effect);
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Physics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
+using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Race;
 
@@ -35,7 +36,7 @@ public static class FinishBlockRow
         var world = anchor.SceneObject.World;
         var rowObject = world.CreateObject("Finish Blocks", anchor);
         rowObject.SetActive(false);
-        rowObject.Layer = Layers.Props;
+        rowObject.Layer = GameLayers.Props;
         rowObject.Transform.LocalPosition = Vector3.Zero;
         var row = rowObject.AddComponent<FinishBlockUI>();
         row.canvasGroup = rowObject.AddComponent<CanvasGroup>();
@@ -49,7 +50,7 @@ public static class FinishBlockRow
         }
 
         var jumpEnd = world.CreateObject("Jump End", rowObject.Transform);
-        jumpEnd.Layer = Layers.Props;
+        jumpEnd.Layer = GameLayers.Props;
         jumpEnd.Transform.LocalPosition = new Vector3(JumpEndOffset, TriggerHeight / 2f, 0f);
         var endVolume = jumpEnd.AddComponent<BoxCollider>();
         endVolume.IsTrigger = true;
@@ -62,7 +63,7 @@ public static class FinishBlockRow
     private static FinishBlockSectionUI Section(SceneObject row, int index, float spacing)
     {
         var section = row.World.CreateObject($"Section {index}", row.Transform);
-        section.Layer = Layers.Props;
+        section.Layer = GameLayers.Props;
         section.Transform.LocalPosition = new Vector3((index + 0.5f) * spacing, SectionHeight / 2f, 0f);
         var volume = section.AddComponent<BoxCollider>();
         volume.IsTrigger = true;

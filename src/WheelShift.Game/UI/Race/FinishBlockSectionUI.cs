@@ -6,6 +6,7 @@ using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.UI.Race;
 
@@ -77,5 +78,5 @@ public sealed class FinishBlockSectionUI : Component, IFinishBlock, ITriggerHand
     }
 
     private static Car? CarOf(Collider other) =>
-        other.SceneObject.Layer == Layers.Car ? other.SceneObject.GetComponentInParent<Car>() : null;
+        other.SceneObject.Layer == GameLayers.Car ? other.SceneObject.GetComponentInParent<Car>() : null;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
 using WheelShift.Game.Progression;
 
 namespace WheelShift.Game.UI.Rewards;
@@ -32,7 +33,7 @@ public static class GiftTurntable
         var confetti = world.CreateObject("Confetti", stage.Transform);
         confetti.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
         var burst = confetti.AddComponent<ParticleEffect>();
-        burst.Settings = ParticlePresets.Confetti;
+        burst.Settings = EffectPresets.Confetti;
         var platform = stage.AddComponent<CarPlatform>();
         platform.turntable = spin.Transform;
         platform.platformConfetti = burst;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Rendering;
 
-namespace WheelShift.Engine.Rendering;
+namespace WheelShift.Game.Core;
 
-/// <summary>The game's stock effects.</summary>
-public static class ParticlePresets
+/// <summary>The game's stock particle effects.</summary>
+public static class EffectPresets
 {
     /// <summary>A burst of multi-coloured tumbling paper at the finish and on reveals.</summary>
     public static ParticleSettings Confetti { get; } = new()

@@ -1,6 +1,6 @@
-namespace WheelShift.Engine.Audio;
+namespace WheelShift.Game.Services;
 
-/// <summary>The names of the synthesised sound bank.</summary>
+/// <summary>The names of the game's synthesised sound bank.</summary>
 public static class SoundNames
 {
     /// <summary>A bright coin tick.</summary>
