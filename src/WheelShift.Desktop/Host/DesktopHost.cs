@@ -86,6 +86,7 @@ public sealed class DesktopHost
         var silent = output.Device;
         output.Device = audio;
         ui.Fonts.Get(FontFace.Default);
+        world.Interpolation.Enabled = true;
         clock.SetPaused(false);
         try
         {

@@ -112,7 +112,7 @@ internal sealed class FollowWorldPoint : Component
         }
 
         var screen = UIScreen.Of(World);
-        var point = Camera.WorldToScreenPoint(Target.Position + Offset, screen.Width, screen.Height);
+        var point = Camera.WorldToScreenPoint(Target.DrawnPosition + Offset, screen.Width, screen.Height);
         rect.AnchoredPosition = canvas.ScreenToCanvas(new Vector2(point.X, point.Y));
     }
 }
