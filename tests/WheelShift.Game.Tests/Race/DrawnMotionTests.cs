@@ -1,5 +1,7 @@
 using System.Numerics;
+using WheelShift.CarTrial;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Cars;
 
 namespace WheelShift.Game.Tests.Race;
 
@@ -32,6 +34,42 @@ public sealed class DrawnMotionTests
             Assert.True(frames.Count(f => f.Drawn < 0.5f * f.SlowerStep) >= stepless);
             Assert.Contains(frames, f => f.Drawn > 1.1f * f.FasterStep);
         }
+    }
+
+    [Fact]
+    public void A_car_put_back_on_its_wheels_is_drawn_upright_in_the_frame_it_is_righted()
+    {
+        var run = new CarTrialRun(TestTrack.Flat, startX: -200f);
+        var world = run.Runner.World;
+        world.Interpolation.Enabled = true;
+        run.Runner.FrameSeconds = 1d / 60d;
+
+        // Floating upside down under a slab, at rest: only the flip recovery turns it.
+        TestTracks.Box(world, -250f, 250f, 6f, thickness: 3f);
+        run.Car.rBody!.UseGravity = false;
+        run.Car.currentDrag = 0f;
+        run.Car.Transform.SetPositionAndRotation(new Vector3(-200f, 1.2f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) * CarTemplate.Facing);
+
+        Assert.True(run.Runner.RunUntil(() => Vector3.Dot(run.Car.Transform.Up, Vector3.UnitY) > 0.99f, run.Settings.flipTime + 1d));
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, run.Car.Transform.DrawnRotation), Vector3.UnitY) > 0.99f);
+    }
+
+    [Fact]
+    public void A_restarted_race_draws_the_car_and_the_camera_at_their_start_poses_at_once()
+    {
+        using var race = new RaceWorld(playerDriver: true);
+        race.World.Interpolation.Enabled = true;
+        race.Runner.FrameSeconds = 1d / 60d;
+        var player = race.Manager.player!;
+        Assert.True(race.Runner.RunUntil(() => race.Manager.raceStarted && player.currentSpeed > 5f, 30));
+        race.Runner.Step(7);
+
+        player.ResetTransform();
+        race.Manager.cam!.Init();
+
+        Assert.Equal(player.Transform.LocalToWorldMatrix, player.Transform.DrawnLocalToWorldMatrix);
+        var camera = race.Manager.cam.cam!.Transform;
+        Assert.Equal(camera.LocalToWorldMatrix, camera.DrawnLocalToWorldMatrix);
     }
 
     private static Recording RecordRace(int framesPerSecond, bool interpolate)
