@@ -22,6 +22,7 @@ public sealed partial class World
         while (Time.TryBeginFixedStep(steps))
         {
             steps++;
+            Interpolation.BeginFixedStep();
             try
             {
                 Lifecycle.RunFixedUpdate();
@@ -36,6 +37,7 @@ public sealed partial class World
             }
         }
 
+        Interpolation.EndFixedSteps();
         Lifecycle.RunUpdate();
         Routines.Update();
         for (var i = 0; i < systems.Count; i++)

@@ -28,6 +28,7 @@ public sealed partial class World
         Options = options;
         Clock = options.Clock;
         lastClockSeconds = Clock.Seconds;
+        Interpolation = new PoseInterpolation(Time);
         Lifecycle = new ComponentLifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Time, OnCallbackException);
@@ -51,6 +52,9 @@ public sealed partial class World
 
     /// <summary>Frame and fixed-step time.</summary>
     public GameTime Time { get; } = new();
+
+    /// <summary>Drawing between physics steps: the blend fraction and whether drawn poses blend at all.</summary>
+    public PoseInterpolation Interpolation { get; }
 
     /// <summary>Scene loading and the scene list.</summary>
     public SceneManager Scenes { get; }

@@ -86,6 +86,8 @@ public sealed class DesktopHost
         var silent = output.Device;
         output.Device = audio;
         ui.Fonts.Get(FontFace.Default);
+        // A window draws between the physics steps; a headless run never does.
+        world.Interpolation.Enabled = true;
         clock.SetPaused(false);
         try
         {

@@ -46,7 +46,7 @@ internal sealed class RenderBatches
                 active.Add(batch);
             }
 
-            batch.Add(Space.ModelToRaylib(renderer.Transform.LocalToWorldMatrix));
+            batch.Add(Space.ModelToRaylib(renderer.Transform.DrawnLocalToWorldMatrix));
         }
     }
 }

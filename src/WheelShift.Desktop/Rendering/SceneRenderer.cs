@@ -125,13 +125,13 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Space.ToRaylib(camera.ClearColor));
         }
 
-        var transform = camera.Transform;
-        var position = transform.Position;
+        var position = camera.Transform.DrawnPosition;
+        var rotation = camera.Transform.DrawnRotation;
         var view = new Camera3D
         {
             Position = Space.ToRaylib(position),
-            Target = Space.ToRaylib(position + transform.Forward),
-            Up = Space.ToRaylib(transform.Up),
+            Target = Space.ToRaylib(position + Vector3.Transform(Vector3.UnitZ, rotation)),
+            Up = Space.ToRaylib(Vector3.Transform(Vector3.UnitY, rotation)),
             FovY = camera.VerticalFieldOfView(width / (float)Math.Max(1, height)),
             Projection = CameraProjection.Perspective,
         };

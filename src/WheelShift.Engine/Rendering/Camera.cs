@@ -52,12 +52,12 @@ public sealed class Camera : Component
     public RenderTarget? Target { get; set; }
 
     /// <summary>
-    /// Where a world point appears on a screen of a size: pixels from the bottom left (y up, as UI screens are), and the
-    /// distance in front of the camera in z (negative behind it).
+    /// Where a world point appears on a screen of a size, seen from the camera's drawn pose: pixels from the bottom left
+    /// (y up, as UI screens are), and the distance in front of the camera in z (negative behind it).
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world, float screenWidth, float screenHeight)
     {
-        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toView))
+        if (!Matrix4x4.Invert(Transform.DrawnLocalToWorldMatrix, out var toView))
         {
             return new Vector3(screenWidth * 0.5f, screenHeight * 0.5f, 0f);
         }

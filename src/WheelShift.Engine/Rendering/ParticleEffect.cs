@@ -65,12 +65,12 @@ public sealed class ParticleEffect : Component
         ForChildren(withChildren, clear ? static child => child.Stop(false, true) : static child => child.Stop(false));
     }
 
-    /// <summary>Emits a number of particles at once.</summary>
+    /// <summary>Emits a number of particles at once, from where the effect is drawn.</summary>
     public void Emit(int count)
     {
         EnsureCapacity();
-        var origin = Transform.Position;
-        var rotation = Transform.Rotation;
+        var origin = Transform.DrawnPosition;
+        var rotation = Transform.DrawnRotation;
         var settings = Settings;
         for (var i = 0; i < count && Count < particles.Length; i++)
         {

@@ -5,8 +5,8 @@ using WheelShift.Engine.Scenes;
 namespace WheelShift.Engine.Rendering;
 
 /// <summary>
-/// A ribbon left behind its moving object. While <see cref="Emitting"/> it records points; each point fades and vanishes
-/// after <see cref="Lifetime"/> seconds of game time.
+/// A ribbon left behind its moving object. While <see cref="Emitting"/> it records points where the object is drawn;
+/// each point fades and vanishes after <see cref="Lifetime"/> seconds of game time.
 /// </summary>
 public sealed class TrailRenderer : Component
 {
@@ -62,7 +62,7 @@ public sealed class TrailRenderer : Component
             return;
         }
 
-        var position = Transform.Position;
+        var position = Transform.DrawnPosition;
         if (Count > 0 && Vector3.DistanceSquared(this[Count - 1].Position, position) < MinVertexDistance * MinVertexDistance)
         {
             return;

@@ -7,7 +7,7 @@ namespace WheelShift.Engine.Scenes;
 /// The pose of a scene object: local position, rotation and scale relative to its parent, with world values derived
 /// lazily. Children keep their sibling order.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
@@ -17,7 +17,11 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        HoldDrawnPose();
+    }
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
@@ -40,6 +44,11 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (TrackMotion())
+            {
+                previousPosition += value - localPosition;
+            }
+
             localPosition = value;
             MarkDirty();
         }
@@ -51,7 +60,13 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (TrackMotion())
+            {
+                previousRotation = Quaternion.Normalize(rotation * Quaternion.Inverse(localRotation) * previousRotation);
+            }
+
+            localRotation = rotation;
             MarkDirty();
         }
     }
@@ -62,6 +77,11 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (TrackMotion())
+            {
+                previousScale += value - localScale;
+            }
+
             localScale = value;
             MarkDirty();
         }
@@ -197,6 +217,7 @@ public sealed class Transform
         }
 
         MarkDirty();
+        SnapDrawnPose();
         SceneObject.OnHierarchyChanged();
     }
 
@@ -265,8 +286,12 @@ public sealed class Transform
         b.Y == 0f ? a.Y : a.Y / b.Y,
         b.Z == 0f ? a.Z : a.Z / b.Z);
 
+    private static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
     private void MarkDirty()
     {
+        drawnStamp = 0;
         if (worldDirty)
         {
             return;
@@ -286,8 +311,7 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                    Matrix4x4.CreateTranslation(localPosition);
+        var local = Compose(localPosition, localRotation, localScale);
         if (Parent is null)
         {
             localToWorld = local;

@@ -42,6 +42,8 @@ public sealed class CameraFollow : Component
             cam.Transform.LocalRotation = mainCamOriginalRot;
         }
 
+        Transform.SnapDrawnPose();
+
         currentSmoothing = settings?.smoothing ?? 0f;
         currentFOV = originalFOV;
         if (cam is not null)

@@ -255,6 +255,7 @@ public partial class Car : Component
         rBody.Constraints = originalConstraints;
         rBody.Mass = originalMass;
         rBody.Drag = originalDrag;
+        Transform.SnapDrawnPose();
     }
 
     public void UpdateRank(int r)
@@ -447,6 +448,7 @@ public partial class Car : Component
                 rBody.Velocity = Vector3.Zero;
                 rBody.AngularVelocity = Vector3.Zero;
                 rBody.Rotation = originalRotation;
+                Transform.SnapDrawnPose();
             }
         }
         else

@@ -6,7 +6,10 @@ using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Showcase;
 
-/// <summary>The render bench: 400 lit, fogged meshes and 80 UI elements (40 images, 40 labels).</summary>
+/// <summary>
+/// The render bench: 400 lit, fogged meshes turning in the fixed steps (so drawn between two steps) and 80 UI elements
+/// (40 images, 40 labels).
+/// </summary>
 internal static class RenderBenchScene
 {
     public const string Name = "Render Bench";
@@ -20,7 +23,11 @@ internal static class RenderBenchScene
         BlockWorld.SetLook(world);
         BlockWorld.Camera(world, scene, new Vector3(0f, 7f, -18f), new Vector3(0f, 0f, 6f));
         var root = world.CreateObject("Blocks", scene).Transform;
-        root.SceneObject.AddComponent<Spin>().DegreesPerSecond = 10f;
+
+        // Turned in the fixed steps, every block is drawn blended between two steps, as the cars are.
+        var spin = root.SceneObject.AddComponent<Spin>();
+        spin.DegreesPerSecond = 10f;
+        spin.InFixedSteps = true;
         var box = Meshes.Box(new Vector3(1.6f, 1.6f, 1.6f), 0.8f);
         var wedge = Meshes.Wedge(new Vector3(1.6f, 1.2f, 1.6f), 0.8f);
         var materials = new[] { new Material("A", BlockWorld.PlayerLane), new Material("B", BlockWorld.OpponentLane), new Material("C", Color.FromHex("#3FA9F5")) };

@@ -4,13 +4,31 @@ using WheelShift.Engine.UI;
 
 namespace WheelShift.Showcase;
 
-/// <summary>Turns its object slowly about the vertical axis.</summary>
+/// <summary>Turns its object slowly about the vertical axis, each frame or, as physics moves things, each fixed step.</summary>
 internal sealed class Spin : Component
 {
     public float DegreesPerSecond { get; set; } = 12f;
 
-    protected override void Update() =>
-        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesPerSecond * Time.FrameDeltaTime * MathF.PI / 180f);
+    public bool InFixedSteps { get; set; }
+
+    protected override void Update()
+    {
+        if (!InFixedSteps)
+        {
+            Turn(Time.FrameDeltaTime);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (InFixedSteps)
+        {
+            Turn(Time.DeltaTime);
+        }
+    }
+
+    private void Turn(float seconds) =>
+        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesPerSecond * seconds * MathF.PI / 180f);
 }
 
 /// <summary>Raises a canvas group's alpha from 0 to 1 over a duration of real time, once.</summary>
@@ -112,7 +130,7 @@ internal sealed class FollowWorldPoint : Component
         }
 
         var screen = UIScreen.Of(World);
-        var point = Camera.WorldToScreenPoint(Target.Position + Offset, screen.Width, screen.Height);
+        var point = Camera.WorldToScreenPoint(Target.DrawnPosition + Offset, screen.Width, screen.Height);
         rect.AnchoredPosition = canvas.ScreenToCanvas(new Vector2(point.X, point.Y));
     }
 }

@@ -111,7 +111,7 @@ public sealed class CarNameLabel : Component, ICarLabel
             return null;
         }
 
-        var anchor = (car.crownPosition?.Transform ?? car.Transform).Position + Lift;
+        var anchor = (car.crownPosition?.Transform ?? car.Transform).DrawnPosition + Lift;
         var screen = UIScreen.Of(World);
         var point = camera.WorldToScreenPoint(anchor, screen.Width, screen.Height);
         if (point.Z <= 0f)
