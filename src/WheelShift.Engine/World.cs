@@ -30,6 +30,7 @@ public sealed partial class World
         lastClockSeconds = Clock.Seconds;
         Lifecycle = new ComponentLifecycle(this);
         Scenes = new SceneManager(this);
+        TimeControl = new TimeScaleControl(Time);
         Routines = new RoutineRunner(Time, OnCallbackException);
         Random = new GameRandom(options.RandomSeed);
         Storage = new SaveStorage(options.DataDirectory, Log);
@@ -51,6 +52,9 @@ public sealed partial class World
 
     /// <summary>Frame and fixed-step time.</summary>
     public GameTime Time { get; } = new();
+
+    /// <summary>The one owner of the time scale and the fixed step: slow motion and freezes ask it.</summary>
+    public TimeScaleControl TimeControl { get; }
 
     /// <summary>Scene loading and the scene list.</summary>
     public SceneManager Scenes { get; }
