@@ -10,7 +10,7 @@ public enum FreezeReason
     /// <summary>No reason.</summary>
     None = 0,
 
-    /// <summary>A rewarded video stands in front of the race.</summary>
+    /// <summary>A rewarded video stands in front of the game.</summary>
     AdVideo = 1,
 
     /// <summary>An outside service hides the game behind its own overlay.</summary>
