@@ -31,6 +31,7 @@ public sealed partial class World
         Interpolation = new PoseInterpolation(Time);
         Lifecycle = new ComponentLifecycle(this);
         Scenes = new SceneManager(this);
+        TimeControl = new TimeScaleControl(Time);
         Routines = new RoutineRunner(Time, OnCallbackException);
         Random = new GameRandom(options.RandomSeed);
         Storage = new SaveStorage(options.DataDirectory, Log);
@@ -55,6 +56,9 @@ public sealed partial class World
 
     /// <summary>Drawing between physics steps: the blend fraction and whether drawn poses blend at all.</summary>
     public PoseInterpolation Interpolation { get; }
+
+    /// <summary>The one owner of the time scale and the fixed step: slow motion and freezes ask it.</summary>
+    public TimeScaleControl TimeControl { get; }
 
     /// <summary>Scene loading and the scene list.</summary>
     public SceneManager Scenes { get; }

@@ -16,9 +16,6 @@ namespace WheelShift.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 {
-    /// <summary>The fixed step at time scale 1.</summary>
-    public const float BaseFixedStep = GameTime.DefaultFixedDeltaTime;
-
     private readonly World world;
     private readonly JitterWorld jitter;
     private readonly List<PhysicsBody> bodies = [];
@@ -74,13 +71,6 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     /// <summary>The number of bodies in the simulation, static collider bodies included.</summary>
     public int SimulatedBodyCount => jitter.RigidBodies.Count;
-
-    /// <summary>Sets the world's time scale and the fixed step to <see cref="BaseFixedStep"/> × that scale.</summary>
-    public void SetTimeScale(float timeScale)
-    {
-        world.Time.TimeScale = timeScale;
-        world.Time.FixedDeltaTime = BaseFixedStep * timeScale;
-    }
 
     /// <inheritdoc />
     public void FixedStep(GameTime time)

@@ -12,11 +12,14 @@ public sealed class GameTime
     private float timeScale = 1f;
     private float fixedDeltaTime = DefaultFixedDeltaTime;
 
-    /// <summary>How fast game time runs against real time; 0 freezes game time and physics.</summary>
+    /// <summary>
+    /// How fast game time runs against real time; 0 freezes game time and physics. Set through the world's
+    /// <see cref="TimeScaleControl"/>, which keeps it and the fixed step together.
+    /// </summary>
     public float TimeScale
     {
         get => timeScale;
-        set
+        internal set
         {
             if (!float.IsFinite(value) || value < 0f)
             {
@@ -27,11 +30,11 @@ public sealed class GameTime
         }
     }
 
-    /// <summary>The length of a fixed physics step in game time. Slow motion sets it to 0.02 s × time scale.</summary>
+    /// <summary>The length of a fixed physics step in game time: 0.02 s × the slow-motion factor (see <see cref="TimeScaleControl"/>).</summary>
     public float FixedDeltaTime
     {
         get => fixedDeltaTime;
-        set
+        internal set
         {
             if (!float.IsFinite(value) || value < 0f)
             {

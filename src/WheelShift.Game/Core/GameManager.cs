@@ -437,7 +437,6 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         GameSceneHooks.Of(World).initBackgroundAndFog?.Invoke();
         GameSceneHooks.Of(World).initSlowMotion?.Invoke();
         ResetProgress();
-        Time.TimeScale = 1f;
         hidLosingFinishBlockUI = alreadyTouchedScreen = raceStarted = raceEnded = playerWon = false;
         playerFinished = playerPassedJumpPlatform = startedRanking = false;
         startRankingTimer = 0f;

@@ -3,10 +3,10 @@ using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Race;
 
-/// <summary>The one place that changes the time scale: slow-motion zones, the finish area and tutorials go through it.</summary>
+/// <summary>The game's one source of slow motion: slow-motion zones, the finish area and tutorials go through it.</summary>
 public sealed class SlowMotionManager : Accessible<SlowMotionManager>, ISlowMotion
 {
-    /// <summary>The time scale set last.</summary>
+    /// <summary>The slow-motion factor set last.</summary>
     public float currentTimeScale = 1f;
 
     private Action? deactivate;
@@ -17,14 +17,14 @@ public sealed class SlowMotionManager : Accessible<SlowMotionManager>, ISlowMoti
     /// <summary>Slows the game until something deactivates it; the fixed step shrinks with the time scale.</summary>
     public void Activate(float _timeScale)
     {
-        World.Physics.SetTimeScale(_timeScale);
+        World.TimeControl.SetSlowMotion(_timeScale);
         currentTimeScale = _timeScale;
     }
 
     /// <summary>Back to normal time and the normal fixed step.</summary>
     public void Deactivate()
     {
-        World.Physics.SetTimeScale(1f);
+        World.TimeControl.EndSlowMotion();
         currentTimeScale = 1f;
     }
 

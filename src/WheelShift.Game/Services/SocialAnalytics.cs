@@ -1,3 +1,4 @@
+using WheelShift.Engine.Time;
 using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Services;
@@ -14,7 +15,17 @@ public sealed class SocialAnalytics : Accessible<SocialAnalytics>
     public void OnTutorialWallPassed(float _wallNum) => SocialNetworkSdk.LogAppEvent(World, "tutorialWallPassed", _wallNum);
 
     /// <summary>The SDK hides the game for its overlays and shows it again: the game is frozen meanwhile.</summary>
-    public void OnHideGame(bool _isGameShown) => Time.TimeScale = _isGameShown ? 1f : 0f;
+    public void OnHideGame(bool _isGameShown)
+    {
+        if (_isGameShown)
+        {
+            World.TimeControl.Release(FreezeReason.HiddenGame);
+        }
+        else
+        {
+            World.TimeControl.Freeze(FreezeReason.HiddenGame);
+        }
+    }
 
     protected override void Awake()
     {

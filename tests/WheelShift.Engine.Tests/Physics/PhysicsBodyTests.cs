@@ -101,7 +101,7 @@ public sealed class PhysicsBodyTests
         static float FallInOneRealSecond(float scale, out float step)
         {
             var scene = new PhysicsScene();
-            scene.Physics.SetTimeScale(scale);
+            scene.World.TimeControl.SetSlowMotion(scale);
             var body = scene.Ball(new Vector3(0f, 100f, 0f));
             scene.Step(50);
             step = scene.World.Time.FixedDeltaTime;

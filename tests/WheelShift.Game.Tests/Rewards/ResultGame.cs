@@ -19,7 +19,8 @@ namespace WheelShift.Game.Tests.Rewards;
 /// </summary>
 internal sealed class ResultGame : IDisposable
 {
-    public ResultGame(SimulatedAdOptions network, int level, int raceIndex, int coins, int giftProgress, Action<AdWorld>? prepare = null)
+    public ResultGame(SimulatedAdOptions network, int level, int raceIndex, int coins, int giftProgress, Action<AdWorld>? prepare = null,
+        bool raceScreens = false)
     {
         Ads = new AdWorld(network);
         Ads.Data.SaveLevelData(level, level - 2, false);
@@ -34,13 +35,15 @@ internal sealed class ResultGame : IDisposable
             TestCourse.Settings(ShippedSettings.Load<LevelSettings>(nameof(LevelSettings))))
         {
             resultScreens = ShippedSettings.Load<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
+            raceScreens = raceScreens,
         };
-        scene.screens = gm => new RaceScreens(gm) { results = scene.results?.Screens };
+        scene.screens = gm => new RaceScreens(gm) { results = scene.results?.Screens, progress = scene.progressUI };
         TestCourse.Register(world.Scenes);
         world.Scenes.Register(GameScene.Name, scene.Build);
         world.Scenes.LoadScene(GameScene.Name);
         Manager = GameManager.Instance!;
         Screens = scene.results!;
+        Progress = scene.progressUI;
         Assert.True(Runner.RunUntil(() => Manager.initialized, 10), "the first level did not load");
         Level = LevelManager.Instance!.currentLevel;
     }
@@ -52,6 +55,9 @@ internal sealed class ResultGame : IDisposable
     public GameManager Manager { get; }
 
     public ResultScreenSet Screens { get; }
+
+    /// <summary>The race screen's progress bar, when the race screens were asked for.</summary>
+    public LevelProgressUI? Progress { get; }
 
     /// <summary>The level scene raced first.</summary>
     public string Level { get; }

@@ -89,16 +89,20 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Single(world.Log.Lines, line => line.Message == "[Analytics] Game analytics started");
     }
 
-    [Fact]
-    public void The_social_sdk_hiding_the_game_freezes_it_until_the_game_is_shown_again()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.3f)]
+    public void The_social_sdk_hiding_the_game_freezes_it_until_the_game_is_shown_again(float slowMotion)
     {
         StartAdapters();
+        var time = world.Runner.World.Time;
+        world.Runner.World.TimeControl.SetSlowMotion(slowMotion);
         var overlay = SocialNetworkSdk.Of(world.Runner.World).OnHideGame!;
 
         overlay(false);
-        Assert.Equal(0f, world.Runner.World.Time.TimeScale);
+        Assert.Equal(0f, time.TimeScale);
         overlay(true);
-        Assert.Equal(1f, world.Runner.World.Time.TimeScale);
+        Assert.Equal((slowMotion, 0.02f * slowMotion), (time.TimeScale, time.FixedDeltaTime));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WheelShift.Engine.Time;
 using WheelShift.Engine.UI;
 using WheelShift.Game.UI.Toolkit;
 
@@ -10,7 +11,7 @@ public sealed class BounceAnimationTests
     public void The_punch_loop_runs_in_real_time_first_after_the_delay_then_each_interval()
     {
         var (fx, bounce) = Build();
-        fx.World.Time.TimeScale = 0f;
+        fx.World.TimeControl.Freeze(FreezeReason.AdVideo);
         bounce.Play();
 
         fx.Seconds(0.25);

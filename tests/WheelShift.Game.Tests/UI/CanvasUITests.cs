@@ -1,3 +1,4 @@
+using WheelShift.Engine.Time;
 using WheelShift.Engine.UI;
 
 namespace WheelShift.Game.Tests.UI;
@@ -52,7 +53,7 @@ public sealed class CanvasUITests
     {
         var fx = new ScreenFixture();
         var ui = fx.Screen(shown: false, fadeIn: 0.5f);
-        fx.World.Time.TimeScale = 0f;
+        fx.World.TimeControl.Freeze(FreezeReason.AdVideo);
 
         ui.Toggle(true, false, 1f);
         fx.Seconds(0.5);

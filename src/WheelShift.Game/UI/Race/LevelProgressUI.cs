@@ -29,13 +29,19 @@ public sealed class LevelProgressUI : CanvasUI
     public int currentLevel;
     public bool superFinale;
     public List<Car> cars = [];
-    public bool clicked;
     public SceneObject? skipLevelButton;
     public SceneObject? retryLevelButton;
 
-    private Action? onSkipReward;
-    private Action? onSkipFailed;
-    private Action? onSkipSkipped;
+    private readonly RewardedAdButtonFlow skipAd;
+
+    public LevelProgressUI() => skipAd = new RewardedAdButtonFlow(this);
+
+    /// <summary>Whether a skip request is in progress.</summary>
+    public bool clicked
+    {
+        get => skipAd.Busy;
+        set => skipAd.Busy = value;
+    }
 
     /// <summary>The race's title for a saved race index: "RACE n", or "SUPER FINALE" for the cup's last race.</summary>
     public static string Title(int _raceIndex, int _superFinaleWinTrigger) =>
@@ -89,41 +95,14 @@ public sealed class LevelProgressUI : CanvasUI
     }
 
     /// <summary>The skip button: the race freezes while the rewarded ad runs.</summary>
-    public void OnSkipLevel()
-    {
-        if (clicked)
-        {
-            return;
-        }
-
-        clicked = true;
-        Time.TimeScale = 0f;
-        onSkipReward ??= SkipLevelRewardSucceeded;
-        onSkipFailed ??= SkipLevelRewardFailed;
-        onSkipSkipped ??= SkipLevelRewardSkipped;
-        AdManager.Instance?.ShowRewardedAds(RVPlacement.Level_Failed_Skip_Level, onSkipReward, onSkipFailed, onSkipSkipped);
-    }
+    public void OnSkipLevel() => skipAd.Show(RVPlacement.Level_Failed_Skip_Level, SkipLevelRewardSucceeded, "Player failed to skip level",
+        "Player skipped level fail ads", freeze: true);
 
     public void SkipLevelRewardSucceeded()
     {
         Log.Info("Player skipped level");
         Toggle(false, false, 1f);
-        Time.TimeScale = 1f;
         GameManager.Instance?.OnPlayerSkippedLevel();
-    }
-
-    public void SkipLevelRewardFailed()
-    {
-        clicked = false;
-        Time.TimeScale = 1f;
-        Log.Info("Player failed to skip level");
-    }
-
-    public void SkipLevelRewardSkipped()
-    {
-        clicked = false;
-        Time.TimeScale = 1f;
-        Log.Info("Player skipped level fail ads");
     }
 
     /// <summary>Orders the cars by progress, the furthest first, and tells each its rank.</summary>

@@ -1,4 +1,5 @@
 using WheelShift.Game.Core;
+using WheelShift.Game.Race;
 using WheelShift.Game.Services;
 
 namespace WheelShift.Game.UI.Rewards;
@@ -6,13 +7,19 @@ namespace WheelShift.Game.UI.Rewards;
 /// <summary>The lose variant of the reward screen: retry for an ad, skip the level for an ad, or give the race up.</summary>
 public sealed partial class RewardUI
 {
+    private readonly RewardedAdButtonFlow loseAds;
     private Action onRetrySucceeded = null!;
-    private Action onRetryFailed = null!;
-    private Action onRetrySkipped = null!;
     private Action onSkipLevelSucceeded = null!;
-    private Action onSkipLevelFailed = null!;
-    private Action onSkipLevelSkipped = null!;
     private int losesShown;
+
+    public RewardUI() => loseAds = new RewardedAdButtonFlow(this);
+
+    /// <summary>Whether a lose-panel button press is being handled.</summary>
+    public bool clicked
+    {
+        get => loseAds.Busy;
+        set => loseAds.Busy = value;
+    }
 
     /// <summary>The lose panel's texts and face for a normal race or a super finale.</summary>
     public void ToggleSuperFinaleUI(bool _superFinale)
@@ -57,7 +64,7 @@ public sealed partial class RewardUI
         ResultSounds.Play(World, ResultSounds.Lose);
     }
 
-    /// <summary>The retry button: the lost race again for a rewarded ad.</summary>
+    /// <summary>The retry button: the lost race again for a rewarded ad. The finish's slow motion ends at the press.</summary>
     public void OnRetry()
     {
         if (clicked)
@@ -65,9 +72,8 @@ public sealed partial class RewardUI
             return;
         }
 
-        clicked = true;
-        Time.TimeScale = 1f;
-        AdManager.Instance?.ShowRewardedAds(RVPlacement.Level_Failed_Retry_Level, onRetrySucceeded, onRetryFailed, onRetrySkipped);
+        EndSlowMotion();
+        loseAds.Show(RVPlacement.Level_Failed_Retry_Level, onRetrySucceeded, "Player failed to retry level", "Player retry level fail ads");
     }
 
     public void OnRetrySucceeded()
@@ -81,19 +87,7 @@ public sealed partial class RewardUI
         Proceed();
     }
 
-    public void OnRetrylRewardFailed()
-    {
-        clicked = false;
-        Log.Info("Player failed to retry level");
-    }
-
-    public void OnRetryRewardSkipped()
-    {
-        clicked = false;
-        Log.Info("Player retry level fail ads");
-    }
-
-    /// <summary>The skip-level button: the race counts as won for a rewarded ad.</summary>
+    /// <summary>The skip-level button: the race counts as won for a rewarded ad. The finish's slow motion ends at the press.</summary>
     public void OnSkipLevel()
     {
         if (clicked)
@@ -101,9 +95,8 @@ public sealed partial class RewardUI
             return;
         }
 
-        clicked = true;
-        Time.TimeScale = 1f;
-        AdManager.Instance?.ShowRewardedAds(RVPlacement.Level_Failed_Skip_Level, onSkipLevelSucceeded, onSkipLevelFailed, onSkipLevelSkipped);
+        EndSlowMotion();
+        loseAds.Show(RVPlacement.Level_Failed_Skip_Level, onSkipLevelSucceeded, "Player failed to skip level", "Player skipped level fail ads");
     }
 
     public void SkipLevelRewardSucceeded()
@@ -111,18 +104,6 @@ public sealed partial class RewardUI
         Log.Info("Player skipped level");
         Hide();
         GameManager.Instance?.OnPlayerSkippedLevel();
-    }
-
-    public void SkipLevelRewardFailed()
-    {
-        clicked = false;
-        Log.Info("Player failed to skip level");
-    }
-
-    public void SkipLevelRewardSkipped()
-    {
-        clicked = false;
-        Log.Info("Player skipped level fail ads");
     }
 
     /// <summary>The lose panel's decline: the race is given up and the cup starts over.</summary>
@@ -134,8 +115,10 @@ public sealed partial class RewardUI
         }
 
         clicked = true;
-        Time.TimeScale = 1f;
+        EndSlowMotion();
         Hide();
         GameManager.Instance?.OnPlayerAbandonedRace();
     }
+
+    private static void EndSlowMotion() => SlowMotionManager.Instance?.Deactivate();
 }

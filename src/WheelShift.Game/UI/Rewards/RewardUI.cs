@@ -62,7 +62,6 @@ public sealed partial class RewardUI : CanvasUI
     public float noThanksDelay = 2f;
     public float noAdsMessageSeconds = 1.7f;
     public float progress;
-    public bool clicked;
     public bool loadingLevel;
     public bool noAdsAvailableActive;
     public int currentBalance;
@@ -240,11 +239,7 @@ public sealed partial class RewardUI : CanvasUI
         onAddProgressFailed = OnAddProgressFailed;
         onAddProgressSkipped = OnAddProgressSkipped;
         onRetrySucceeded = OnRetrySucceeded;
-        onRetryFailed = OnRetrylRewardFailed;
-        onRetrySkipped = OnRetryRewardSkipped;
         onSkipLevelSucceeded = SkipLevelRewardSucceeded;
-        onSkipLevelFailed = SkipLevelRewardFailed;
-        onSkipLevelSkipped = SkipLevelRewardSkipped;
     }
 
     protected override void Start()
