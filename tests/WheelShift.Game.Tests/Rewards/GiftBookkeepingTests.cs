@@ -119,7 +119,7 @@ public sealed class GiftBookkeepingTests
 
         game.Reward.InitData();
 
-        var r = game.Reward;
+        var r = game.Reward.giftLedger!;
         Assert.Equal((eBodyPage, eBodyItem, eWheelPage, eWheelItem), (r.carBodyStorePageIndex, r.carBodyStoreItemIndex, r.carWheelStorePageIndex, r.carWheelStoreItemIndex));
     }
 
