@@ -46,6 +46,7 @@ public sealed class GiftLedgerTests : IDisposable
             if (choice == 'C')
             {
                 Assert.Equal(offer, ledger.Claim()!.Gift);
+                Assert.Equal((offer.Page, offer.Item), offer.Type == Car ? (data.storePageBody, data.storeSlotBody) : (data.storePageWheel, data.storeSlotWheel));
             }
             else
             {

@@ -4,6 +4,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
 using WheelShift.Game.Tests.Services;
 using WheelShift.Game.Tests.Support;
 using WheelShift.Game.UI.Race;
@@ -41,6 +42,7 @@ internal sealed class ResultGame : IDisposable
         world.Scenes.LoadScene(GameScene.Name);
         Manager = GameManager.Instance!;
         Screens = scene.results!;
+        Gifts = scene.giftLedger!;
         Assert.True(Runner.RunUntil(() => Manager.initialized, 10), "the first level did not load");
         Level = LevelManager.Instance!.currentLevel;
     }
@@ -52,6 +54,9 @@ internal sealed class ResultGame : IDisposable
     public GameManager Manager { get; }
 
     public ResultScreenSet Screens { get; }
+
+    /// <summary>The gift ledger the scene built for its screens.</summary>
+    public GiftLedger Gifts { get; }
 
     /// <summary>The level scene raced first.</summary>
     public string Level { get; }
