@@ -8,7 +8,9 @@ namespace WheelShift.Game.Progression;
 /// </summary>
 public sealed class GiftLedger(GiftRewardSettings settings, IGiftCatalogue catalogue, Func<GameData?> saveData)
 {
+    /// <summary>Body pages 0 and 1 are sold for coins, and wheel set 0 of wheel page 0 is the starting set.</summary>
     private const int FirstGiftBodyPage = 2;
+    private const int FirstGiftWheelItem = 1;
 
     private readonly List<SkippedReward> skipped = [];
 
@@ -50,7 +52,7 @@ public sealed class GiftLedger(GiftRewardSettings settings, IGiftCatalogue catal
 
     public int carWheelStorePageIndex { get; private set; }
 
-    public int carWheelStoreItemIndex { get; private set; } = 1;
+    public int carWheelStoreItemIndex { get; private set; } = FirstGiftWheelItem;
 
     /// <summary>The gift of this screen comes from the skipped list (as of the last <see cref="Load"/>).</summary>
     public bool useSkippedRewardList { get; private set; }
@@ -119,7 +121,7 @@ public sealed class GiftLedger(GiftRewardSettings settings, IGiftCatalogue catal
             skippedRewardIndex = 0;
         }
 
-        useSkippedRewardList = completedInitialRewardsList && skipped.Count > 0;
+        useSkippedRewardList = FromSkippedList;
         if (skipped.Count == 0 && completedInitialRewardsList)
         {
             unlockedAllReward = true;
@@ -189,35 +191,37 @@ public sealed class GiftLedger(GiftRewardSettings settings, IGiftCatalogue catal
         return revealed;
     }
 
-    /// <summary>Hands the revealed gift out: off the skipped list, then saved as its store's selection.</summary>
+    /// <summary>Hands the revealed gift out, once: off the skipped list, then saved as its store's selection.</summary>
     public GiftClaim? Claim()
     {
-        if (revealed is null)
+        if (revealed is not { } gift)
         {
             return null;
         }
 
+        revealed = null;
         if (useSkippedRewardList || provisionalSkippedEntry)
         {
             RemoveOfferedEntry();
         }
 
         var data = saveData();
-        if (revealed.Type == GiftType.Car)
+        if (gift.Type == GiftType.Car)
         {
-            data?.SaveBodyStoreData(revealed.Page, revealed.Item);
+            data?.SaveBodyStoreData(gift.Page, gift.Item);
         }
         else
         {
-            data?.SaveWheelStoreData(revealed.Page, revealed.Item);
+            data?.SaveWheelStoreData(gift.Page, gift.Item);
         }
 
-        return new GiftClaim(revealed, data is not null);
+        return new GiftClaim(gift, data is not null);
     }
 
     /// <summary>Declines the gift: it stays on the skipped list, except the sequence's last gift, which is not remembered.</summary>
     public void Decline()
     {
+        revealed = null;
         if (provisionalSkippedEntry && completedInitialRewardsList)
         {
             RemoveOfferedEntry();

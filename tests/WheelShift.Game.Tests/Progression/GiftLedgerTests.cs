@@ -240,6 +240,31 @@ public sealed class GiftLedgerTests : IDisposable
         Assert.Equal((0, 0), (data.storePageBody, data.storeSlotBody));
     }
 
+    [Theory]
+    [InlineData('C')]
+    [InlineData('D')]
+    public void A_revealed_gift_is_claimed_at_most_once_and_not_after_a_decline(char first)
+    {
+        var data = world.AddGameData();
+        var ledger = Ledger(data, "Car,Car");
+        ledger.Load();
+        ledger.Offer();
+        ledger.Reveal();
+        if (first == 'C')
+        {
+            Assert.NotNull(ledger.Claim());
+        }
+        else
+        {
+            ledger.Decline();
+        }
+
+        data.ResetData();
+
+        Assert.Null(ledger.Claim());
+        Assert.False(File.Exists(world.SavePath));
+    }
+
     private static (GiftType, int, int) Address(GiftOffer gift) => (gift.Type, gift.Page, gift.Item);
 
     private static GiftLedger Ledger(GameData data, string sequence) => new(Sequence(5, sequence), Catalogue, () => data);
