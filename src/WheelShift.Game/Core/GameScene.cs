@@ -56,6 +56,9 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
 
     public MainMenuUI? mainMenuUI;
 
+    /// <summary>The gift bookkeeping over the save data, once built; the reward screen shows its outcomes.</summary>
+    public GiftLedger? giftLedger;
+
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -110,9 +113,10 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         }
 
         speedometerUI ??= RaceHud.BuildUndrawnSpeedometer(scene, levelSettings, playerCar, opponentDriver);
+        giftLedger = new GiftLedger(levelSettings.giftRewardSettings, CarModelRig.DefaultCatalogue, static () => GameData.Instance);
         if (resultScreens is not null)
         {
-            results = ResultScreensBuilder.Build(scene, levelSettings, CarModelRig.DefaultCatalogue, resultScreens);
+            results = ResultScreensBuilder.Build(scene, levelSettings, CarModelRig.DefaultCatalogue, giftLedger, resultScreens);
             currency.coinCountTMP = results.Balances;
         }
 

@@ -31,7 +31,9 @@ internal static class ResultsScene
         var ads = world.CreateObject("Ad Manager", scene).AddComponent<AdManager>();
         ads.settings = content.LoadSettings<AdsSettings>(AdsSettings.FileName);
 
-        var set = ResultScreensBuilder.Build(scene, content.LoadSettings<LevelSettings>(nameof(LevelSettings)), CarModelRig.DefaultCatalogue,
+        var levelSettings = content.LoadSettings<LevelSettings>(nameof(LevelSettings));
+        var gifts = new GiftLedger(levelSettings.giftRewardSettings, CarModelRig.DefaultCatalogue, static () => GameData.Instance);
+        var set = ResultScreensBuilder.Build(scene, levelSettings, CarModelRig.DefaultCatalogue, gifts,
             content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName));
         currency.coinCountTMP = set.Balances;
 

@@ -4,6 +4,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
 using WheelShift.Game.Tests.Services;
 using WheelShift.Game.Tests.Support;
 using WheelShift.Game.UI.Race;
@@ -44,6 +45,7 @@ internal sealed class ResultGame : IDisposable
         Manager = GameManager.Instance!;
         Screens = scene.results!;
         Progress = scene.progressUI;
+        Gifts = scene.giftLedger!;
         Assert.True(Runner.RunUntil(() => Manager.initialized, 10), "the first level did not load");
         Level = LevelManager.Instance!.currentLevel;
     }
@@ -58,6 +60,9 @@ internal sealed class ResultGame : IDisposable
 
     /// <summary>The race screen's progress bar, when the race screens were asked for.</summary>
     public LevelProgressUI? Progress { get; }
+
+    /// <summary>The gift ledger the scene built for its screens.</summary>
+    public GiftLedger Gifts { get; }
 
     /// <summary>The level scene raced first.</summary>
     public string Level { get; }

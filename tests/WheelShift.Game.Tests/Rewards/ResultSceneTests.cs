@@ -76,4 +76,23 @@ public sealed class ResultSceneTests
         Assert.Equal(adReady, look.videoBadge!.ActiveSelf);
         Assert.Equal(adReady ? UIParts.RewardOrange : UIParts.Green, look.face!.Color);
     }
+
+    [Fact]
+    public void A_gift_claimed_on_the_game_scenes_reward_screen_is_saved_through_the_scenes_gift_ledger()
+    {
+        using var game = new ResultGame(RewardWorld.NoAds, level: 3, raceIndex: 0, coins: 0, giftProgress: 4);
+        game.Finish(true, 50);
+        game.Screens.Won.OnContinue();
+        game.WaitFor(game.Screens.Reward.claimButton);
+        game.Screens.Reward.OnClaim();
+        game.RunToNextLevel();
+
+        Assert.Same(game.Gifts, game.Screens.Reward.giftLedger);
+        var data = game.Ads.Data;
+        Assert.Equal((5, 1, 2, 1), (data.giftProgress, data.giftIndex, data.giftCarPage, data.giftCarItem));
+        Assert.Equal((2, 0), (data.storePageBody, data.storeSlotBody));
+        Assert.Empty(data.skippedRewardArray);
+        Assert.Equal((5, 1, false), (game.Gifts.giftProgress, game.Gifts.giftIndex, game.Gifts.unlockedAllReward));
+        Assert.True(game.Ads.Save.Log.Contains("[Reward UI] Selected Monster in Store Page 3 Slot 1"));
+    }
 }

@@ -29,8 +29,8 @@ internal sealed class RewardWorld : IDisposable
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
         Currency = world.CreateObject("Currency").AddComponent<CurrencyManager>();
         Reward = Screen<RewardUI>(canvas, "Reward UI");
-        Reward.GiftSettings = gifts ?? ShippedSettings.Load<LevelSettings>(nameof(LevelSettings)).giftRewardSettings;
-        Reward.Catalogue = Catalogue;
+        var data = Ads.Data;
+        Reward.giftLedger = new GiftLedger(gifts ?? ShippedSettings.Load<LevelSettings>(nameof(LevelSettings)).giftRewardSettings, Catalogue, () => data);
         Reward.giftFill = Child(Reward, "Gift Fill").AddComponent<Image>();
         Reward.giftProgressTMP = Child(Reward, "Gift Progress").AddComponent<Label>();
         Reward.adsAddProgressTMP = Child(Reward, "Add Progress").AddComponent<Label>();

@@ -16,7 +16,7 @@ public static class ResultScreensBuilder
 {
     public const int SortOrder = 20;
 
-    public static ResultScreenSet Build(Scene scene, LevelSettings levelSettings, StoreSettings catalogue, UIRewardScreenSettings timings)
+    public static ResultScreenSet Build(Scene scene, LevelSettings levelSettings, StoreSettings catalogue, GiftLedger gifts, UIRewardScreenSettings timings)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(levelSettings);
@@ -28,8 +28,7 @@ public static class ResultScreensBuilder
         canvas.SortOrder = SortOrder;
         var reward = Reward(canvas, picture);
         reward.loseHints = timings.loseHints;
-        reward.GiftSettings = levelSettings.giftRewardSettings;
-        reward.Catalogue = catalogue;
+        reward.giftLedger = gifts;
         reward.carPlatform = platform;
         reward.carPlatformParent = platform.SceneObject;
         var (won, wonBalance) = Won(canvas, timings);

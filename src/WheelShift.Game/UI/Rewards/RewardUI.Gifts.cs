@@ -4,81 +4,24 @@ using WheelShift.Game.Services;
 
 namespace WheelShift.Game.UI.Rewards;
 
-/// <summary>The gift bookkeeping of the reward screen: the bar's steps, which gift is offered, claim, decline and extra steps.</summary>
+/// <summary>The gift side of the reward screen: it shows the ledger's steps, reveal, claim and decline, and sells extra steps for ads.</summary>
 public sealed partial class RewardUI
 {
-    public int giftProgress;
-    public int giftIndex;
-    public bool completedInitialRewardsList;
-    public List<SkippedReward> skippedRewardList = [];
-    public int skippedRewardIndex;
-    public bool unlockedAllReward;
-    public int carBodyStorePageIndex = 2;
-    public int carBodyStoreItemIndex;
-    public int carWheelStorePageIndex;
-    public int carWheelStoreItemIndex = 1;
-
-    public bool useSkippedRewardList;
-    public GiftReward? reward;
-    public int rewardStorePage;
-    public int rewardStoreItem;
     public bool completedRewardProgress;
     public int addProgressAdWatchCount;
     public int addedProgress;
     public bool filling;
     public bool collectedReward;
 
-    /// <summary>
-    /// The revealed gift of this screen was put on the skipped list at the reveal, so that closing the game before the
-    /// player chooses still leaves it on offer; a claim, or a decline that records nothing, takes it off again.
-    /// </summary>
-    public bool provisionalSkippedEntry;
+    /// <summary>No gift remains: a won race goes on to the next level without this screen.</summary>
+    public bool unlockedAllReward => Ledger.unlockedAllReward;
 
-    /// <summary>Position in the skipped list of the entry this screen's gift stands for, or -1.</summary>
-    public int offeredEntryIndex = -1;
+    private GiftLedger Ledger => giftLedger ?? throw new InvalidOperationException("The reward screen has no gift ledger.");
 
-    private int Interval => Math.Max(GiftSettings?.interval ?? 5, 1);
+    private int Interval => Ledger.Interval;
 
-    private IReadOnlyList<GiftReward> Gifts => GiftSettings?.gifts ?? [];
-
-    /// <summary>Loads the gift state from the save data and brings it back inside the gift sequence and the catalogue.</summary>
-    public void InitData()
-    {
-        var data = GameData.Instance;
-        if (data is not null)
-        {
-            giftProgress = data.giftProgress;
-            giftIndex = data.giftIndex;
-            skippedRewardIndex = data.skippedGiftIndex;
-            skippedRewardList = [.. data.skippedRewardArray ?? []];
-            carBodyStorePageIndex = data.giftCarPage;
-            carBodyStoreItemIndex = data.giftCarItem;
-            carWheelStorePageIndex = data.giftWheelPage;
-            carWheelStoreItemIndex = data.giftWheelItem;
-            completedInitialRewardsList = data.giftCompletedInitialList;
-            unlockedAllReward = data.giftUnlockedAll;
-        }
-
-        if (giftIndex > Gifts.Count - 1)
-        {
-            completedInitialRewardsList = true;
-            giftIndex = Math.Max(Gifts.Count - 1, 0);
-        }
-
-        if (skippedRewardIndex > skippedRewardList.Count - 1)
-        {
-            skippedRewardIndex = 0;
-        }
-
-        useSkippedRewardList = completedInitialRewardsList && skippedRewardList.Count > 0;
-        if (skippedRewardList.Count == 0 && completedInitialRewardsList)
-        {
-            unlockedAllReward = true;
-        }
-
-        data?.SaveGiftIndex(giftIndex, skippedRewardIndex, completedInitialRewardsList, unlockedAllReward);
-        ClampCursors();
-    }
+    /// <summary>Loads the gift state from the save data (the ledger brings it back inside the sequence and the catalogue).</summary>
+    public void InitData() => Ledger.Load();
 
     /// <summary>Adds one step to the bar; <paramref name="_tweenScreen"/> opens the screen for a won race first.</summary>
     public void Fill(bool _tweenScreen)
@@ -88,11 +31,8 @@ public sealed partial class RewardUI
             return;
         }
 
-        if (giftProgress < Interval)
-        {
-            giftProgress++;
-        }
-        else
+        var step = Ledger.AddStep();
+        if (step.NewCycle)
         {
             if (giftFill is not null)
             {
@@ -101,11 +41,9 @@ public sealed partial class RewardUI
 
             SetPercentLabel(0f);
             progress = 0f;
-            giftProgress = 1;
         }
 
-        GameData.Instance?.SaveGiftProgress(giftProgress);
-        Log.Info($"[Reward UI] Gift bar {giftProgress}/{Interval}");
+        Log.Info($"[Reward UI] Gift bar {step.Progress}/{Interval}");
         var delay = 0f;
         if (_tweenScreen)
         {
@@ -120,7 +58,7 @@ public sealed partial class RewardUI
     public void OnFillCompleted()
     {
         filling = false;
-        if (giftProgress % Interval != 0)
+        if (!Ledger.IsBarFull)
         {
             ShowAdButtonAddProgressOffer();
             return;
@@ -129,37 +67,26 @@ public sealed partial class RewardUI
         HideGiftBox();
     }
 
-    /// <summary>Reveals the gift: advances the cursor of its kind and the position in the gift sequence, and saves both.</summary>
+    /// <summary>Reveals the gift on the turntable; the ledger moves its cursor and the sequence on.</summary>
     public void ShowReward()
     {
-        if (reward is null)
+        if (Ledger.reward is null)
         {
             Log.Warning("[Reward UI] No gift to reveal");
             return;
         }
 
-        Log.Info($"[Reward UI] Gift Index {giftIndex}");
+        Log.Info($"[Reward UI] Gift Index {Ledger.giftIndex}");
         HideAdButtonAddProgressOffer();
         carPlatform?.Reveal();
         ResultSounds.Play(World, ResultSounds.Reveal);
         completedRewardProgress = true;
-        var type = reward.type;
-        (rewardStorePage, rewardStoreItem) = type == GiftType.Car
-            ? (carBodyStorePageIndex, carBodyStoreItemIndex)
-            : (carWheelStorePageIndex, carWheelStoreItemIndex);
-        if (type == GiftType.Car)
+        var gift = Ledger.Reveal()!;
+        if (gift.Type == GiftType.Car)
         {
-            Log.Info("[Reward UI] Unlocked " + ItemName(type, rewardStorePage, rewardStoreItem) + " in " + Catalogue?.PageLabel(type, rewardStorePage));
+            Log.Info("[Reward UI] Unlocked " + gift.Name + " in " + gift.PageLabel);
         }
 
-        AdvanceCursor(type);
-        var fromInitialSequence = !unlockedAllReward && !completedInitialRewardsList;
-        if (fromInitialSequence)
-        {
-            KeepOnOfferUntilChosen();
-        }
-
-        AdvanceGiftIndex();
         World.Tweens.DelayedCall(revealClaimDelay, this, static ui => ui.OnCarRewardShowCompleted());
     }
 
@@ -186,40 +113,29 @@ public sealed partial class RewardUI
 
     public void OnClaimSkipped() => OfferClaimAgain();
 
-    /// <summary>Hands the gift out: off the skipped list, its store slot unlocked, made the store's selection; then on.</summary>
+    /// <summary>Hands the gift out (the ledger saves it as the store's selection), unlocks its store slot; then on.</summary>
     public void OnClaimCompleted()
     {
         claimButton?.Stop();
         claimButton?.SceneObject.SetActive(false);
-        if (useSkippedRewardList || provisionalSkippedEntry)
+        if (Ledger.Claim() is { } claim)
         {
-            RemoveOfferedEntry();
-        }
-
-        var type = reward?.type ?? GiftType.Car;
-        if (GameManager.Instance is not null)
-        {
-            storeSlots?.Unlock(type, rewardStorePage, rewardStoreItem);
-        }
-
-        if (GameData.Instance is { } data)
-        {
-            if (type == GiftType.Car)
+            var gift = claim.Gift;
+            if (GameManager.Instance is not null)
             {
-                data.SaveBodyStoreData(rewardStorePage, rewardStoreItem);
-            }
-            else
-            {
-                data.SaveWheelStoreData(rewardStorePage, rewardStoreItem);
+                storeSlots?.Unlock(gift.Type, gift.Page, gift.Item);
             }
 
-            Log.Info($"[Reward UI] Selected {ItemName(type, rewardStorePage, rewardStoreItem)} in Store Page {rewardStorePage + 1} Slot {rewardStoreItem + 1}");
+            if (claim.Selected)
+            {
+                Log.Info($"[Reward UI] Selected {gift.Name} in Store Page {gift.Page + 1} Slot {gift.Item + 1}");
+            }
         }
 
         Proceed();
     }
 
-    /// <summary>The no-thanks button: a gift of the initial sequence is remembered to be offered again; then on.</summary>
+    /// <summary>The no-thanks button: the ledger remembers the gift to offer it again (all but the sequence's last); then on.</summary>
     public void OnSkip()
     {
         if (collectedReward)
@@ -228,13 +144,7 @@ public sealed partial class RewardUI
         }
 
         collectedReward = true;
-        if (provisionalSkippedEntry && completedInitialRewardsList)
-        {
-            // The reveal of the sequence's last gift ended the sequence: declining it remembers nothing.
-            RemoveOfferedEntry();
-        }
-
-        provisionalSkippedEntry = false;
+        Ledger.Decline();
         Proceed();
     }
 
@@ -284,7 +194,7 @@ public sealed partial class RewardUI
     {
         Fill(false);
         addProgressAdWatchCount++;
-        if (giftProgress % Interval != 0)
+        if (!Ledger.IsBarFull)
         {
             ShowAdButtonAddProgressOffer();
         }
@@ -324,155 +234,12 @@ public sealed partial class RewardUI
         noThanksButton?.SetActive(true);
     }
 
-    /// <summary>Chooses the gift of a won race's screen and puts its item on the platform.</summary>
+    /// <summary>Takes the gift of a won race's screen from the ledger and puts its item on the platform.</summary>
     private void ChooseGift()
     {
-        provisionalSkippedEntry = false;
-        offeredEntryIndex = -1;
-        if (completedInitialRewardsList && skippedRewardList.Count > 0)
+        if (Ledger.Offer() is { } gift)
         {
-            offeredEntryIndex = skippedRewardIndex;
-            var entry = skippedRewardList[skippedRewardIndex];
-            reward = entry.giftReward;
-            SetCursor(reward.type, entry.pageIndex, entry.itemIndex);
-        }
-        else if (Gifts.Count > 0)
-        {
-            reward = Gifts[giftIndex];
-        }
-        else
-        {
-            reward = null;
-            return;
-        }
-
-        var isCar = reward.type == GiftType.Car;
-        var (page, item) = isCar ? (carBodyStorePageIndex, carBodyStoreItemIndex) : (carWheelStorePageIndex, carWheelStoreItemIndex);
-        carPlatform?.Init(isCar, page, item);
-    }
-
-    private void AdvanceCursor(GiftType type)
-    {
-        var (page, item) = type == GiftType.Car ? (carBodyStorePageIndex, carBodyStoreItemIndex) : (carWheelStorePageIndex, carWheelStoreItemIndex);
-        var pageCount = Catalogue?.PageCount(type) ?? 0;
-        if (item < (Catalogue?.ItemCount(type, page) ?? 0) - 1)
-        {
-            item++;
-        }
-        else
-        {
-            item = 0;
-            page = page < pageCount - 1 ? page + 1 : Math.Max(pageCount - 1, 0);
-        }
-
-        SetCursor(type, page, item);
-        if (type == GiftType.Car)
-        {
-            GameData.Instance?.SaveCarGiftData(page, item);
-        }
-        else
-        {
-            GameData.Instance?.SaveCarWheelGiftData(page, item);
+            carPlatform?.Init(gift.Type == GiftType.Car, gift.Page, gift.Item);
         }
     }
-
-    private void AdvanceGiftIndex()
-    {
-        if (unlockedAllReward)
-        {
-            return;
-        }
-
-        if (!completedInitialRewardsList)
-        {
-            if (giftIndex < Gifts.Count - 1)
-            {
-                giftIndex++;
-            }
-            else
-            {
-                completedInitialRewardsList = true;
-                unlockedAllReward = OtherSkippedEntries == 0;
-            }
-        }
-        else if (skippedRewardIndex < skippedRewardList.Count - 1)
-        {
-            skippedRewardIndex++;
-        }
-        else if (skippedRewardList.Count == 0)
-        {
-            unlockedAllReward = true;
-        }
-        else
-        {
-            skippedRewardIndex = 0;
-        }
-
-        // While the revealed gift waits on the list the save must not claim that nothing is left.
-        GameData.Instance?.SaveGiftIndex(giftIndex, skippedRewardIndex, completedInitialRewardsList, unlockedAllReward && !provisionalSkippedEntry);
-    }
-
-    private int OtherSkippedEntries => skippedRewardList.Count - (provisionalSkippedEntry ? 1 : 0);
-
-    private void KeepOnOfferUntilChosen()
-    {
-        skippedRewardList.Add(OfferedEntry());
-        offeredEntryIndex = skippedRewardList.Count - 1;
-        provisionalSkippedEntry = true;
-        GameData.Instance?.SaveSkippedGiftList(skippedRewardList);
-    }
-
-    private SkippedReward OfferedEntry() => new()
-    {
-        name = ItemName(reward!.type, rewardStorePage, rewardStoreItem),
-        giftReward = reward,
-        pageIndex = rewardStorePage,
-        itemIndex = rewardStoreItem,
-    };
-
-    /// <summary>Takes this screen's gift off the skipped list; an emptied list after the initial sequence means all unlocked.</summary>
-    private void RemoveOfferedEntry()
-    {
-        if (offeredEntryIndex >= 0 && offeredEntryIndex < skippedRewardList.Count)
-        {
-            skippedRewardList.RemoveAt(offeredEntryIndex);
-        }
-
-        offeredEntryIndex = -1;
-        provisionalSkippedEntry = false;
-        GameData.Instance?.SaveSkippedGiftList(skippedRewardList);
-        if (skippedRewardList.Count == 0 && completedInitialRewardsList)
-        {
-            unlockedAllReward = true;
-        }
-
-        GameData.Instance?.SaveGiftIndex(giftIndex, skippedRewardIndex, completedInitialRewardsList, unlockedAllReward);
-    }
-
-    private void SetCursor(GiftType type, int page, int item)
-    {
-        if (type == GiftType.Car)
-        {
-            (carBodyStorePageIndex, carBodyStoreItemIndex) = (page, item);
-        }
-        else
-        {
-            (carWheelStorePageIndex, carWheelStoreItemIndex) = (page, item);
-        }
-    }
-
-    private void ClampCursors()
-    {
-        if (Catalogue is not { } catalogue)
-        {
-            return;
-        }
-
-        carBodyStorePageIndex = Math.Max(carBodyStorePageIndex, 2);
-        carBodyStoreItemIndex = Math.Min(carBodyStoreItemIndex, catalogue.ItemCount(GiftType.Car, carBodyStorePageIndex) - 1);
-        carWheelStorePageIndex = Math.Min(carWheelStorePageIndex, catalogue.PageCount(GiftType.Wheel) - 1);
-        carWheelStoreItemIndex = Math.Min(carWheelStoreItemIndex, catalogue.ItemCount(GiftType.Wheel, carWheelStorePageIndex) - 1);
-    }
-
-    private string ItemName(GiftType type, int page, int item) => Catalogue?.ItemName(type, page, item) ?? string.Empty;
 }

@@ -18,8 +18,7 @@ public sealed partial class RewardUI : CanvasUI
 {
     public const int DefaultAddProgressCap = 2;
 
-    public GiftRewardSettings? GiftSettings;
-    public IGiftCatalogue? Catalogue;
+    public GiftLedger? giftLedger;
     public IStoreGiftSlots? storeSlots;
     public CarPlatform? carPlatform;
     public SceneObject? carPlatformParent;
@@ -139,7 +138,7 @@ public sealed partial class RewardUI : CanvasUI
     public void UpdateFill(float _delay, bool _dontTween)
     {
         var shown = progress;
-        var fraction = Fraction(giftProgress, Interval);
+        var fraction = Fraction(Ledger.giftProgress, Interval);
         progress = fraction * 100f;
         if (giftFill is not null)
         {

@@ -1,10 +1,9 @@
-using WheelShift.Game.Progression;
 using WheelShift.Game.Tests.Services;
 using static WheelShift.Game.Progression.GiftType;
 
 namespace WheelShift.Game.Tests.Rewards;
 
-public sealed class GiftBookkeepingTests
+public sealed class GiftScreenTests
 {
     [Theory]
     [InlineData(5, "20%,40%,60%,80%,100%,20%", "+20%")]
@@ -60,105 +59,6 @@ public sealed class GiftBookkeepingTests
         Assert.True(game.Ads.Save.Log.Contains("[Reward UI] Unlocked Monster in Bodies Gifts"));
         game.Runner.RunFor(1);
         Assert.False(game.Reward.canvasGroup!.Alpha > 0f);
-    }
-
-    [Theory]
-    [InlineData(2, 1, false)]
-    [InlineData(1, 0, true)]
-    public void Declining_remembers_a_gift_except_the_last_of_the_sequence(int giftCount, int remembered, bool allUnlocked)
-    {
-        using var game = new RewardWorld(gifts: RewardWorld.Sequence(1, [.. Enumerable.Repeat(Car, giftCount)]));
-        game.WinStep();
-        game.Reward.OnSkip();
-
-        Assert.Equal(remembered, game.Data.skippedRewardArray.Length);
-        Assert.Equal(allUnlocked, game.Data.giftUnlockedAll);
-        Assert.Equal((0, 0), (game.Data.storePageBody, game.Data.storeSlotBody));
-    }
-
-    [Fact]
-    public void The_skipped_list_rotates_a_claim_removes_its_entry_and_a_decline_keeps_it()
-    {
-        using var game = new RewardWorld(gifts: RewardWorld.Sequence(1, Car));
-        game.Data.SaveSkippedGiftList([Entry("A", Car, 2, 3), Entry("B", Wheel, 1, 2), Entry("C", Car, 2, 6)]);
-        game.Data.SaveGiftIndex(0, 0, true, false);
-
-        game.WinStep();
-        Assert.Equal((Car, 2, 3), game.Shown.Last);
-        Assert.Equal(1, game.Data.skippedGiftIndex);
-        Assert.Equal((2, 4), (game.Data.giftCarPage, game.Data.giftCarItem));
-        game.Reward.OnClaim();
-        Assert.Equal(["B", "C"], game.Data.skippedRewardArray.Select(e => e.name));
-        Assert.Equal((2, 3), (game.Data.storePageBody, game.Data.storeSlotBody));
-
-        game.WinStep();
-        Assert.Equal((Car, 2, 6), game.Shown.Last);
-        game.Reward.OnSkip();
-        Assert.Equal(["B", "C"], game.Data.skippedRewardArray.Select(e => e.name));
-        Assert.Equal(0, game.Data.skippedGiftIndex);
-
-        game.WinStep();
-        Assert.Equal((Wheel, 1, 2), game.Shown.Last);
-        game.Reward.OnClaim();
-        Assert.Equal((1, 2), (game.Data.storePageWheel, game.Data.storeSlotWheel));
-        game.WinStep();
-        game.Reward.OnClaim();
-        Assert.Empty(game.Data.skippedRewardArray);
-        Assert.True(game.Data.giftUnlockedAll);
-    }
-
-    [Theory]
-    [InlineData(0, 0, 0, 1, 2, 0, 0, 1)]
-    [InlineData(1, 50, 9, 50, 2, 8, 1, 8)]
-    [InlineData(2, 4, 1, 3, 2, 4, 1, 3)]
-    public void Saved_cursors_outside_the_catalogue_are_clamped(int bodyPage, int bodyItem, int wheelPage, int wheelItem, int eBodyPage, int eBodyItem, int eWheelPage, int eWheelItem)
-    {
-        using var game = new RewardWorld();
-        game.Data.SaveCarGiftData(bodyPage, bodyItem);
-        game.Data.SaveCarWheelGiftData(wheelPage, wheelItem);
-
-        game.Reward.InitData();
-
-        var r = game.Reward;
-        Assert.Equal((eBodyPage, eBodyItem, eWheelPage, eWheelItem), (r.carBodyStorePageIndex, r.carBodyStoreItemIndex, r.carWheelStorePageIndex, r.carWheelStoreItemIndex));
-    }
-
-    [Theory]
-    [InlineData(Car, 2, 8, 2, 0)]
-    [InlineData(Car, 2, 3, 2, 4)]
-    [InlineData(Wheel, 0, 8, 1, 0)]
-    [InlineData(Wheel, 1, 8, 1, 0)]
-    public void A_revealed_gift_moves_its_cursor_on_and_the_last_page_cycles(GiftType type, int page, int item, int nextPage, int nextItem)
-    {
-        using var game = new RewardWorld(gifts: RewardWorld.Sequence(1, type, type));
-        if (type == Car)
-        {
-            game.Data.SaveCarGiftData(page, item);
-        }
-        else
-        {
-            game.Data.SaveCarWheelGiftData(page, item);
-        }
-
-        game.WinStep();
-
-        Assert.Equal((type, page, item), game.Shown.Last);
-        Assert.Equal((nextPage, nextItem), type == Car ? (game.Data.giftCarPage, game.Data.giftCarItem) : (game.Data.giftWheelPage, game.Data.giftWheelItem));
-    }
-
-    [Fact]
-    public void Closing_the_game_before_choosing_leaves_the_revealed_gift_on_offer()
-    {
-        using var game = new RewardWorld(gifts: RewardWorld.Sequence(1, Car));
-        game.WinStep();
-
-        using var later = game.Ads.Save.Reopen();
-        var data = later.AddGameData();
-        later.Runner.Step();
-
-        Assert.Equal(["Monster"], data.skippedRewardArray.Select(e => e.name));
-        Assert.True(data.giftCompletedInitialList);
-        Assert.False(data.giftUnlockedAll);
     }
 
     [Fact]
@@ -254,7 +154,4 @@ public sealed class GiftBookkeepingTests
         game.Runner.RunFor(AdWorld.ReliableNetwork.VideoSeconds + 0.1);
         game.Runner.RunFor(4);
     }
-
-    private static SkippedReward Entry(string name, GiftType type, int page, int item) =>
-        new() { name = name, giftReward = new GiftReward { type = type }, pageIndex = page, itemIndex = item };
 }
