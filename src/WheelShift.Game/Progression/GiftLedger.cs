@@ -1,3 +1,5 @@
+using WheelShift.Engine.Storage;
+
 namespace WheelShift.Game.Progression;
 
 /// <summary>
@@ -178,6 +180,7 @@ public sealed class GiftLedger(GiftRewardSettings settings, IGiftCatalogue catal
             return null;
         }
 
+        using var batch = BeginBatch();
         var type = reward.type;
         var (page, item) = Cursor(type);
         revealed = Describe(type, page, item);
@@ -200,6 +203,7 @@ public sealed class GiftLedger(GiftRewardSettings settings, IGiftCatalogue catal
         }
 
         revealed = null;
+        using var batch = BeginBatch();
         if (useSkippedRewardList || provisionalSkippedEntry)
         {
             RemoveOfferedEntry();
@@ -317,6 +321,7 @@ public sealed class GiftLedger(GiftRewardSettings settings, IGiftCatalogue catal
 
         offeredEntryIndex = -1;
         provisionalSkippedEntry = false;
+        using var batch = BeginBatch();
         var data = saveData();
         data?.SaveSkippedGiftList(skipped);
         if (skipped.Count == 0 && completedInitialRewardsList)
@@ -326,6 +331,9 @@ public sealed class GiftLedger(GiftRewardSettings settings, IGiftCatalogue catal
 
         data?.SaveGiftIndex(giftIndex, skippedRewardIndex, completedInitialRewardsList, unlockedAllReward);
     }
+
+    /// <summary>The saves of one operation go to the file as one write; without save data there is nothing to group.</summary>
+    private SaveBatch BeginBatch() => saveData()?.BeginBatch() ?? default;
 
     private void SetCursor(GiftType type, int page, int item)
     {

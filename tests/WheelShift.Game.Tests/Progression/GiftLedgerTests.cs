@@ -97,7 +97,7 @@ public sealed class GiftLedgerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Writes))]
-    public void Each_operation_writes_its_values_together_in_a_fixed_order(
+    public void Each_operation_writes_its_values_together_in_a_fixed_order_and_in_one_file_write(
         string operation, string sequence, Action<GiftLedger> before, Action<GiftLedger> act, string written)
     {
         var data = world.AddGameData();
@@ -106,10 +106,12 @@ public sealed class GiftLedgerTests : IDisposable
         ledger.Offer();
         before(ledger);
         data.ResetData();
+        var writesBefore = world.Runner.World.Storage.WriteCount;
 
         act(ledger);
 
         Assert.True(written == SavedInOrder(), $"{operation}: {SavedInOrder()}");
+        Assert.Equal(written.Length > 0 ? 1 : 0, world.Runner.World.Storage.WriteCount - writesBefore);
     }
 
     [Fact]
