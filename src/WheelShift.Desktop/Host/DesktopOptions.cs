@@ -26,4 +26,10 @@ public sealed record DesktopOptions
     public bool VSync { get; init; } = true;
 
     public bool Msaa { get; init; } = true;
+
+    /// <summary>
+    /// The clock the window steps by one frame per drawn frame, for exact runs (the world's clock counts on it); null
+    /// when the world runs on real time.
+    /// </summary>
+    public FrameClock? FrameClock { get; init; }
 }

@@ -131,7 +131,7 @@ public sealed class LevelScene : Component
         }
 
         playerLevel.FindMarkers();
-        Log.Info("[Level Scene] Player lane " + playerLevel.Name);
+        Log.Info(GameEvents.PlayerLane + playerLevel.Name);
         AI1Level ??= CopyLane(1);
         playerBlocks = LaneBlocks(playerLevel.SceneObject);
         AIBlocks1 = LaneBlocks(AI1Level.SceneObject);

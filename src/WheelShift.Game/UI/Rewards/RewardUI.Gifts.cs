@@ -105,7 +105,7 @@ public sealed partial class RewardUI
         }
 
         GameData.Instance?.SaveGiftProgress(giftProgress);
-        Log.Info($"[Reward UI] Gift bar {giftProgress}/{Interval}");
+        Log.Info($"{GameEvents.GiftBar}{giftProgress}/{Interval}");
         var delay = 0f;
         if (_tweenScreen)
         {
@@ -138,7 +138,7 @@ public sealed partial class RewardUI
             return;
         }
 
-        Log.Info($"[Reward UI] Gift Index {giftIndex}");
+        Log.Info($"{GameEvents.GiftIndex}{giftIndex}");
         HideAdButtonAddProgressOffer();
         carPlatform?.Reveal();
         ResultSounds.Play(World, ResultSounds.Reveal);
@@ -149,7 +149,7 @@ public sealed partial class RewardUI
             : (carWheelStorePageIndex, carWheelStoreItemIndex);
         if (type == GiftType.Car)
         {
-            Log.Info("[Reward UI] Unlocked " + ItemName(type, rewardStorePage, rewardStoreItem) + " in " + Catalogue?.PageLabel(type, rewardStorePage));
+            Log.Info(GameEvents.Unlocked + ItemName(type, rewardStorePage, rewardStoreItem) + " in " + Catalogue?.PageLabel(type, rewardStorePage));
         }
 
         AdvanceCursor(type);
@@ -213,7 +213,7 @@ public sealed partial class RewardUI
                 data.SaveWheelStoreData(rewardStorePage, rewardStoreItem);
             }
 
-            Log.Info($"[Reward UI] Selected {ItemName(type, rewardStorePage, rewardStoreItem)} in Store Page {rewardStorePage + 1} Slot {rewardStoreItem + 1}");
+            Log.Info($"{GameEvents.Selected}{ItemName(type, rewardStorePage, rewardStoreItem)} in Store Page {rewardStorePage + 1} Slot {rewardStoreItem + 1}");
         }
 
         Proceed();
@@ -260,7 +260,7 @@ public sealed partial class RewardUI
             return;
         }
 
-        Log.Info("[Reward UI] Extra step offered");
+        Log.Info(GameEvents.ExtraStepOffered);
         adsAddProgressButton?.SceneObject.SetActive(true);
         adsAddProgressButton?.Play();
         StopTweens(skipAdOfferButton);

@@ -1,0 +1,11 @@
+namespace WheelShift.Desktop.Host;
+
+/// <summary>The texts of the window's log lines that the window tests wait for; the window logs these very texts.</summary>
+public static class DesktopEvents
+{
+    /// <summary>A scripted screenshot was written; followed by its path.</summary>
+    public const string Screenshot = "[Desktop] Screenshot ";
+
+    /// <summary>A live script line came after its time and was played at once; followed by the line.</summary>
+    public const string LateScriptLine = "[Desktop] Script line came late: ";
+}
