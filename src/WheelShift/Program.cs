@@ -16,7 +16,7 @@ var benchRender = new Option<int?>("--bench-render")
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
 var frameClock = new Option<bool>("--frame-clock")
 {
-    Description = "Exact runs for tests: time moves 1/60 s per drawn frame (script and quit times too), no vsync, videos always ready and filled; a live script holds the game while it waits for its next line",
+    Description = "Exact runs for tests: time moves one fixed step (0.02 s) per drawn frame (script and quit times too), no vsync, videos always ready and filled; a live script holds the game while it waits for its next line",
 };
 var screenshotDir = new Option<string?>("--screenshot-dir") { Description = "Folder for scripted screenshots (default: DATA/screenshots)" };
 var sceneName = new Option<string?>("--scene") { Description = "Start scene by name (Start, Showcase, Results, Garage)" };

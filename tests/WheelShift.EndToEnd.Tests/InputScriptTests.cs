@@ -93,11 +93,13 @@ public class InputScriptTests
         Assert.Equal(["early", "late"], shots);
         Assert.True(script.Idle);
 
-        // A line whose time has passed plays at once; a live script is never finished.
+        // A line whose time has passed plays at once; a wait stays behind the lines given before it.
         Assert.Null(script.Append("1 screenshot past"));
+        Assert.Null(script.Append("0 wait Race won"));
         Assert.False(script.Idle);
         script.Advance(12, shots, ref quit);
         Assert.Equal(["early", "late", "past"], shots);
+        Assert.Equal("Race won", script.WaitingFor);
         Assert.False(script.Finished);
     }
 

@@ -4,13 +4,14 @@ namespace WheelShift.Desktop.Host;
 
 /// <summary>
 /// The clock of an exact run: it moves one frame of 1/<see cref="FramesPerSecond"/> s each time the window draws a
-/// frame, however fast or slow the machine draws, so game time, real-time UI and script times all count frames.
+/// frame, however fast or slow the machine draws, so game time, real-time UI and script times all count frames. A
+/// frame is one fixed step (at time scale 1), so every drawn frame runs exactly one physics step.
 /// </summary>
 /// <param name="start">The local date and time at the first frame.</param>
 public sealed class FrameClock(DateTime start) : IClock
 {
-    /// <summary>Frames in one second of the clock.</summary>
-    public const int FramesPerSecond = 60;
+    /// <summary>Frames in one second of the clock: one fixed step a frame.</summary>
+    public static readonly int FramesPerSecond = (int)MathF.Round(1f / GameTime.DefaultFixedDeltaTime);
 
     /// <summary>Frames stepped so far.</summary>
     public long Frames { get; private set; }

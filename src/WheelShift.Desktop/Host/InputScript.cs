@@ -65,8 +65,9 @@ public sealed class InputScript : ILogSink
             return error.Message;
         }
 
+        // A wait stays behind everything given before it; other lines slot in by time, after the last wait.
         var at = events.Count;
-        while (at > next && events[at - 1].Time > e.Time && events[at - 1].Kind != ScriptEventKind.Wait)
+        while (e.Kind != ScriptEventKind.Wait && at > next && events[at - 1].Time > e.Time && events[at - 1].Kind != ScriptEventKind.Wait)
         {
             at--;
         }
