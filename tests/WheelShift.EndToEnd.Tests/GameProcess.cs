@@ -4,7 +4,8 @@ namespace WheelShift.EndToEnd.Tests;
 
 /// <summary>
 /// Runs the real executable in a window (under Xvfb when there is no display) with a script, on the frame clock: script
-/// times count frames, never the machine's speed. Wall-clock limits only guard against a hang.
+/// times count frames, never the machine's speed. Wall-clock limits only guard against a hang. Without multisampling:
+/// it is most of a frame drawn in software, and no check looks at the edges it smooths.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
@@ -58,7 +59,7 @@ internal sealed class GameProcess : IDisposable
     {
         var game = Path.Combine(AppContext.BaseDirectory, "WheelShift.dll");
         var args = new List<string> { game, "--data-dir", Path.Combine(Folder, "data"), "--script", script,
-            "--screenshot-dir", Folder, "--quit-after", quitAfter, "--frame-clock" };
+            "--screenshot-dir", Folder, "--quit-after", quitAfter, "--frame-clock", "--no-msaa" };
         args.AddRange(extraArgs);
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = stdin };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
