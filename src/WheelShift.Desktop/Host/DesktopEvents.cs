@@ -5,7 +5,4 @@ public static class DesktopEvents
 {
     /// <summary>A scripted screenshot was written; followed by its path.</summary>
     public const string Screenshot = "[Desktop] Screenshot ";
-
-    /// <summary>A live script line came after its time and was played at once; followed by the line.</summary>
-    public const string LateScriptLine = "[Desktop] Script line came late: ";
 }
