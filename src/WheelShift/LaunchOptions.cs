@@ -26,6 +26,9 @@ internal sealed record LaunchOptions
 
     public bool Msaa { get; init; } = true;
 
+    /// <summary>Exact runs for tests: one frame of game and real time per drawn frame, and the ad network always fills.</summary>
+    public bool FrameClock { get; init; }
+
     /// <summary>The scene to start with; the start scene when not given.</summary>
     public string? SceneName { get; init; }
     /// <summary>A level to open with a cup's theme instead of the start scene.</summary>

@@ -3,6 +3,8 @@ using WheelShift.Engine;
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
+using WheelShift.Engine.Services.Ads;
+using WheelShift.Engine.Time;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
@@ -28,7 +30,9 @@ internal static class Launcher
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         // Loading content and opening the window is not game time: the clock stands until the first frame is due, so the
         // first frame's delta is that of a frame, not of the whole start-up.
-        var clock = new PausableClock(new SystemClock());
+        var realClock = new SystemClock();
+        var frameClock = options.FrameClock ? new FrameClock(realClock.LocalNow) : null;
+        var clock = new PausableClock(frameClock ?? (IClock)realClock);
         clock.SetPaused(true);
         var world = new World(new WorldOptions { Clock = clock, DataDirectory = dataDirectory });
         world.Log.AddSink(new ConsoleLogSink());
@@ -36,6 +40,11 @@ internal static class Launcher
         world.Log.AddSink(fileLog);
         world.Log.Info($"WheelShift starting; data folder {dataDirectory}");
         DesktopServices.Register(world, ContentLoader.FromBaseDirectory());
+        if (frameClock is not null)
+        {
+            AlwaysFill(world);
+        }
+
         UIScreen.Of(world).Set(options.Width, options.Height);
         UISystem.Install(world);
         world.Templates.Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
@@ -66,7 +75,7 @@ internal static class Launcher
 
         if (options.Headless)
         {
-            RunHeadless(world, clock, options);
+            RunHeadless(world, clock, frameClock, options);
         }
         else
         {
@@ -80,6 +89,8 @@ internal static class Launcher
                 BenchFrames = options.BenchFrames,
                 Msaa = options.Msaa,
                 Sounds = SoundBank.Create(),
+                VSync = frameClock is null,
+                FrameClock = frameClock,
                 ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),
             });
             host.Run();
@@ -145,7 +156,16 @@ internal static class Launcher
         world.Scenes.Register(GameScene.Name, scene.Build);
     }
 
-    private static void RunHeadless(World world, PausableClock clock, LaunchOptions options)
+    // An exact run must not hang on chance: every video loads at once and every request fills.
+    private static void AlwaysFill(World world)
+    {
+        if (world.Services.Get<IRewardedVideoSdk>() is SimulatedAdNetwork network)
+        {
+            network.Options = network.Options with { Availability = 1f, FillRate = 1f, LoadSeconds = 0f };
+        }
+    }
+
+    private static void RunHeadless(World world, PausableClock clock, FrameClock? frameClock, LaunchOptions options)
     {
         if (options.ScriptPath is not null)
         {
@@ -163,6 +183,12 @@ internal static class Launcher
         while (!stop && !world.HasQuit && (options.QuitAfterSeconds is null || clock.Seconds < options.QuitAfterSeconds))
         {
             world.Frame();
+            if (frameClock is not null)
+            {
+                frameClock.Step();
+                continue;
+            }
+
             ticker.WaitForNextTickAsync().AsTask().GetAwaiter().GetResult();
         }
     }

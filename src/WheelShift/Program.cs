@@ -14,6 +14,10 @@ var benchRender = new Option<int?>("--bench-render")
     Arity = ArgumentArity.ZeroOrOne,
 };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
+var frameClock = new Option<bool>("--frame-clock")
+{
+    Description = "Exact runs for tests: time moves one fixed step (0.02 s) per drawn frame (script and quit times too), no vsync, videos always ready and filled; a live script holds the game while it waits for its next line",
+};
 var screenshotDir = new Option<string?>("--screenshot-dir") { Description = "Folder for scripted screenshots (default: DATA/screenshots)" };
 var sceneName = new Option<string?>("--scene") { Description = "Start scene by name (Start, Showcase, Results, Garage)" };
 var level = new Option<string?>("--level")
@@ -36,7 +40,7 @@ var races = new Option<int>("--races") { Description = "Races to simulate with -
 var seed = new Option<int>("--seed") { Description = "Random seed of the simulation", DefaultValueFactory = _ => 1 };
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
-    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, screenshotDir, sceneName, level, cup, viewAt,
+    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, frameClock, screenshotDir, sceneName, level, cup, viewAt,
     autoplay, drive, races, seed,
 };
 root.SetAction(parse =>
@@ -83,6 +87,7 @@ root.SetAction(parse =>
         BenchFrames = bench,
         ScreenshotDirectory = parse.GetValue(screenshotDir),
         Msaa = !parse.GetValue(noMsaa),
+        FrameClock = parse.GetValue(frameClock),
         SceneName = parse.GetValue(sceneName),
         Level = parse.GetResult(autoplay) is null ? parse.GetValue(level) : null,
         Cup = parse.GetValue(cup),

@@ -1,3 +1,3 @@
-// Each window test starts the real game and times its script against the wall clock: running them side by side would
-// make them compete for the CPU and turn timing into chance.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The window tests run side by side: each game counts its time in drawn frames, so a busy CPU makes a test slower but
+// never changes what it sees. Four at a time: each game draws in software on a few cores of its own.
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]

@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace WheelShift.EndToEnd.Tests;
 
-/// <summary>Runs the real executable in a window (under Xvfb when there is no display) with a script.</summary>
+/// <summary>
+/// Runs the real executable in a window (under Xvfb when there is no display) with a script, on the frame clock: script
+/// times count frames, never the machine's speed. Wall-clock limits only guard against a hang. Without multisampling:
+/// it is most of a frame drawn in software, and no check looks at the edges it smooths.
+/// </summary>
 internal sealed class GameProcess : IDisposable
 {
     public GameProcess()
@@ -31,15 +35,16 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Runs the game with a script until it quits; returns its exit code and output.</summary>
     public (int ExitCode, string Output) Run(string script, params string[] extraArgs)
     {
+        var guard = TimeSpan.FromMinutes(5);
         var scriptPath = Path.Combine(Folder, "script.txt");
         File.WriteAllText(scriptPath, script);
         using var process = Process.Start(StartInfo(scriptPath, "20", extraArgs))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!process.WaitForExit(guard))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not quit within 90 s.");
+            throw new TimeoutException($"The game did not quit within {guard.TotalSeconds} s.");
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);
@@ -47,13 +52,14 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>Starts the game on a live script: the test plays it line by line as it reads the log.</summary>
     public LiveGame StartLive(double quitAfterSeconds, params string[] extraArgs) =>
-        new(Process.Start(StartInfo("-", quitAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), extraArgs, stdin: true))!);
+        new(Process.Start(StartInfo("-", quitAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), extraArgs, stdin: true))!,
+            Folder);
 
     private ProcessStartInfo StartInfo(string script, string quitAfter, string[] extraArgs, bool stdin = false)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "WheelShift.dll");
         var args = new List<string> { game, "--data-dir", Path.Combine(Folder, "data"), "--script", script,
-            "--screenshot-dir", Folder, "--quit-after", quitAfter };
+            "--screenshot-dir", Folder, "--quit-after", quitAfter, "--frame-clock", "--no-msaa" };
         args.AddRange(extraArgs);
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = stdin };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -1,4 +1,7 @@
 using System.Text.Json;
+using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
+using WheelShift.Game.Progression;
 
 namespace WheelShift.EndToEnd.Tests;
 
@@ -12,9 +15,6 @@ namespace WheelShift.EndToEnd.Tests;
 /// </summary>
 public class GiftAndLossWindowTests
 {
-    private static readonly TimeSpan Race = TimeSpan.FromSeconds(150);
-    private static readonly TimeSpan Screen = TimeSpan.FromSeconds(30);
-
     [SkippableFact]
     public void Five_wins_reveal_a_gift_the_next_car_wears_it_a_lost_race_is_retried_and_a_later_one_given_up()
     {
@@ -26,8 +26,8 @@ public class GiftAndLossWindowTests
         var wins = 0;
         using (var game = process.StartLive(2400, "--drive"))
         {
-            game.WaitFor(TimeSpan.FromSeconds(60), "Scene 'Tutorial' loaded");
-            LiveGame.TapUntil(game, 270, 830, "[Game Manager] Race 1 started"); // the first touch starts the tutorial
+            game.WaitFor(SceneEvents.Loaded("Tutorial", LoadSceneMode.Additive));
+            Press(game, 270, 830, GameEvents.RaceStarted(1), 2); // the first touch starts the tutorial
             while (giftName is null)
             {
                 if (!RaceWon(game))
@@ -40,7 +40,7 @@ public class GiftAndLossWindowTests
                 wins++;
                 var bar = Collect(game, wins == 1 ? "won" : null);
                 // Every won race is one step of the bar; the test never buys a step with a video.
-                Assert.EndsWith($"Gift bar {wins}/5", bar.TrimEnd(), StringComparison.Ordinal);
+                Assert.EndsWith($"{GameEvents.GiftBar}{wins}/5", bar.TrimEnd(), StringComparison.Ordinal);
                 if (wins < 5)
                 {
                     DeclineExtraStep(game, wins == 1 ? "first-win-gift-bar" : null);
@@ -52,10 +52,9 @@ public class GiftAndLossWindowTests
             }
 
             NextRace(game, buyPower: true);
-            var car = game.Output.Split('\n').Last(l => l.Contains("[CarModel] The player's car:", StringComparison.Ordinal));
+            var car = game.Output.Split('\n').Last(l => l.Contains(GameEvents.PlayerCar, StringComparison.Ordinal));
             Assert.Contains(giftName, car, StringComparison.Ordinal);
-            game.Send("2 screenshot wearing-gift");
-            game.WaitFor(Screen, "wearing-gift.png");
+            game.Screenshot("wearing-gift", 2);
             // On until the save stands in the middle of a cup (a won super finale starts the next cup at its first race).
             while (true)
             {
@@ -95,9 +94,8 @@ public class GiftAndLossWindowTests
                 }
                 else if (retried is null)
                 {
-                    game.Send("3 screenshot lost");
-                    game.WaitFor(Screen, "lost.png");
-                    PressForVideo(game, 270, 597, "placement Level_Failed_Retry_Level", "unloaded."); // RETRY
+                    game.Screenshot("lost", 3);
+                    Press(game, 270, 597, SceneEvents.Unloaded); // RETRY, for a video
                     retried = level;
                     Assert.Equal(retried, level = NextRace(game, buyPower: false)); // the same level again
                     continue;
@@ -129,7 +127,7 @@ public class GiftAndLossWindowTests
     }
 
     private static bool RaceWon(LiveGame game) =>
-        game.WaitFor(Race, "[Race Screens] Race won", "[Race Screens] Race lost").Contains("Race won", StringComparison.Ordinal);
+        game.WaitFor(GameEvents.RaceWon, GameEvents.RaceLost).Contains(GameEvents.RaceWon, StringComparison.Ordinal);
 
     // "No thanks" on the lose panel: the race is given up and the cup starts over. The panel is kept under the
     // screenshot name when one is given (the latest loss).
@@ -137,11 +135,10 @@ public class GiftAndLossWindowTests
     {
         if (screenshot is not null)
         {
-            game.Send($"3 screenshot {screenshot}");
-            game.WaitFor(Screen, screenshot + ".png");
+            game.Screenshot(screenshot, 3);
         }
 
-        Press(game, 270, 779, "Player abandoned race!");
+        Press(game, 270, 779, GameEvents.PlayerAbandonedRace);
     }
 
     // Any later win: the coins, then the extra step declined, or a full bar's gift claimed.
@@ -160,17 +157,22 @@ public class GiftAndLossWindowTests
     // The full bar reveals the gift; CLAIM for its video. Returns the claimed item's name.
     private static string ClaimGift(LiveGame game, string? screenshot)
     {
-        game.WaitFor(Screen, "[Reward UI] Gift Index");
-        game.WaitFor(Screen, "[Reward UI] Claim offered");
+        game.WaitFor(GameEvents.GiftIndex);
+        game.WaitFor(GameEvents.ClaimOffered);
         if (screenshot is not null)
         {
-            game.Send($"1.5 screenshot {screenshot}");
-            game.WaitFor(Screen, screenshot + ".png");
+            game.Screenshot(screenshot, 1.5);
         }
 
-        var selected = PressForVideo(game, 270, 722, "placement Level_Completed_Claim_Reward", "[Reward UI] Selected",
-            screenshot is null ? null : "claim-video");
-        return selected["[Reward UI] Selected ".Length..selected.IndexOf(" in Store Page", StringComparison.Ordinal)].Trim();
+        game.Tap(270, 722, 1);
+        game.WaitFor(GameEvents.ShowingVideo + "Level_Completed_Claim_Reward");
+        if (screenshot is not null)
+        {
+            game.Screenshot("claim-video", 1.5);
+        }
+
+        var selected = game.WaitFor(GameEvents.Selected);
+        return selected[GameEvents.Selected.Length..selected.IndexOf(" in Store Page", StringComparison.Ordinal)].Trim();
     }
 
     // The won screen's "N IS ENOUGH": the coins fly in and the reward screen adds its step; returns the bar's log line.
@@ -178,57 +180,31 @@ public class GiftAndLossWindowTests
     {
         if (screenshot is not null)
         {
-            game.Send($"3.5 screenshot {screenshot}");
-            game.WaitFor(Screen, screenshot + ".png");
+            game.Screenshot(screenshot, 3.5);
         }
 
-        Press(game, 270, 758, "[Level Complete] Collecting");
-        return game.WaitFor(Screen, "[Reward UI] Gift bar ");
+        Press(game, 270, 758, GameEvents.Collecting);
+        return game.WaitFor(GameEvents.GiftBar);
     }
 
     // The bar is not full: "No thanks" to the extra step for a video, on to the next level.
     private static void DeclineExtraStep(LiveGame game, string? screenshot)
     {
-        game.WaitFor(Screen, "[Reward UI] Extra step offered");
+        game.WaitFor(GameEvents.ExtraStepOffered);
         if (screenshot is not null)
         {
-            game.Send($"1 screenshot {screenshot}");
-            game.WaitFor(Screen, screenshot + ".png");
+            game.Screenshot(screenshot, 1);
         }
 
-        Press(game, 270, 794, "[Game Manager] Player won last race");
+        Press(game, 270, 794, GameEvents.PlayerWonLastRace);
     }
 
-    // A press on a button the screen may still be bringing in: tapped again until the game shows it took it. Every
-    // wait is long enough that a second tap never lands on the screen that the first one opened.
-    private static void Press(LiveGame game, int x, int y, string confirmation) =>
-        LiveGame.TapUntil(game, x, y, confirmation, TimeSpan.FromSeconds(5));
-
-    // A button paid for with a video (free when none is ready, for some buttons), pressed until its outcome comes: a
-    // player presses again when the ad network had no video to show. Returns the outcome's line.
-    private static string PressForVideo(LiveGame game, int x, int y, string placement, string outcome, string? screenshot = null)
+    // A tap on a button a little after the screen that holds it came (it may still be coming in), then the line that
+    // shows the game took it.
+    private static void Press(LiveGame game, int x, int y, string confirmation, double at = 1.5)
     {
-        for (var attempt = 0; attempt < 5; attempt++)
-        {
-            var pressed = LiveGame.TapUntil(game, x, y, TimeSpan.FromSeconds(5), placement, outcome);
-            if (pressed.Contains(outcome, StringComparison.Ordinal))
-            {
-                return pressed;
-            }
-
-            if (screenshot is not null)
-            {
-                game.Send($"1.5 screenshot {screenshot}");
-            }
-
-            var shown = game.WaitFor(Screen, outcome, "[Ads] Rewarded video could not be shown");
-            if (shown.Contains(outcome, StringComparison.Ordinal))
-            {
-                return shown;
-            }
-        }
-
-        throw new TimeoutException($"The video for '{placement}' could not be shown in five presses:\n{game.Output}");
+        game.Tap(x, y, at);
+        game.WaitFor(confirmation);
     }
 
     // Waits for the next level to load and starts its race; returns the level's name.
@@ -241,9 +217,9 @@ public class GiftAndLossWindowTests
 
     private static string LevelLoaded(LiveGame game)
     {
-        var level = game.WaitFor(Screen, "[Level Scene] Player lane ");
-        game.WaitFor(Screen, "loaded (Additive)");
-        return level[(level.IndexOf("Player lane ", StringComparison.Ordinal) + "Player lane ".Length)..].Trim();
+        var level = game.WaitFor(GameEvents.PlayerLane);
+        game.WaitFor(SceneEvents.LoadedAs(LoadSceneMode.Additive));
+        return level[(level.IndexOf(GameEvents.PlayerLane, StringComparison.Ordinal) + GameEvents.PlayerLane.Length)..].Trim();
     }
 
     // A player keen to win buys a level of power on the menu first (with coins, or with a video when the coins do not
@@ -252,12 +228,10 @@ public class GiftAndLossWindowTests
     {
         if (buyPower)
         {
-            game.Send("1.5 down 97 845"); // the power card (until it is at its top level)
-            game.Send("1.65 up");
-            game.TryWaitFor(TimeSpan.FromSeconds(12), "Power lvl");
+            Press(game, 97, 845, GameEvents.Upgraded(Upgrade.Power), 2); // the power card, once the menu is in
         }
 
-        Press(game, 270, 650, "[Game Manager] Race "); // PLAY (the menu may still be fading in after a start)
+        Press(game, 270, 650, GameEvents.RaceStartedHead, buyPower ? 1 : 2); // PLAY
     }
 
     // The cup race the save stands at (0 is a cup's first race).

@@ -7,6 +7,7 @@ public class HeadlessRunTests
     [Theory]
     [InlineData(new[] { "--headless", "--quit-after", "0.5" }, 0, "WheelShift stopped")]
     [InlineData(new[] { "--headless", "--quit-after", "4" }, 0, "Scene 'Tutorial' loaded")]
+    [InlineData(new[] { "--headless", "--frame-clock", "--quit-after", "4" }, 0, "Scene 'Tutorial' loaded")]
     [InlineData(new[] { "--size", "12x5" }, 2, "--size: expected WIDTHxHEIGHT")]
     public async Task The_executable_runs_its_loop_without_a_window_and_rejects_bad_options(string[] args, int exitCode, string expected)
     {

@@ -69,19 +69,37 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void A_live_script_times_each_line_from_its_arrival_and_reports_bad_lines()
+    public void A_live_script_times_its_lines_from_the_last_wait_however_late_they_come_and_reports_bad_lines()
     {
         var script = InputScript.Live();
         var shots = new List<string>();
         var quit = false;
 
-        Assert.Null(script.Append("2 screenshot late", 10));
-        Assert.Null(script.Append("0.5 screenshot early", 10.5));
-        Assert.Contains("unknown action", script.Append("1 fly", 11), StringComparison.Ordinal);
-        script.Advance(11.5, shots, ref quit);
+        Assert.Null(script.Append("0 wait Race won | Race lost"));
+        Assert.Null(script.Append("2 screenshot late"));
+        script.Write(LogLevel.Info, "[Game Manager] Race 2 started");
+        script.Advance(5, shots, ref quit);
+        Assert.Equal("Race won | Race lost", script.WaitingFor);
+
+        script.Write(LogLevel.Info, "[Race Screens] Race lost");
+        script.Advance(10, shots, ref quit);
+        Assert.Null(script.WaitingFor);
+        // Lines that come after the wait ended still count from its end, and slot in by time.
+        Assert.Null(script.Append("0.5 screenshot early"));
+        Assert.Contains("unknown action", script.Append("1 fly"), StringComparison.Ordinal);
+        script.Advance(10.5, shots, ref quit);
         Assert.Equal(["early"], shots);
         script.Advance(12, shots, ref quit);
         Assert.Equal(["early", "late"], shots);
+        Assert.True(script.Idle);
+
+        // A line whose time has passed plays at once; a wait stays behind the lines given before it.
+        Assert.Null(script.Append("1 screenshot past"));
+        Assert.Null(script.Append("0 wait Race won"));
+        Assert.False(script.Idle);
+        script.Advance(12, shots, ref quit);
+        Assert.Equal(["early", "late", "past"], shots);
+        Assert.Equal("Race won", script.WaitingFor);
         Assert.False(script.Finished);
     }
 

@@ -1,22 +1,29 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
+using WheelShift.Desktop.Host;
 
 namespace WheelShift.EndToEnd.Tests;
 
 /// <summary>
-/// A running game on a live script: the test reads its log as it comes and answers with script lines, the way a
-/// player watches the screen and taps. Every wait has a limit, so a game that never gets there fails the test.
+/// A running game on the frame clock and a live script: the test reads its log as it comes and answers with script
+/// lines, the way a player watches the screen and taps. The game stands still whenever it has played every line sent,
+/// and each <see cref="WaitFor"/> is a wait of the script as well, so the lines after it count from the frame after the
+/// awaited line: the same lines play the same game on any machine. The wall-clock limit only guards against a hang.
 /// </summary>
 internal sealed class LiveGame : IDisposable
 {
+    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(5);
     private readonly Process process;
+    private readonly string screenshotFolder;
     private readonly List<string> lines = [];
     private readonly StringBuilder errors = new();
     private int cursor;
 
-    public LiveGame(Process process)
+    public LiveGame(Process process, string screenshotFolder)
     {
         this.process = process;
+        this.screenshotFolder = screenshotFolder;
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data is { } line)
@@ -54,92 +61,43 @@ internal sealed class LiveGame : IDisposable
         }
     }
 
-    /// <summary>Sends one script line; its time counts from when the game takes it.</summary>
+    /// <summary>Sends one script line; its time counts from the end of the last wait.</summary>
     public void Send(string line)
     {
         process.StandardInput.WriteLine(line);
         process.StandardInput.Flush();
     }
 
-    /// <summary>Waits for a line, after the last one waited for, that contains any of the texts; returns it.</summary>
-    public string WaitFor(TimeSpan limit, params string[] texts)
+    /// <summary>
+    /// Lets the game run until it logs a line, after the last one waited for, that contains any of the texts; returns
+    /// it. The game's script holds for the same line, so later lines count from the frame after it.
+    /// </summary>
+    public string WaitFor(params string[] texts)
     {
-        if (TryWaitFor(limit, texts) is { } line)
+        Send("0 wait " + string.Join(" | ", texts));
+        if (Read(HangGuard, texts) is { } line)
         {
             return line;
         }
 
         // What the screen showed when the wait gave up, for whoever reads the failure (kept with the screenshots).
         Send("0 screenshot timed-out");
-        TryWaitFor(TimeSpan.FromSeconds(5), "timed-out.png");
-        throw new TimeoutException($"No line with '{string.Join("' or '", texts)}' within {limit.TotalSeconds} s:\n{Output}");
+        Read(TimeSpan.FromSeconds(10), "timed-out.png");
+        throw new TimeoutException($"No line with '{string.Join("' or '", texts)}' within {HangGuard.TotalSeconds} s:\n{Output}");
     }
 
-    /// <summary>As <see cref="WaitFor"/>, but null when no such line came in time (the read position stays).</summary>
-    public string? TryWaitFor(TimeSpan limit, params string[] texts)
+    /// <summary>Takes a screenshot <paramref name="at"/> seconds after the last wait and waits until it is written.</summary>
+    public void Screenshot(string name, double at = 0)
     {
-        var watch = Stopwatch.StartNew();
-        lock (lines)
-        {
-            var start = cursor;
-            while (true)
-            {
-                for (; cursor < lines.Count; cursor++)
-                {
-                    if (texts.Any(t => lines[cursor].Contains(t, StringComparison.Ordinal)))
-                    {
-                        return lines[cursor++];
-                    }
-                }
-
-                var left = limit - watch.Elapsed;
-                if (left <= TimeSpan.Zero || process.HasExited)
-                {
-                    cursor = start;
-                    return null;
-                }
-
-                Monitor.Wait(lines, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
-            }
-        }
+        Send(FormattableString.Invariant($"{at} screenshot {name}"));
+        WaitFor(DesktopEvents.Screenshot + Path.Combine(screenshotFolder, name + ".png"));
     }
 
-    /// <summary>Asks for a screenshot and waits until the game has written it.</summary>
-    public void Screenshot(string name)
+    /// <summary>A tap at a window pixel, <paramref name="at"/> seconds after the last wait: down, and up 0.15 s later.</summary>
+    public void Tap(int x, int y, double at)
     {
-        Send($"0 screenshot {name}");
-        WaitFor(TimeSpan.FromSeconds(10), $"{Path.DirectorySeparatorChar}{name}.png");
-    }
-
-    /// <summary>A tap: down and up at a window pixel.</summary>
-    public void Tap(int x, int y)
-    {
-        Send($"0 down {x} {y}");
-        Send("0.15 up");
-    }
-
-    /// <summary>
-    /// Taps until the game logs a line with the text, waiting <paramref name="every"/> (2 s unless given) after each
-    /// tap, up to ten taps (a screen may still be on its way). Returns the line.
-    /// </summary>
-    public static string TapUntil(LiveGame game, int x, int y, string text, TimeSpan? every = null) =>
-        TapUntil(game, x, y, every ?? TimeSpan.FromSeconds(2), text);
-
-    /// <summary>As the other overload, until a line with any of the texts comes.</summary>
-    public static string TapUntil(LiveGame game, int x, int y, TimeSpan every, params string[] texts)
-    {
-        ArgumentNullException.ThrowIfNull(game);
-        for (var i = 0; i < 10; i++)
-        {
-            game.Send($"1 down {x} {y}");
-            game.Send("1.15 up");
-            if (game.TryWaitFor(TimeSpan.FromSeconds(1.15) + every, texts) is { } line)
-            {
-                return line;
-            }
-        }
-
-        return game.WaitFor(TimeSpan.FromSeconds(1), texts);
+        Send(string.Create(CultureInfo.InvariantCulture, $"{at} down {x} {y}"));
+        Send(string.Create(CultureInfo.InvariantCulture, $"{at + 0.15} up"));
     }
 
     /// <summary>Quits the game and waits for it to end; returns its exit code.</summary>
@@ -164,5 +122,31 @@ internal sealed class LiveGame : IDisposable
         }
 
         process.Dispose();
+    }
+
+    private string? Read(TimeSpan limit, params string[] texts)
+    {
+        var watch = Stopwatch.StartNew();
+        lock (lines)
+        {
+            while (true)
+            {
+                for (; cursor < lines.Count; cursor++)
+                {
+                    if (texts.Any(t => lines[cursor].Contains(t, StringComparison.Ordinal)))
+                    {
+                        return lines[cursor++];
+                    }
+                }
+
+                var left = limit - watch.Elapsed;
+                if (left <= TimeSpan.Zero || process.HasExited)
+                {
+                    return null;
+                }
+
+                Monitor.Wait(lines, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
+            }
+        }
     }
 }

@@ -1,13 +1,13 @@
 using System.Text.Json;
+using WheelShift.Engine.Scenes;
+using WheelShift.Game.Core;
+using WheelShift.Game.Progression;
 
 namespace WheelShift.EndToEnd.Tests;
 
 /// <summary>Plays the game from a fresh save in the window, as a new player would, watching the log for each screen.</summary>
 public class NewPlayerWindowTests
 {
-    private static readonly TimeSpan Race = TimeSpan.FromSeconds(120);
-    private static readonly TimeSpan Screen = TimeSpan.FromSeconds(30);
-
     [SkippableFact]
     public void A_new_player_drags_through_the_tutorial_buys_an_upgrade_and_races_the_second_level_to_a_result()
     {
@@ -16,47 +16,41 @@ public class NewPlayerWindowTests
         using var process = new GameProcess();
         using var game = process.StartLive(480);
 
-        game.WaitFor(TimeSpan.FromSeconds(60), "Scene 'Tutorial' loaded");
-        game.Send("1.5 screenshot tutorial-start");
-        game.WaitFor(Screen, "tutorial-start.png");
+        game.WaitFor(SceneEvents.Loaded("Tutorial", LoadSceneMode.Additive));
+        game.Screenshot("tutorial-start", 1.5);
         game.Send("0.5 down 270 830"); // the first touch starts the tutorial and drags up: big wheels for the step
         game.Send("1 move 270 700");
-        game.WaitFor(Screen, "[Game Manager] Race 1 started");
-        game.WaitFor(Race, "[Tutorial] Wall 1 passed");
+        game.WaitFor(GameEvents.RaceStarted(1));
+        game.WaitFor(GameEvents.WallPassed(1));
         game.Send("0 up"); // over the step: a drag down, small wheels for the tunnel
         game.Send("0.3 down 270 600");
         game.Send("0.8 move 270 800");
-        game.WaitFor(TimeSpan.FromSeconds(60), "[Camera] Event");
+        game.WaitFor(GameEvents.CameraEvent);
         game.Screenshot("tutorial-race");
-        game.WaitFor(Race, "[Race Screens] Race won");
+        game.WaitFor(GameEvents.RaceWon);
         game.Send("0 up");
-        game.Send("3 screenshot tutorial-won");
-        game.WaitFor(Screen, "tutorial-won.png");
-        game.Tap(270, 758); // "10 IS ENOUGH"
-        game.WaitFor(Screen, "[Reward UI] Gift bar 1/5");
-        game.WaitFor(Screen, "[Reward UI] Extra step offered");
-        game.Send("1 screenshot gift-bar");
-        game.WaitFor(Screen, "gift-bar.png");
-        game.Tap(270, 794); // "No thanks"
+        game.Screenshot("tutorial-won", 3);
+        game.Tap(270, 758, 0.5); // "10 IS ENOUGH"
+        game.WaitFor(GameEvents.GiftBar + "1/5");
+        game.WaitFor(GameEvents.ExtraStepOffered);
+        game.Screenshot("gift-bar", 1);
+        game.Tap(270, 794, 1); // "No thanks"
 
-        game.WaitFor(Screen, "loaded (Additive)");
-        game.Send("2.5 screenshot menu");
-        game.WaitFor(Screen, "menu.png");
-        // The power card: the coins do not reach, so a video pays; pressed again when the ad network had none to show.
-        LiveGame.TapUntil(game, 97, 845, "Power lvl 2", TimeSpan.FromSeconds(7));
-        game.Screenshot("menu-bought");
-        game.Tap(270, 650); // PLAY
-        game.Send("1.6 screenshot countdown");
-        game.WaitFor(Screen, "countdown.png");
+        game.WaitFor(SceneEvents.LoadedAs(LoadSceneMode.Additive));
+        game.Screenshot("menu", 2.5);
+        game.Tap(97, 845, 0.5); // the power card: the coins do not reach, so a video pays
+        game.WaitFor(GameEvents.Upgraded(Upgrade.Power, 2));
+        game.Screenshot("menu-bought", 1);
+        game.Tap(270, 650, 0.5); // PLAY
+        game.Screenshot("countdown", 2.1);
         game.Send("1 down 270 500"); // the first touch switches the controls on
         game.Send("1.15 up");
         game.Send("1.5 down 270 400"); // then a drag down: small wheels, as the speedometer's hint asks
         game.Send("2 move 270 700");
         game.Send("8 screenshot race");
-        var result = game.WaitFor(Race, "[Race Screens] Race won", "[Race Screens] Race lost");
+        var result = game.WaitFor(GameEvents.RaceWon, GameEvents.RaceLost);
         game.Send("0 up");
-        game.Send("3 screenshot result");
-        game.WaitFor(Screen, "result.png");
+        game.Screenshot("result", 3);
         Assert.Contains("race.png", game.Output, StringComparison.Ordinal);
         Assert.Equal(0, game.Quit());
 
@@ -65,13 +59,13 @@ public class NewPlayerWindowTests
         Assert.True(IsYellow(process.Screenshot("tutorial-won")[270, 160]), $"no won face: {process.Screenshot("tutorial-won")[270, 160]}");
         Assert.True(IsPlayGreen(process.Screenshot("menu")[200, 650]), $"no play button: {process.Screenshot("menu")[200, 650]}");
         Assert.False(IsPlayGreen(process.Screenshot("countdown")[200, 650]), "the menu is still up after play");
-        var won = result.Contains("Race won", StringComparison.Ordinal);
+        var won = result.Contains(GameEvents.RaceWon, StringComparison.Ordinal);
         var face = process.Screenshot("result")[270, won ? 160 : 190];
         Assert.True(won ? IsYellow(face) : face.R > 200 && face.G < 140, $"no {(won ? "won" : "lost")} face: {face}");
         // The coins: every won race's reward, less the upgrade when it was paid in coins rather than with a video.
         using var save = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(process.Folder, "data", "ld.es3")));
         Assert.Equal(2, save.RootElement.GetProperty("upgradePower").GetInt32());
-        var paidWithVideo = game.Output.Contains("placement Main_Menu_Get_Upgrade", StringComparison.Ordinal);
+        var paidWithVideo = game.Output.Contains(GameEvents.ShowingVideo + "Main_Menu_Get_Upgrade", StringComparison.Ordinal);
         Assert.Equal(RewardsOf(game.Output) - (paidWithVideo ? 0 : PowerPrice), save.RootElement.GetProperty("cc").GetInt32());
     }
 
@@ -79,7 +73,7 @@ public class NewPlayerWindowTests
         Engine.Content.ContentLoader.FromBaseDirectory().LoadSettings<Game.Progression.UpgradeStoreSettings>(Game.Progression.UpgradeStoreSettings.FileName).power.startingCost;
 
     private static int RewardsOf(string output) => output.Split('\n')
-        .Where(l => l.Contains("[Race Screens] Race won, reward", StringComparison.Ordinal))
+        .Where(l => l.Contains(GameEvents.RaceWon + ", reward", StringComparison.Ordinal))
         .Sum(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture));
 
     // The drag bar's row holds its light, see-through track and its blue handle.

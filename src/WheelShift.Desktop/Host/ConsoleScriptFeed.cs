@@ -8,7 +8,7 @@ namespace WheelShift.Desktop.Host;
 /// </summary>
 internal sealed class ConsoleScriptFeed
 {
-    private readonly ConcurrentQueue<string> lines = new();
+    private readonly BlockingCollection<string> lines = [];
 
     public ConsoleScriptFeed()
     {
@@ -16,13 +16,14 @@ internal sealed class ConsoleScriptFeed
         reader.Start();
     }
 
-    public bool TryTake(out string line) => lines.TryDequeue(out line!);
+    /// <summary>Takes the next line that has arrived, waiting up to <paramref name="wait"/> for one.</summary>
+    public bool TryTake(out string line, TimeSpan wait) => lines.TryTake(out line!, wait);
 
     private void Read()
     {
         while (Console.In.ReadLine() is { } line)
         {
-            lines.Enqueue(line);
+            lines.Add(line);
         }
     }
 }

@@ -21,6 +21,7 @@ namespace WheelShift.Desktop.Host;
 public sealed class DesktopHost
 {
     private const int WarmUpFrames = 60;
+    private static readonly TimeSpan HeldLineWait = TimeSpan.FromMilliseconds(20);
     private readonly World world;
     private readonly PausableClock clock;
     private readonly DesktopOptions options;
@@ -119,21 +120,14 @@ public sealed class DesktopHost
         var quit = false;
 
         // Script times count from the first frame, as the game's own time does: a slow window start-up on a busy
-        // machine must not make scripted input arrive early. Wall time, so a script can still click through the pause
-        // overlay while game time stands still.
+        // machine must not make scripted input arrive early. Wall time (frames on the frame clock), so a script can still
+        // click through the pause overlay while game time stands still.
         var scriptStart = clock.WallSeconds;
         while (!quit && !Raylib.WindowShouldClose())
         {
             frameWatch.Restart();
             screenshots.Clear();
-            while (feed is not null && feed.TryTake(out var line))
-            {
-                if (script!.Append(line, clock.WallSeconds - scriptStart) is { } problem)
-                {
-                    world.Log.Warning($"[Desktop] {problem}");
-                }
-            }
-
+            var held = TakeScriptLines(script, feed);
             script?.Advance(clock.WallSeconds - scriptStart, screenshots, ref quit);
             devices.Poll();
             if (devices.FullscreenPressed)
@@ -158,7 +152,7 @@ public sealed class DesktopHost
             UIScreen.Of(world).Set(width, height);
             clock.SetPaused(overlay.IsOpen);
             var adShowing = AdVideoOverlay.IsShowing(adNetwork);
-            if (!overlay.IsOpen)
+            if (!overlay.IsOpen && !held)
             {
                 // A press that closed the overlay is not a press in the game.
                 // Nor is a press on a video that stands in front of the game, until it is let go.
@@ -199,6 +193,11 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             frameWatch.Stop();
             frames++;
+            if (!held)
+            {
+                options.FrameClock?.Step();
+            }
+
             if (options.BenchFrames > 0 && frames > WarmUpFrames)
             {
                 timer.Record(frameWatch.Elapsed.TotalMilliseconds, drawWatch.Elapsed.TotalMilliseconds, allocated, updateAllocated);
@@ -222,6 +221,30 @@ public sealed class DesktopHost
         }
     }
 
+    // Takes the live script's lines that have come. On the frame clock a live script that has played everything it was
+    // given holds the world (no frame, no time) until its next line: game time never runs on while a test reads the log,
+    // so the same lines play the same game on any machine. Returns whether this frame is held.
+    private bool TakeScriptLines(InputScript? script, ConsoleScriptFeed? feed)
+    {
+        if (script is null || feed is null)
+        {
+            return false;
+        }
+
+        var holds = options.FrameClock is not null;
+        var wait = holds && script.Idle ? HeldLineWait : TimeSpan.Zero;
+        while (feed.TryTake(out var line, wait))
+        {
+            wait = TimeSpan.Zero;
+            if (script.Append(line) is { } problem)
+            {
+                world.Log.Warning($"[Desktop] {problem}");
+            }
+        }
+
+        return holds && script.Idle;
+    }
+
     private void SaveScreenshots()
     {
         if (screenshots.Count == 0)
@@ -236,7 +259,7 @@ public sealed class DesktopHost
         {
             var path = Path.Combine(options.ScreenshotDirectory, name + ".png");
             Raylib.ExportImage(image, path);
-            world.Log.Info($"[Desktop] Screenshot {path}");
+            world.Log.Info(DesktopEvents.Screenshot + path);
         }
 
         Raylib.UnloadImage(image);

@@ -31,4 +31,10 @@ public sealed record DesktopOptions
 
     /// <summary>The sound bank the window's audio device loads.</summary>
     public IReadOnlyList<SoundClip> Sounds { get; init; } = [];
+
+    /// <summary>
+    /// The clock the window steps by one frame per drawn frame, for exact runs (the world's clock counts on it); null
+    /// when the world runs on real time.
+    /// </summary>
+    public FrameClock? FrameClock { get; init; }
 }

@@ -6,11 +6,13 @@ namespace WheelShift.Desktop.Host;
 
 /// <summary>
 /// Timed input for tests, one event a line: "SECONDS down X Y", "SECONDS move X Y", "SECONDS up", "SECONDS key NAME
-/// down|up", "SECONDS screenshot NAME", "SECONDS wait TEXT", "SECONDS quit". Positions are window pixels from the top
-/// left. '#' starts a comment. A press or release is held for at least one frame, so no event is lost between two
-/// frames. A wait holds the script until the game logs a line containing TEXT (logged after the previous wait ended);
-/// the times of the lines after it count from then, so a script can follow a game whose races take their own time.
-/// A live script (<see cref="Live"/>) takes its lines while the game runs, each timed from the moment it arrives.
+/// down|up", "SECONDS screenshot NAME", "SECONDS wait TEXT[ | TEXT...]", "SECONDS quit". Positions are window pixels
+/// from the top left. '#' starts a comment. A press or release is held for at least one frame, so no event is lost
+/// between two frames. A wait holds the script until the game logs a line containing TEXT, or any of the texts
+/// (logged after the previous wait ended); the times of the lines after it count from then, so a script can follow a
+/// game whose races take their own time. A live script (<see cref="Live"/>) takes its lines while the game runs,
+/// timed the same way: from the end of the last wait before them (from the first frame before any wait); a line whose
+/// time has passed when it comes plays at once.
 /// </summary>
 public sealed class InputScript : ILogSink
 {
@@ -34,14 +36,17 @@ public sealed class InputScript : ILogSink
 
     public bool Finished => !live && next >= events.Count;
 
+    /// <summary>Whether every event given so far has been played: a live script then waits for its next line.</summary>
+    public bool Idle => next >= events.Count;
+
     public static InputScript Load(string path) => Parse(File.ReadAllLines(path), path);
 
     /// <summary>An empty script that takes its lines as they come, through <see cref="Append"/>.</summary>
     public static InputScript Live() => new([]) { live = true };
 
-    /// <summary>Schedules one line of a live script, its time counted from <paramref name="now"/>.</summary>
+    /// <summary>Schedules one line of a live script, its time counted from the end of the last wait before it.</summary>
     /// <returns>Null, or why the line was not taken.</returns>
-    public string? Append(string line, double now)
+    public string? Append(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
         var parts = Split(line);
@@ -60,9 +65,9 @@ public sealed class InputScript : ILogSink
             return error.Message;
         }
 
-        e = e with { Time = e.Time + Math.Max(0d, now - segmentStart) };
+        // A wait stays behind everything given before it; other lines slot in by time, after the last wait.
         var at = events.Count;
-        while (at > next && events[at - 1].Time > e.Time && events[at - 1].Kind != ScriptEventKind.Wait)
+        while (e.Kind != ScriptEventKind.Wait && at > next && events[at - 1].Time > e.Time && events[at - 1].Kind != ScriptEventKind.Wait)
         {
             at--;
         }
@@ -125,7 +130,7 @@ public sealed class InputScript : ILogSink
             var e = events[next];
             if (e.Kind == ScriptEventKind.Wait)
             {
-                if (!Seen(e.Name))
+                if (!Seen(e.Texts))
                 {
                     return;
                 }
@@ -177,13 +182,26 @@ public sealed class InputScript : ILogSink
         return (hash >= 0 ? line[..hash] : line).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
-    private bool Seen(string text)
+    private bool Seen(string[] texts)
     {
         for (; logCursor < logged.Count; logCursor++)
         {
-            if (logged[logCursor].Contains(text, StringComparison.Ordinal))
+            if (ContainsAny(logged[logCursor], texts))
             {
                 logCursor++;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool ContainsAny(string line, string[] texts)
+    {
+        foreach (var text in texts)
+        {
+            if (line.Contains(text, StringComparison.Ordinal))
+            {
                 return true;
             }
         }
@@ -216,11 +234,14 @@ public sealed class InputScript : ILogSink
             "key" => new ScriptEvent(time, ScriptEventKind.KeyDown, default, Name()),
             "screenshot" => new ScriptEvent(time, ScriptEventKind.Screenshot, default, Name()),
             "quit" => new ScriptEvent(time, ScriptEventKind.Quit, default, string.Empty),
-            "wait" when parts.Length >= 3 => new ScriptEvent(time, ScriptEventKind.Wait, default, string.Join(' ', parts[2..])),
+            "wait" when parts.Length >= 3 => Wait(time, string.Join(' ', parts[2..])),
             "wait" => throw new FormatException($"{where}: 'wait' needs the text of a log line."),
             _ => throw new FormatException($"{where}: unknown action '{parts[1]}'."),
         };
     }
+
+    private static ScriptEvent Wait(double time, string text) =>
+        new(time, ScriptEventKind.Wait, default, text) { Texts = text.Split(" | ", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) };
 
     private enum ScriptEventKind
     {
@@ -234,5 +255,9 @@ public sealed class InputScript : ILogSink
         Quit,
     }
 
-    private readonly record struct ScriptEvent(double Time, ScriptEventKind Kind, Vector2 Position, string Name);
+    private readonly record struct ScriptEvent(double Time, ScriptEventKind Kind, Vector2 Position, string Name)
+    {
+        /// <summary>The texts a wait holds for, any of them.</summary>
+        public string[] Texts { get; init; } = [];
+    }
 }

@@ -281,7 +281,7 @@ public sealed class SceneManager
             ActiveScene = previousActive;
         }
 
-        world.Log.Info($"Scene '{name}' loaded ({mode}).");
+        world.Log.Info(SceneEvents.Loaded(name, mode));
         return scene;
     }
 
@@ -304,7 +304,7 @@ public sealed class SceneManager
             ActiveScene = loaded.Count > 0 ? loaded[0] : Persistent;
         }
 
-        world.Log.Info($"Scene '{scene.Name}' unloaded.");
+        world.Log.Info(SceneEvents.UnloadedScene(scene.Name));
         return true;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Cars;
 
@@ -75,7 +76,7 @@ public sealed class CameraFollow : Component
         t.KillTweens();
         t.TweenLocalPosition(position, duration).SetDelay(delay).SetEase(ease).SetUpdate(TweenUpdateType.Fixed, unscaled: true);
         t.TweenLocalRotation(rotation, duration).SetDelay(delay).SetEase(ease).SetUpdate(TweenUpdateType.Fixed, unscaled: true);
-        Log.Info("[Camera] Event: " + _event);
+        Log.Info(GameEvents.CameraEvent + _event);
     }
 
     /// <summary>One follow step of <paramref name="dt"/> seconds.</summary>

@@ -100,7 +100,7 @@ public sealed class CarModel : Component, ICarModel
             SetBody(bodyPage, bodySlot);
             SetWheels(wheelPage, wheelSlot);
             SetColor(data?.storePageColor ?? 0, data?.storeSlotColor ?? 0);
-            Log.Info($"[CarModel] The player's car: body {settings.Body(bodyPage, bodySlot)?.body}, wheels {settings.WheelSet(wheelPage, wheelSlot)?.left}");
+            Log.Info($"{GameEvents.PlayerCar}body {settings.Body(bodyPage, bodySlot)?.body}, wheels {settings.WheelSet(wheelPage, wheelSlot)?.left}");
         }
 
         initialized = true;

@@ -136,7 +136,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
             return;
         }
 
-        Log.Info($"[Game Manager] Race {currentLevel} started");
+        Log.Info(GameEvents.RaceStarted(currentLevel));
         if (IsTutorialLevel && carSettings?.movePlayerLikeAI == true)
         {
             // The tutorial places no opponent, so the development switch takes the wheels as the race starts.
@@ -289,7 +289,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         pendingRewardCall.Kill();
         if (playerWon)
         {
-            Log.Info("[Game Manager] Player won last race");
+            Log.Info(GameEvents.PlayerWonLastRace);
             MoveToNextRace();
         }
 
@@ -341,7 +341,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         currentLevel++;
         SaveLevel();
         OnLoadLevel(true);
-        Log.Info("[Game Manager] Player abandoned race!");
+        Log.Info(GameEvents.PlayerAbandonedRace);
     }
 
     /// <summary>A rewarded ad skipped the race: it counts as won and the next level is played.</summary>

@@ -125,7 +125,7 @@ public sealed class LevelScene : Component
         }
 
         playerLevel.FindMarkers();
-        Log.Info("[Level Scene] Player lane " + playerLevel.Name);
+        Log.Info(GameEvents.PlayerLane + playerLevel.Name);
         if (opponentLanes.Count == 0)
         {
             AddLane();

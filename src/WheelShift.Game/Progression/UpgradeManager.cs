@@ -42,7 +42,7 @@ public sealed class UpgradeManager : Accessible<UpgradeManager>, IUpgradeLevels
         };
         if (newLevel > 0)
         {
-            Log.Info($"{_upgrade} lvl {newLevel}");
+            Log.Info(GameEvents.Upgraded(_upgrade, newLevel));
         }
 
         GameData.Instance?.SaveUpgradeData(speedLevel, powerLevel, offlineEarning);

@@ -1,4 +1,5 @@
 using WheelShift.Engine.Physics;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Race;
 
@@ -18,7 +19,7 @@ public sealed class TutorialLevelWallTriggers : CourseTrigger
         }
 
         triggered = true;
-        Log.Info($"[Tutorial] Wall {wallNum} passed");
+        Log.Info(GameEvents.WallPassed(wallNum));
         World.FindFirstActive<ITutorialWallListener>()?.OnTutorialWallPassed(wallNum);
     }
 

@@ -1,5 +1,6 @@
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Services.Ads;
+using WheelShift.Game.Core;
 using WheelShift.Game.Progression;
 
 namespace WheelShift.Game.Services;
@@ -77,7 +78,7 @@ public sealed class RewardedAds : Component
         }
 
         currentPlacement = placement;
-        Log.Info($"[Ads] Showing rewarded video for placement {currentPlacement}");
+        Log.Info($"{GameEvents.ShowingVideo}{currentPlacement}");
         if (Sdk is { } sdk)
         {
             sdk.ShowRewardedVideo(currentPlacement);

@@ -192,7 +192,7 @@ public sealed class LevelCompleteUI : CanvasUIWithCoins
         }
 
         clicked = true;
-        Log.Info($"[Level Complete] Collecting {reward} coins");
+        Log.Info($"{GameEvents.Collecting}{reward} coins");
         Collect();
         StopIfActive(adsDoubleUpButton);
         adsDoubleUpButton?.SceneObject.SetActive(false);

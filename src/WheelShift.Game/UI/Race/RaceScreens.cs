@@ -68,8 +68,8 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
     {
         // A super finale pays the cup's grand prize whatever block the car stopped on.
         manager.Log.Info(_superFinale
-            ? $"[Race Screens] Race won (super finale), grand prize {LevelManager.Instance?.settings.superFinaleGrandPrize}"
-            : $"[Race Screens] Race won, reward {_reward}");
+            ? $"{GameEvents.RaceWon} (super finale), grand prize {LevelManager.Instance?.settings.superFinaleGrandPrize}"
+            : $"{GameEvents.RaceWon}, reward {_reward}");
         if (results is null)
         {
             MoveOn();
@@ -81,7 +81,7 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
 
     public void ShowLost(bool _superFinale)
     {
-        manager.Log.Info($"[Race Screens] Race lost{(_superFinale ? " (super finale)" : string.Empty)}");
+        manager.Log.Info($"{GameEvents.RaceLost}{(_superFinale ? " (super finale)" : string.Empty)}");
         if (results is null)
         {
             MoveOn();

@@ -43,7 +43,7 @@ public sealed partial class RewardUI
             progress = 0f;
         }
 
-        Log.Info($"[Reward UI] Gift bar {step.Progress}/{Interval}");
+        Log.Info($"{GameEvents.GiftBar}{step.Progress}/{Interval}");
         var delay = 0f;
         if (_tweenScreen)
         {
@@ -76,7 +76,7 @@ public sealed partial class RewardUI
             return;
         }
 
-        Log.Info($"[Reward UI] Gift Index {Ledger.giftIndex}");
+        Log.Info($"{GameEvents.GiftIndex}{Ledger.giftIndex}");
         HideAdButtonAddProgressOffer();
         carPlatform?.Reveal();
         ResultSounds.Play(World, ResultSounds.Reveal);
@@ -84,7 +84,7 @@ public sealed partial class RewardUI
         var gift = Ledger.Reveal()!;
         if (gift.Type == GiftType.Car)
         {
-            Log.Info("[Reward UI] Unlocked " + gift.Name + " in " + gift.PageLabel);
+            Log.Info(GameEvents.Unlocked + gift.Name + " in " + gift.PageLabel);
         }
 
         World.Tweens.DelayedCall(revealClaimDelay, this, static ui => ui.OnCarRewardShowCompleted());
@@ -128,7 +128,7 @@ public sealed partial class RewardUI
 
             if (claim.Selected)
             {
-                Log.Info($"[Reward UI] Selected {gift.Name} in Store Page {gift.Page + 1} Slot {gift.Item + 1}");
+                Log.Info($"{GameEvents.Selected}{gift.Name} in Store Page {gift.Page + 1} Slot {gift.Item + 1}");
             }
         }
 
@@ -170,7 +170,7 @@ public sealed partial class RewardUI
             return;
         }
 
-        Log.Info("[Reward UI] Extra step offered");
+        Log.Info(GameEvents.ExtraStepOffered);
         adsAddProgressButton?.SceneObject.SetActive(true);
         adsAddProgressButton?.Play();
         StopTweens(skipAdOfferButton);

@@ -219,7 +219,7 @@ public sealed partial class RewardUI : CanvasUI
     /// <summary>After a reveal: the claim button now, the no-thanks button a little later.</summary>
     public void OnCarRewardShowCompleted()
     {
-        Log.Info("[Reward UI] Claim offered");
+        Log.Info(Core.GameEvents.ClaimOffered);
         claimButton?.SceneObject.SetActive(true);
         claimButton?.Play();
         World.Tweens.DelayedCall(noThanksDelay, this, static ui => ui.ShowNoThanks(), unscaled: true);

@@ -1,0 +1,8 @@
+namespace WheelShift.Desktop.Host;
+
+/// <summary>The texts of the window's log lines that the window tests wait for; the window logs these very texts.</summary>
+public static class DesktopEvents
+{
+    /// <summary>A scripted screenshot was written; followed by its path.</summary>
+    public const string Screenshot = "[Desktop] Screenshot ";
+}
