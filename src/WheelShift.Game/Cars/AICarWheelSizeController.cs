@@ -16,21 +16,21 @@ public sealed partial class AICarWheelSizeController : Component
     public bool updateWheelSize;
     public bool increaseWheelSize;
     public bool bigWheels;
-    public float targetWheelProgress;
+    public float targetWheelProgress { get; private set; }
     public float wheelProgress;
     public float wheelScaleTimer;
-    public bool obstacleDetected;
-    public bool bottomObstacleDetected;
-    public int profileIndex;
-    public AIBalancingProfile? profile;
-    public float distanceFromOpponent;
-    public Standing standing = Standing.Even;
-    public float standingTimer;
+    public bool obstacleDetected { get; private set; }
+    public bool bottomObstacleDetected { get; private set; }
+    private int profileIndex;
+    public AIBalancingProfile? profile { get; private set; }
+    private float distanceFromOpponent;
+    public Standing standing { get; private set; } = Standing.Even;
+    private float standingTimer;
     public SceneObject? opponent;
-    public int addedUpgradeLevel;
+    public int addedUpgradeLevel { get; private set; }
     public float addedScalePercentage;
     public float randomOnBoostWheelScale;
-    public bool preparingWheels;
+    private bool preparingWheels;
     public CarWheelSizeController? wheelSizeController;
     public Car? car;
     public bool smallWheelsTutorial;

@@ -9,9 +9,9 @@ namespace WheelShift.Game.Cars;
 /// </summary>
 public sealed class CarAutoMove : Component
 {
-    public CameraFollow? camera;
+    public readonly CameraFollow? camera;
     public Car? car;
-    public bool isMoving;
+    public bool isMoving { get; private set; }
 
     protected override void Awake()
     {

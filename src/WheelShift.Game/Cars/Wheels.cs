@@ -13,40 +13,40 @@ public sealed class Wheels
 
     public required PhysicsWheel collider;
 
-    public ICarEffect? smoke;
+    public readonly ICarEffect? smoke;
 
     /// <summary>A driven wheel: only these get motor and brake torque, damping, grip and spring changes.</summary>
     public bool motor;
 
-    public float torque;
+    public float torque { get; private set; }
 
     public bool hit;
 
     public float rpm;
 
-    public bool grounded;
+    public bool grounded { get; private set; }
 
     public Vector3 pos;
 
     public Quaternion rot;
 
-    public WheelFrictionCurve frictionCurve;
+    private WheelFrictionCurve frictionCurve;
 
-    public SuspensionSpring spring;
+    private SuspensionSpring spring;
 
-    public Vector3 wheelInitialScale;
+    private Vector3 wheelInitialScale;
 
-    public bool initialized;
+    private bool initialized;
 
     public WheelHit wheelHit;
 
-    public float fastRPM;
+    private float fastRPM;
 
-    public float widthMultiplier = 1f;
+    public float widthMultiplier { get; private set; } = 1f;
 
-    public float smallWheelWidthMultiplier;
+    private float smallWheelWidthMultiplier;
 
-    public float bigWheelWidthMultiplier;
+    private float bigWheelWidthMultiplier;
 
     /// <summary>Asks the physics wheel for ground contact and keeps the hit.</summary>
     public bool Grounded => collider.GetGroundHit(out wheelHit);
