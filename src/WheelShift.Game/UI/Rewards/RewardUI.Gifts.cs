@@ -7,11 +7,11 @@ namespace WheelShift.Game.UI.Rewards;
 /// <summary>The gift side of the reward screen: it shows the ledger's steps, reveal, claim and decline, and sells extra steps for ads.</summary>
 public sealed partial class RewardUI
 {
-    public bool completedRewardProgress;
-    public int addProgressAdWatchCount;
-    public int addedProgress;
-    public bool filling;
-    public bool collectedReward;
+    private bool completedRewardProgress;
+    private int addProgressAdWatchCount;
+    private int addedProgress;
+    private bool filling;
+    private bool collectedReward;
 
     /// <summary>No gift remains: a won race goes on to the next level without this screen.</summary>
     public bool unlockedAllReward => Ledger.unlockedAllReward;
