@@ -53,6 +53,9 @@ public partial class Car : Component
     public float currentDrag;
     public float currentSpeed;
     public float currentDistanceFromOpponent;
+    /// <summary>
+    /// Not an angle: the dot product of the car's up and the world's down, 1 upside down, 0 on its side, -1 upright.
+    /// </summary>
     private float currentRotation;
     public float xAngle { get; private set; }
     private float currentJumpForce;

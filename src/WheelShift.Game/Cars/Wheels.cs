@@ -5,12 +5,15 @@ using WheelShift.Game.Services;
 
 namespace WheelShift.Game.Cars;
 
-/// <summary>One wheel of a car: the physics wheel and the visual that follows it.</summary>
+/// <summary>
+/// One wheel of a car, despite the plural name: a physics wheel (<see cref="collider"/>) with the visual that follows it.
+/// </summary>
 public sealed class Wheels
 {
     /// <summary>The wheel's visual model; may be empty.</summary>
     public SceneObject? wheel;
 
+    /// <summary>The physics wheel itself (suspension, grip and torque), not a collision shape.</summary>
     public required PhysicsWheel collider;
 
     public readonly ICarEffect? smoke;

@@ -165,7 +165,10 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         raceStarted = true;
     }
 
-    /// <summary>Sets the player's wheel size for the drag bar's hint animation.</summary>
+    /// <summary>
+    /// Sets the player's wheel size for the drag bar's hint animation. Synchronous: the change is applied before it returns;
+    /// nothing is awaited or returned.
+    /// </summary>
     public void ChangeCarWheelSizeAsync(float _progress, bool _bigWheels)
     {
         if (player?.wheelSizeController is { } controller)
