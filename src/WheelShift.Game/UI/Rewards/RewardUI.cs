@@ -89,6 +89,7 @@ public sealed partial class RewardUI : CanvasUI
         }
 
         clicked = false;
+        giftAds.Busy = false;
         loadingLevel = false;
         collectedReward = false;
         noAdsAvailableActive = false;
