@@ -12,10 +12,10 @@ namespace WheelShift.Game.Cars;
 /// </summary>
 public sealed partial class AICarWheelSizeController : Component
 {
-    public List<CarObstacleDetector> sensors = [];
+    public readonly List<CarObstacleDetector> sensors = [];
     public bool updateWheelSize;
     public bool increaseWheelSize;
-    public bool bigWheels;
+    private bool bigWheels;
     public float targetWheelProgress { get; private set; }
     public float wheelProgress;
     public float wheelScaleTimer;
@@ -31,8 +31,8 @@ public sealed partial class AICarWheelSizeController : Component
     public float addedScalePercentage;
     public float randomOnBoostWheelScale;
     private bool preparingWheels;
-    public CarWheelSizeController? wheelSizeController;
-    public Car? car;
+    public CarWheelSizeController? wheelSizeController { get; private set; }
+    public Car? car { get; private set; }
     public bool smallWheelsTutorial;
     public CarObstacleDetector? roofObstacleDetector;
 

@@ -78,7 +78,7 @@ public partial class Car : Component
     private float originalDrag;
     private Quaternion originalRotation;
     private bool showInfoText;
-    public CarWheelSizeController? wheelSizeController;
+    public CarWheelSizeController? wheelSizeController { get; private set; }
     public ICarModel? model;
 
     private Action? resetOnLevelLoad;

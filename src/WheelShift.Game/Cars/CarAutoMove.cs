@@ -10,7 +10,7 @@ namespace WheelShift.Game.Cars;
 public sealed class CarAutoMove : Component
 {
     public readonly CameraFollow? camera;
-    public Car? car;
+    private Car? car;
     public bool isMoving { get; private set; }
 
     protected override void Awake()

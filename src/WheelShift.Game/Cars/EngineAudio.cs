@@ -15,7 +15,7 @@ public sealed class EngineAudio : Component
     public CarEngineSettings? engineSettings;
     private readonly float idleRPM = 1f;
     private readonly float maxRPM = 3000f;
-    public IEngineRpmSource? car;
+    private IEngineRpmSource? car;
 
     /// <summary>The body whose voice is chosen (the catalogue body the car was created with).</summary>
     public string? carModel;
@@ -23,7 +23,7 @@ public sealed class EngineAudio : Component
     public EngineSoundVoice? engineSound { get; private set; }
     private bool active;
     public float currentRPM { get; private set; }
-    public float smoothingVelocity;
+    private float smoothingVelocity;
 
     /// <summary>Silences the voice; the rpm stops following until <see cref="UnMute"/>.</summary>
     public void Mute()

@@ -18,7 +18,7 @@ public sealed class SpeedTrailParticleController : Component, ICarEffect
 
     public TrailRenderer[] trailRenderers = [];
 
-    public Car? car;
+    private Car? car;
 
     private bool emit;
 

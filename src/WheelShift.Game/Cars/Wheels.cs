@@ -29,9 +29,9 @@ public sealed class Wheels
 
     public bool grounded { get; private set; }
 
-    public Vector3 pos;
+    private Vector3 pos;
 
-    public Quaternion rot;
+    private Quaternion rot;
 
     private WheelFrictionCurve frictionCurve;
 

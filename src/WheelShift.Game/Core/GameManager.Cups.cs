@@ -8,7 +8,7 @@ public sealed partial class GameManager
 {
     public int raceIndex;
     public int raceCupIndex { get; private set; }
-    public bool useGenericRaceCup;
+    public bool useGenericRaceCup { get; private set; }
     public int genericRaceCupIndex { get; private set; }
 
     /// <summary>The cup progress screen, told here what to animate the next time the menu shows it.</summary>

@@ -41,7 +41,7 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
     public UIRewardScreenSettings? resultScreens;
 
     /// <summary>The won-race and reward screens once built.</summary>
-    public ResultScreenSet? results;
+    public ResultScreenSet? results { get; private set; }
 
     /// <summary>The race screens once built.</summary>
     public LevelProgressUI? progressUI { get; private set; }

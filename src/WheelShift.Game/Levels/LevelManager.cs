@@ -26,7 +26,7 @@ public sealed class LevelManager : Accessible<LevelManager>
     public int superFinaleLevelIndex { get; private set; }
     public bool random { get; private set; }
     private bool randomizeFinaleLevel;
-    public string currentLevel = string.Empty;
+    public string currentLevel { get; private set; } = string.Empty;
     private string previousLevel = string.Empty;
     public CarWheelSizeData? AIProfile { get; private set; }
     public bool isLoading { get; private set; }

@@ -25,7 +25,7 @@ public sealed class LevelScene : Component
     public Template? finish;
     private List<Block> blocks = [];
     public Block[] playerBlocks { get; private set; } = [];
-    public bool finaleLevel;
+    public bool finaleLevel { get; private set; }
     public float spacing { get; private set; } = 17f;
     public Level? playerLevel { get; private set; }
 

@@ -27,7 +27,7 @@ public sealed class RaceProgressUI : Toolkit.CanvasUI, ICupProgressView
     private int raceProgress;
     public int raceProgressBeforeReset { get; set; }
     private int cupIndex;
-    public bool useGenericRaceCup;
+    private bool useGenericRaceCup;
     private int genericRaceCupIndex;
     public ShowType showType { get; set; } = ShowType.NextRace;
     public bool updating { get; private set; }

@@ -23,7 +23,7 @@ public sealed class UpgradeUIButton : Component
     public int coinPrice { get; private set; }
     private bool canBePurchased;
     public bool useAds { get; private set; }
-    public int currentLevel;
+    private int currentLevel;
     public int currentPrice { get; private set; }
     private bool noAdsAvailableTextActive;
 

@@ -26,7 +26,7 @@ public sealed class CarNameLabel : Component, ICarLabel
     private const float PlateHeight = 84f;
     private const float PlatePadding = 44f;
 
-    public Car? car;
+    private Car? car;
     public Canvas? canvas { get; private set; }
     public Label? label { get; private set; }
 

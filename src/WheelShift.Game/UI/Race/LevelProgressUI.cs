@@ -26,7 +26,7 @@ public sealed class LevelProgressUI : CanvasUI
     public ProgressBar[] bars = [];
 
     public Label? raceNumTMP;
-    public int currentLevel;
+    private int currentLevel;
     private bool superFinale;
     public List<Car> cars { get; private set; } = [];
     public SceneObject? skipLevelButton;

@@ -31,12 +31,12 @@ public sealed class SpeedometerUI : CanvasUI
     public Transform[] startNoScale = [];
     public bool activated { get; private set; }
     public bool isActive { get; private set; }
-    public float currentSpeed;
+    private float currentSpeed;
     private float adjustedSpeed;
     private float currentRPM;
     private float speedRange;
     private float timer;
-    public float progress;
+    public float progress { get; private set; }
     public string region { get; private set; } = string.Empty;
     public bool smallWheelsTMPVisible { get; private set; }
     public bool tutorialCompleted { get; private set; }

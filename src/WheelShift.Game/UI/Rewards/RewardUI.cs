@@ -60,7 +60,7 @@ public sealed partial class RewardUI : CanvasUI
     private readonly float revealClaimDelay = 0.5f;
     private readonly float noThanksDelay = 2f;
     private readonly float noAdsMessageSeconds = 1.7f;
-    public float progress;
+    private float progress;
     private bool loadingLevel;
     private bool noAdsAvailableActive;
     private int currentBalance;

@@ -17,7 +17,7 @@ public sealed class UIBounceAnimation : Component
 
     private static readonly Action<UIBounceAnimation> AfterPopIn = static b => b.PlayIdleAnimation();
 
-    public bool autoPlay;
+    public readonly bool autoPlay;
     public bool scaleUpOnStart;
     public readonly float scaleUpDelay;
     public float scaleUpDuration;
