@@ -21,7 +21,7 @@ public sealed class TweenAnimation : Component
     public Vector3 to = Vector3.One;
 
     /// <summary>Start of a <see cref="TweenAnimationKind.Value"/> animation, used when <see cref="useFrom"/> is set.</summary>
-    public float fromValue;
+    public readonly float fromValue;
 
     /// <summary>End (or offset) of a <see cref="TweenAnimationKind.Value"/> animation.</summary>
     public float toValue = 1f;
@@ -33,7 +33,7 @@ public sealed class TweenAnimation : Component
     public bool relative;
 
     /// <summary>The value of a <see cref="TweenAnimationKind.Value"/> animation; when null, the first one on this object.</summary>
-    public ITweenValueTarget? valueTarget;
+    public readonly ITweenValueTarget? valueTarget;
 
     /// <summary>Seconds of one loop.</summary>
     public float duration = 1f;
@@ -45,7 +45,7 @@ public sealed class TweenAnimation : Component
     public Ease ease = Ease.OutQuad;
 
     /// <summary>How far the Back eases overshoot.</summary>
-    public float overshoot = Easing.DefaultOvershoot;
+    private readonly float overshoot = Easing.DefaultOvershoot;
 
     /// <summary>Loops; -1 forever.</summary>
     public int loops = 1;
@@ -60,10 +60,10 @@ public sealed class TweenAnimation : Component
     public bool autoPlay = true;
 
     /// <summary>Oscillations of a punch.</summary>
-    public int vibrato = 10;
+    private readonly int vibrato = 10;
 
     /// <summary>How far a punch swings back past the start (0 to 1).</summary>
-    public float elasticity = 1f;
+    private readonly float elasticity = 1f;
 
     /// <summary>Called, in order, each time the animation completes.</summary>
     public readonly List<Action> onComplete = [];

@@ -11,7 +11,7 @@ namespace WheelShift.Engine.UI;
 public sealed class Canvas : Component
 {
     /// <summary>The size the layouts are authored for.</summary>
-    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+    private static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
     /// <summary>Draw order among canvases; higher is drawn later (on top) and hit first.</summary>
     public int SortOrder { get; set; }

@@ -9,9 +9,9 @@ public sealed class AICar : Car
 {
     private static readonly Action<AICar> AfterJump = static car => car.OnSuddenWheelScale();
 
-    public AICarWheelSizeController? AIWheelController;
-    public MeshRenderer? bodyMeshRenderer;
-    public int profileIndex = -1;
+    public AICarWheelSizeController? AIWheelController { get; private set; }
+    private MeshRenderer? bodyMeshRenderer;
+    private int profileIndex = -1;
 
     /// <summary>The profile shown this race.</summary>
     public AIProfile? Profile => settings is { } s && profileIndex >= 0 && profileIndex < s.AIProfiles.Count ? s.AIProfiles[profileIndex] : null;

@@ -12,27 +12,27 @@ namespace WheelShift.Game.Cars;
 /// </summary>
 public sealed partial class AICarWheelSizeController : Component
 {
-    public List<CarObstacleDetector> sensors = [];
+    public readonly List<CarObstacleDetector> sensors = [];
     public bool updateWheelSize;
     public bool increaseWheelSize;
-    public bool bigWheels;
-    public float targetWheelProgress;
+    private bool bigWheels;
+    public float targetWheelProgress { get; private set; }
     public float wheelProgress;
     public float wheelScaleTimer;
-    public bool obstacleDetected;
-    public bool bottomObstacleDetected;
-    public int profileIndex;
-    public AIBalancingProfile? profile;
-    public float distanceFromOpponent;
-    public Standing standing = Standing.Even;
-    public float standingTimer;
+    public bool obstacleDetected { get; private set; }
+    public bool bottomObstacleDetected { get; private set; }
+    private int profileIndex;
+    public AIBalancingProfile? profile { get; private set; }
+    private float distanceFromOpponent;
+    public Standing standing { get; private set; } = Standing.Even;
+    private float standingTimer;
     public SceneObject? opponent;
-    public int addedUpgradeLevel;
+    public int addedUpgradeLevel { get; private set; }
     public float addedScalePercentage;
     public float randomOnBoostWheelScale;
-    public bool preparingWheels;
-    public CarWheelSizeController? wheelSizeController;
-    public Car? car;
+    private bool preparingWheels;
+    public CarWheelSizeController? wheelSizeController { get; private set; }
+    public Car? car { get; private set; }
     public bool smallWheelsTutorial;
     public CarObstacleDetector? roofObstacleDetector;
 

@@ -17,18 +17,18 @@ public sealed class CameraFollow : Component
     public Car? player;
     public CameraSettings? settings;
     public Camera? cam;
-    public Vector3 originalPosition;
-    public Quaternion originalRotation;
-    public Vector3 mainCamOriginalPos;
-    public Quaternion mainCamOriginalRot;
-    public float currentSmoothing;
-    public Vector3 prevPosition;
-    public float currentFOV;
-    public float originalFOV;
-    public float delta;
-    public float magnitude;
-    public Car? target;
-    public Vector3 targetPos;
+    private Vector3 originalPosition;
+    private Quaternion originalRotation;
+    private Vector3 mainCamOriginalPos;
+    private Quaternion mainCamOriginalRot;
+    private float currentSmoothing;
+    private Vector3 prevPosition;
+    private float currentFOV;
+    private float originalFOV;
+    private float delta;
+    private float magnitude;
+    private Car? target;
+    private Vector3 targetPos;
 
     /// <summary>Puts rig and camera back to their first poses; the follow rate and the view start over.</summary>
     public void Init()

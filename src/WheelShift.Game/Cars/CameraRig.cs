@@ -16,7 +16,7 @@ public static class CameraRig
     public const float RigDepth = -30f;
 
     /// <summary>The camera's place inside the rig; the camera moves of the settings are authored around it.</summary>
-    public static readonly Vector3 CameraInRig = new(9f, 3f, 0f);
+    private static readonly Vector3 CameraInRig = new(9f, 3f, 0f);
 
     /// <summary>How far the camera looks down, in degrees.</summary>
     public const float Pitch = 11f;

@@ -26,56 +26,59 @@ public partial class Car : Component
     /// <summary>The wheels; the first is the reference wheel, the last two hide at the finish gate.</summary>
     public Wheels[] wheels = [];
 
-    public ICarEffect[] boostTrailParticles = [];
+    private readonly ICarEffect[] boostTrailParticles = [];
 
-    public ICarEffect[] boostTrail = [];
+    private readonly ICarEffect[] boostTrail = [];
 
     public ICarEffect? speedTrails;
 
     public ICarLabel? nameTMP;
 
-    public ICarLabel? speedDebugTMP;
+    public readonly ICarLabel? speedDebugTMP;
 
-    public PhysicsBody? rBody;
+    public PhysicsBody? rBody { get; private set; }
 
-    public BodyConstraints originalConstraints;
+    private BodyConstraints originalConstraints;
 
     public bool moving;
     public bool boosted;
     public bool endBlockBoost;
     public bool finished;
-    public bool grounded;
+    private bool grounded;
     public bool ceiling;
-    public bool winner;
-    public float currentBoostTimer;
+    public bool winner { get; private set; }
+    private float currentBoostTimer;
     public float currentTorque;
     public float currentMass;
     public float currentDrag;
     public float currentSpeed;
     public float currentDistanceFromOpponent;
-    public float currentRotation;
-    public float xAngle;
-    public float currentJumpForce;
-    public float addedJumpForce;
+    /// <summary>
+    /// Not an angle: the dot product of the car's up and the world's down, 1 upside down, 0 on its side, -1 upright.
+    /// </summary>
+    private float currentRotation;
+    public float xAngle { get; private set; }
+    private float currentJumpForce;
+    private float addedJumpForce;
     public float flipTimer;
     public bool hitFinishedAreaBlocks;
     public bool settled;
-    public int reward;
-    public IFinishBlock? currentFinishBlock;
+    public int reward { get; private set; }
+    public IFinishBlock? currentFinishBlock { get; private set; }
     public float stayTimer;
-    public bool initialized;
+    public bool initialized { get; private set; }
     public int winStreak;
     public bool roofObstacleDetected;
-    public bool canJump;
-    public bool modifiedXVelocity;
-    public bool superFinale;
+    public bool canJump { get; private set; }
+    private bool modifiedXVelocity;
+    public bool superFinale { get; private set; }
     public float raceProgress;
-    public string rankString = string.Empty;
-    public float originalMass;
-    public float originalDrag;
-    public Quaternion originalRotation;
-    public bool showInfoText;
-    public CarWheelSizeController? wheelSizeController;
+    public string rankString { get; private set; } = string.Empty;
+    private float originalMass;
+    private float originalDrag;
+    private Quaternion originalRotation;
+    private bool showInfoText;
+    public CarWheelSizeController? wheelSizeController { get; private set; }
     public ICarModel? model;
 
     private Action? resetOnLevelLoad;

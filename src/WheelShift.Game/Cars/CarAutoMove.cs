@@ -9,9 +9,9 @@ namespace WheelShift.Game.Cars;
 /// </summary>
 public sealed class CarAutoMove : Component
 {
-    public CameraFollow? camera;
-    public Car? car;
-    public bool isMoving;
+    public readonly CameraFollow? camera;
+    private Car? car;
+    public bool isMoving { get; private set; }
 
     protected override void Awake()
     {

@@ -22,9 +22,9 @@ public sealed class CarBreakablePart : Component
     private static readonly Action<CarBreakablePart> Shrink = static p =>
         p.Transform.TweenScale(0f, ShrinkDuration).OnComplete(p, static q => q.World.Destroy(q.SceneObject));
 
-    public PhysicsBody? rBody;
+    public PhysicsBody? rBody { get; private set; }
 
-    public bool triggered;
+    public bool triggered { get; private set; }
 
     /// <summary>The part's box in its own space: centre and full size.</summary>
     public Vector3 boundsCenter;

@@ -19,32 +19,32 @@ public sealed class CarModel : Component, ICarModel
 
     public StoreSettings? settings;
     public SceneObject? effects;
-    public SceneObject? crownPosition;
+    public SceneObject? crownPosition { get; private set; }
     public SceneObject? body;
     public SceneObject? frontL;
     public SceneObject? frontR;
     public SceneObject? backL;
     public SceneObject? backR;
-    public MeshRenderer[] wheelRenderers = [];
-    public SceneObject? bodyTransform;
-    public bool initialized;
-    public int bodyIndex;
-    public int wheelSetIndex;
-    public int colorPageIndex;
-    public int colorSlotIndex;
-    public Color originalColor = Color.White;
-    public Color currentColor = Color.White;
-    public int mainMaterialIndex;
-    public bool hasSecondaryMaterial;
-    public int secondaryMaterialIndex;
-    public bool applyColorToBreakablePart;
-    public int breakablePartMainMaterialIndex;
-    public TweenAnimation? bodyIdleAnimation;
+    private readonly MeshRenderer[] wheelRenderers = [];
+    public SceneObject? bodyTransform { get; private set; }
+    public bool initialized { get; private set; }
+    public int bodyIndex { get; private set; }
+    public readonly int wheelSetIndex;
+    public readonly int colorPageIndex;
+    public readonly int colorSlotIndex;
+    public Color originalColor { get; private set; } = Color.White;
+    private Color currentColor = Color.White;
+    public int mainMaterialIndex { get; private set; }
+    private bool hasSecondaryMaterial;
+    private int secondaryMaterialIndex;
+    private bool applyColorToBreakablePart;
+    private int breakablePartMainMaterialIndex;
+    private TweenAnimation? bodyIdleAnimation;
     public Car? car;
-    public ModelMaterials? bodyMR;
+    private ModelMaterials? bodyMR;
 
     /// <summary>Whether the paint came from the colour catalogue this race (an opponent past the colour level).</summary>
-    public bool catalogueColor;
+    public bool catalogueColor { get; private set; }
 
     protected override void Awake()
     {

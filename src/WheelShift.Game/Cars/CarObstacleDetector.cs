@@ -13,7 +13,7 @@ public sealed class CarObstacleDetector : Component
     public bool bigWheels;
     public float wheelScaleRate;
     public PhysicsHit hit;
-    public Vector2 direction;
+    private Vector2 direction;
     public bool obstacle;
 
     protected override void Update()

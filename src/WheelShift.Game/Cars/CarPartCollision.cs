@@ -7,7 +7,7 @@ namespace WheelShift.Game.Cars;
 /// <summary>Turns every hit of the player's car into a haptic pulse that grows with the impact speed.</summary>
 public sealed class CarPartCollision : Component, ICollisionHandler
 {
-    public float velocityMagnitude;
+    private float velocityMagnitude;
 
     public void OnCollisionEnter(in CollisionInfo collision)
     {

@@ -16,63 +16,63 @@ public sealed class CarWheelSizeController : Component
 
     public Car? car;
 
-    public IUpgradeLevels? upgradeManager;
+    private IUpgradeLevels? upgradeManager;
 
-    public float originalWheelRadius;
-    public float wheelRange;
-    public float originalWheelTransformScale;
-    public float scaleOffset;
-    public float originalWheelFriction;
-    public float frictionRange;
-    public float originalWheelDamping;
-    public float dampingRange;
-    public float originalTorque;
-    public float torqueRange;
-    public float originalSpring;
-    public float springRange;
-    public float originalSpringDamper;
-    public float springDamperRange;
-    public float originalSpringPos;
-    public float springPosRange;
-    public float originalMass;
-    public float massRange;
-    public float originalDrag;
-    public float dragRange;
+    private float originalWheelRadius;
+    private float wheelRange;
+    private float originalWheelTransformScale;
+    private float scaleOffset;
+    private float originalWheelFriction;
+    private float frictionRange;
+    private float originalWheelDamping;
+    private float dampingRange;
+    private float originalTorque;
+    private float torqueRange;
+    private float originalSpring;
+    private float springRange;
+    private float originalSpringDamper;
+    private float springDamperRange;
+    private float originalSpringPos;
+    private float springPosRange;
+    private float originalMass;
+    private float massRange;
+    private float originalDrag;
+    private float dragRange;
 
     public float wheelSizeProgress;
     public bool bigWheels;
-    public float directionMultiplier = 1f;
+    private float directionMultiplier = 1f;
 
-    public float currentWheelRadius;
-    public float currentWheelTransformScale;
-    public float currentFriction;
-    public float currentDamping;
-    public float currentTorque;
-    public float currentMass;
-    public float currentDrag;
-    public float currentSpring;
-    public float currentSpringDamper;
-    public float currentSpringPos;
+    public float currentWheelRadius { get; private set; }
+    private float currentWheelTransformScale;
+    public float currentFriction { get; private set; }
+    public float currentDamping { get; private set; }
+    public float currentTorque { get; private set; }
+    public float currentMass { get; private set; }
+    public float currentDrag { get; private set; }
+    public float currentSpring { get; private set; }
+    public float currentSpringDamper { get; private set; }
+    public float currentSpringPos { get; private set; }
 
-    public float baseFriction;
-    public float baseDamping;
-    public float baseTorque;
-    public float baseMass;
-    public float frictionMult;
-    public float dampingMult;
-    public float torqueMult;
-    public float massMult;
-    public float frictionLimit;
-    public float dampingLimit;
-    public float torqueLimit;
-    public float massLimit;
-    public int speedLevel = 1;
+    public float baseFriction { get; private set; }
+    public float baseDamping { get; private set; }
+    public float baseTorque { get; private set; }
+    private float baseMass;
+    private float frictionMult;
+    private float dampingMult;
+    private float torqueMult;
+    private float massMult;
+    private float frictionLimit;
+    private float dampingLimit;
+    private float torqueLimit;
+    private float massLimit;
+    private int speedLevel = 1;
     public int powerLevel = 1;
     public int addedUpgradeLevel;
-    public float upgradeLevel;
-    public float boostBase = 1f;
-    public float currentBoostMultiplier = 1f;
-    public float boostDamping;
+    public float upgradeLevel { get; private set; }
+    private float boostBase = 1f;
+    public float currentBoostMultiplier { get; private set; } = 1f;
+    private float boostDamping;
 
     /// <summary>Whether the car is well into small wheels (the small-wheel tutorial reads this).</summary>
     public bool UsedSmallWheels => !bigWheels && wheelSizeProgress >= 0.69f;

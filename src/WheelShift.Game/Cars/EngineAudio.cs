@@ -13,17 +13,17 @@ public sealed class EngineAudio : Component
     private const float SmoothingTime = 0.5f;
 
     public CarEngineSettings? engineSettings;
-    public float idleRPM = 1f;
-    public float maxRPM = 3000f;
-    public IEngineRpmSource? car;
+    private readonly float idleRPM = 1f;
+    private readonly float maxRPM = 3000f;
+    private IEngineRpmSource? car;
 
     /// <summary>The body whose voice is chosen (the catalogue body the car was created with).</summary>
     public string? carModel;
 
-    public EngineSoundVoice? engineSound;
-    public bool active;
-    public float currentRPM;
-    public float smoothingVelocity;
+    public EngineSoundVoice? engineSound { get; private set; }
+    private bool active;
+    public float currentRPM { get; private set; }
+    private float smoothingVelocity;
 
     /// <summary>Silences the voice; the rpm stops following until <see cref="UnMute"/>.</summary>
     public void Mute()

@@ -17,13 +17,13 @@ public sealed class PlayerCar : Car
 
     public CameraFollow? cameraFollow;
     public FloatingJoystick? joystick;
-    public ParticleEffect? upgradeParticleEffect;
-    public float inputMagnitude;
-    public float inputDirection;
-    public bool fromSmallWheels;
-    public float inputTime;
-    public bool canJumpOnUpgrade = true;
-    public bool enteredFinishArea;
+    public readonly ParticleEffect? upgradeParticleEffect;
+    private float inputMagnitude;
+    private float inputDirection;
+    public bool fromSmallWheels { get; private set; }
+    private float inputTime;
+    public bool canJumpOnUpgrade { get; private set; } = true;
+    private bool enteredFinishArea;
 
     private Action? onUpgrade;
 

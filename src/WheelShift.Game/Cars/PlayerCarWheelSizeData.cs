@@ -10,11 +10,11 @@ namespace WheelShift.Game.Cars;
 /// </summary>
 public sealed class PlayerCarWheelSizeData : Component
 {
-    public float dataInterval = 0.7f;
-    public bool gatheringData;
-    public bool completed;
-    public List<PlayerCarData> wheelData = [];
-    public CarWheelSizeController? wheelController;
+    private readonly float dataInterval = 0.7f;
+    public bool gatheringData { get; private set; }
+    public bool completed { get; private set; }
+    public List<PlayerCarData> wheelData { get; private set; } = [];
+    private CarWheelSizeController? wheelController;
 
     private RoutineHandle routine;
 

@@ -10,17 +10,17 @@ namespace WheelShift.Game.Cars;
 /// </summary>
 public sealed class SpeedTrailParticleController : Component, ICarEffect
 {
-    public ParticleEffect? particles;
+    private ParticleEffect? particles;
 
-    public bool active;
+    public bool active { get; private set; }
 
-    public PhysicsBody? rBody;
+    private PhysicsBody? rBody;
 
     public TrailRenderer[] trailRenderers = [];
 
-    public Car? car;
+    private Car? car;
 
-    public bool emit;
+    private bool emit;
 
     public bool isPlaying => active;
 

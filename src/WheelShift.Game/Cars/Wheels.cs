@@ -5,48 +5,51 @@ using WheelShift.Game.Services;
 
 namespace WheelShift.Game.Cars;
 
-/// <summary>One wheel of a car: the physics wheel and the visual that follows it.</summary>
+/// <summary>
+/// One wheel of a car, despite the plural name: a physics wheel (<see cref="collider"/>) with the visual that follows it.
+/// </summary>
 public sealed class Wheels
 {
     /// <summary>The wheel's visual model; may be empty.</summary>
     public SceneObject? wheel;
 
+    /// <summary>The physics wheel itself (suspension, grip and torque), not a collision shape.</summary>
     public required PhysicsWheel collider;
 
-    public ICarEffect? smoke;
+    public readonly ICarEffect? smoke;
 
     /// <summary>A driven wheel: only these get motor and brake torque, damping, grip and spring changes.</summary>
     public bool motor;
 
-    public float torque;
+    public float torque { get; private set; }
 
     public bool hit;
 
     public float rpm;
 
-    public bool grounded;
+    public bool grounded { get; private set; }
 
-    public Vector3 pos;
+    private Vector3 pos;
 
-    public Quaternion rot;
+    private Quaternion rot;
 
-    public WheelFrictionCurve frictionCurve;
+    private WheelFrictionCurve frictionCurve;
 
-    public SuspensionSpring spring;
+    private SuspensionSpring spring;
 
-    public Vector3 wheelInitialScale;
+    private Vector3 wheelInitialScale;
 
-    public bool initialized;
+    private bool initialized;
 
     public WheelHit wheelHit;
 
-    public float fastRPM;
+    private float fastRPM;
 
-    public float widthMultiplier = 1f;
+    public float widthMultiplier { get; private set; } = 1f;
 
-    public float smallWheelWidthMultiplier;
+    private float smallWheelWidthMultiplier;
 
-    public float bigWheelWidthMultiplier;
+    private float bigWheelWidthMultiplier;
 
     /// <summary>Asks the physics wheel for ground contact and keeps the hit.</summary>
     public bool Grounded => collider.GetGroundHit(out wheelHit);

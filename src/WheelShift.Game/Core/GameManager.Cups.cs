@@ -7,9 +7,9 @@ namespace WheelShift.Game.Core;
 public sealed partial class GameManager
 {
     public int raceIndex;
-    public int raceCupIndex;
-    public bool useGenericRaceCup;
-    public int genericRaceCupIndex;
+    public int raceCupIndex { get; private set; }
+    public bool useGenericRaceCup { get; private set; }
+    public int genericRaceCupIndex { get; private set; }
 
     /// <summary>The cup progress screen, told here what to animate the next time the menu shows it.</summary>
     public ICupProgressView? raceProgressUI;

@@ -19,7 +19,7 @@ public sealed partial class GameManager
     public readonly List<Racer> racers = [];
 
     public float totalXDistance;
-    public float playerDistanceFromOpponent;
+    private float playerDistanceFromOpponent;
 
     private Racer PlayerRacer => racers[0];
 

@@ -40,25 +40,25 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     /// <summary>The race and menu screens; empty until the scene provides them.</summary>
     public IRaceScreens? screens;
 
-    public bool moveCarsOnGo = true;
-    public bool superLevel;
+    private readonly bool moveCarsOnGo = true;
+    public bool superLevel { get; private set; }
     public int currentLevel = 1;
     public Transform? playerFinishRing;
-    public Transform? lead;
+    public Transform? lead { get; private set; }
     public bool playerPassedJumpPlatform;
     public bool raceStarted;
     public bool raceEnded;
     public bool playerWon;
-    public bool alreadyTouchedScreen;
-    public bool initialized;
+    public bool alreadyTouchedScreen { get; private set; }
+    public bool initialized { get; private set; }
     public int AIProfileIndex;
-    public float startRankingDelay = 2f;
-    public float startRankingTimer;
-    public bool startedRanking;
-    public bool hidLosingFinishBlockUI;
+    private readonly float startRankingDelay = 2f;
+    private float startRankingTimer;
+    public bool startedRanking { get; private set; }
+    private bool hidLosingFinishBlockUI;
 
     /// <summary>Callbacks run just before the next level loads (each car moves itself out of the way).</summary>
-    public readonly List<Action> onLoadLevel = [];
+    private readonly List<Action> onLoadLevel = [];
 
     private int pendingReward;
     private Tween pendingRewardCall;
@@ -165,7 +165,10 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         raceStarted = true;
     }
 
-    /// <summary>Sets the player's wheel size for the drag bar's hint animation.</summary>
+    /// <summary>
+    /// Sets the player's wheel size for the drag bar's hint animation. Synchronous: the change is applied before it returns;
+    /// nothing is awaited or returned.
+    /// </summary>
     public void ChangeCarWheelSizeAsync(float _progress, bool _bigWheels)
     {
         if (player?.wheelSizeController is { } controller)

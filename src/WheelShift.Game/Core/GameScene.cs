@@ -26,7 +26,7 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
     public Func<GameManager, IRaceScreens>? screens;
 
     /// <summary>Whether a saved level scene of a super finale is chosen by the cup position (off only for development).</summary>
-    public bool followCupForFinale = true;
+    private readonly bool followCupForFinale = true;
 
     /// <summary>Gives the player's car an opponent driver with sensors, for a game that drives itself.</summary>
     public bool playerDriver;
@@ -41,23 +41,23 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
     public UIRewardScreenSettings? resultScreens;
 
     /// <summary>The won-race and reward screens once built.</summary>
-    public ResultScreenSet? results;
+    public ResultScreenSet? results { get; private set; }
 
     /// <summary>The race screens once built.</summary>
-    public LevelProgressUI? progressUI;
+    public LevelProgressUI? progressUI { get; private set; }
 
-    public DragBarUI? dragBarUI;
+    public DragBarUI? dragBarUI { get; private set; }
 
     /// <summary>The small-wheel lesson's speedometer: drawn with the race screens, else its logic alone.</summary>
-    public SpeedometerUI? speedometerUI;
+    public SpeedometerUI? speedometerUI { get; private set; }
 
     /// <summary>The upgrade prices; with them and the race screens the scene gets its main menu.</summary>
     public UpgradeStoreSettings? upgradeStoreSettings;
 
-    public MainMenuUI? mainMenuUI;
+    public MainMenuUI? mainMenuUI { get; private set; }
 
     /// <summary>The gift bookkeeping over the save data, once built; the reward screen shows its outcomes.</summary>
-    public GiftLedger? giftLedger;
+    public GiftLedger? giftLedger { get; private set; }
 
     public void Build(Scene scene)
     {

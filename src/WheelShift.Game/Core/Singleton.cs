@@ -70,6 +70,10 @@ public abstract class Singleton<T> : Component
     internal sealed class State
     {
         public T? instance;
+        /// <summary>
+        /// Set once the application quits, by <see cref="DisableThisSingleton"/>; never cleared, so <see cref="Instance"/>
+        /// yields null from then on.
+        /// </summary>
         public bool applicationIsQuittint;
     }
 }

@@ -16,15 +16,15 @@ public sealed class Block : Component
 {
     public SceneObject? ground;
     public SceneObject? dynamicObject;
-    public SceneObject? groundCombined;
-    public SceneObject? dynamicObjectClone;
-    public MeshRenderer[] meshFilters = [];
-    public SceneObject? groundCombinedParent;
-    public Transform? center;
-    public Transform? leftEdge;
-    public Transform? rightEdge;
-    public float extentsX;
-    public MeshRenderer[] _meshRenderers = [];
+    public SceneObject? groundCombined { get; private set; }
+    public SceneObject? dynamicObjectClone { get; private set; }
+    public MeshRenderer[] meshFilters { get; private set; } = [];
+    public SceneObject? groundCombinedParent { get; private set; }
+    public Transform? center { get; private set; }
+    public Transform? leftEdge { get; private set; }
+    public Transform? rightEdge { get; private set; }
+    public float extentsX { get; private set; }
+    private MeshRenderer[] _meshRenderers = [];
 
     /// <summary>Merges the ground into one mesh and collider and sets up the edge markers and the dynamic part's copy.</summary>
     public void CombineMeshes()

@@ -6,15 +6,15 @@ namespace WheelShift.Game.Levels;
 /// <summary>The root of one lane of a level: its start point, its finish gate and its multiplier-block row.</summary>
 public sealed class Level : Component
 {
-    public StartPoint? startPoint;
+    public StartPoint? startPoint { get; private set; }
 
     /// <summary>The position marker of the lane's finish gate.</summary>
-    public Transform? finishRing;
+    public Transform? finishRing { get; private set; }
 
-    public IFinishBlockRow? finishBlockUI;
+    public IFinishBlockRow? finishBlockUI { get; private set; }
 
     /// <summary>Where the lane's multiplier-block row stands, behind the finish gate.</summary>
-    public Transform? multiplierRowAnchor;
+    public Transform? multiplierRowAnchor { get; private set; }
 
     /// <summary>
     /// Finds the start point, the finish gate and the row anchor among the lane's active children; a lane without a

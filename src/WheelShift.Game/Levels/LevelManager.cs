@@ -22,14 +22,14 @@ public sealed class LevelManager : Accessible<LevelManager>
     public bool finaleTestLevel = true;
 
     public bool finaleLevel;
-    public int levelIndex;
-    public int superFinaleLevelIndex;
-    public bool random;
-    public bool randomizeFinaleLevel;
-    public string currentLevel = string.Empty;
-    public string previousLevel = string.Empty;
-    public CarWheelSizeData? AIProfile;
-    public bool isLoading;
+    public int levelIndex { get; private set; }
+    public int superFinaleLevelIndex { get; private set; }
+    public bool random { get; private set; }
+    private bool randomizeFinaleLevel;
+    public string currentLevel { get; private set; } = string.Empty;
+    private string previousLevel = string.Empty;
+    public CarWheelSizeData? AIProfile { get; private set; }
+    public bool isLoading { get; private set; }
 
     /// <summary>Whether the saved level number is still 1.</summary>
     public bool IsTutorial => GameData.Instance is { } data && LessonLevels.IsFirstLevel(data.currentLevel);

@@ -23,17 +23,17 @@ public sealed class LevelScene : Component
     public Template[] middle = [];
     public Template? end;
     public Template? finish;
-    public List<Block> blocks = [];
-    public Block[] playerBlocks = [];
-    public bool finaleLevel;
-    public float spacing = 17f;
-    public Level? playerLevel;
+    private List<Block> blocks = [];
+    public Block[] playerBlocks { get; private set; } = [];
+    public bool finaleLevel { get; private set; }
+    public float spacing { get; private set; } = 17f;
+    public Level? playerLevel { get; private set; }
 
     /// <summary>The opponents' lanes in order along z: one on a normal level, three on a super finale.</summary>
     public readonly List<OpponentLane> opponentLanes = [];
 
-    public SceneObject? startBlock;
-    public SceneObject? endBlock;
+    public SceneObject? startBlock { get; private set; }
+    public SceneObject? endBlock { get; private set; }
 
     /// <summary>The name of the player's lane (and of its copies, with " (AI)" added).</summary>
     public string laneName = "Level";

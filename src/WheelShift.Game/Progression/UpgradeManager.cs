@@ -11,9 +11,9 @@ public sealed class UpgradeManager : Accessible<UpgradeManager>, IUpgradeLevels
 {
     private const int FirstLevel = 1;
 
-    public int speedLevel = FirstLevel;
-    public int powerLevel = FirstLevel;
-    public int offlineEarning = FirstLevel;
+    public int speedLevel { get; private set; } = FirstLevel;
+    public int powerLevel { get; private set; } = FirstLevel;
+    public int offlineEarning { get; private set; } = FirstLevel;
 
     /// <summary>Run after every upgrade; subscribers add themselves before their first frame and leave when destroyed.</summary>
     public readonly List<Action> onUpgrade = [];

@@ -13,7 +13,7 @@ public sealed class Boost : CourseTrigger
     private const float VanishSeconds = 0.15f;
 
     public bool endBlockBoost = true;
-    public bool obtained;
+    public bool obtained { get; private set; }
 
     /// <inheritdoc />
     public override void OnTriggerEnter(Collider other)

@@ -11,8 +11,8 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
 {
     public SphereCollider? collider;
     public MeshRenderer? checkPointQuadRenderer;
-    public Color checkPointActiveColor = Color.FromHex("#2ECC71");
-    public Color checkPointActiveHighlight = Color.White;
+    public readonly Color checkPointActiveColor = Color.FromHex("#2ECC71");
+    private readonly Color checkPointActiveHighlight = Color.White;
 
     /// <inheritdoc />
     public void OnTriggerEnter(Collider other)

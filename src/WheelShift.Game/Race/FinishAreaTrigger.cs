@@ -15,7 +15,7 @@ namespace WheelShift.Game.Race;
 public sealed class FinishAreaTrigger : CourseTrigger
 {
     public ParticleEffect[] particles = [];
-    public bool triggered;
+    public bool triggered { get; private set; }
 
     /// <inheritdoc />
     public override void OnTriggerEnter(Collider other)

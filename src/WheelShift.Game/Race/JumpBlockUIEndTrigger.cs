@@ -10,7 +10,7 @@ namespace WheelShift.Game.Race;
 /// </summary>
 public sealed class JumpBlockUIEndTrigger : CourseTrigger
 {
-    public bool triggered;
+    private bool triggered;
 
     /// <inheritdoc />
     public override void OnTriggerEnter(Collider other)

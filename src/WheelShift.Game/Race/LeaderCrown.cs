@@ -7,7 +7,7 @@ namespace WheelShift.Game.Race;
 public sealed class LeaderCrown : Component
 {
     public float moveSpeed = 8f;
-    public Transform? target;
+    private Transform? target;
 
     /// <summary>Follows a new crown anchor.</summary>
     public void SetTarget(Transform _target)

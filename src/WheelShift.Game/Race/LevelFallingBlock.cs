@@ -11,8 +11,8 @@ public sealed class LevelFallingBlock : CourseTrigger
 {
     private const float RemoveAfterSeconds = 3f;
 
-    public PhysicsBody? rgb;
-    public TweenAnimation? tweenAnim;
+    public PhysicsBody? rgb { get; private set; }
+    public TweenAnimation? tweenAnim { get; private set; }
     public Vector3 Force = new(0f, -80000f, 0f);
 
     private bool fell;

@@ -8,7 +8,7 @@ public class LevelPoint : Component
     /// <summary>The marker whose children are the line objects.</summary>
     public Transform? lineParent;
 
-    public List<SceneObject> AILines = [];
+    private readonly List<SceneObject> AILines = [];
 
     /// <summary>One of the line objects (the first when there are fewer than two, else a random one), hidden; or null.</summary>
     public SceneObject? AILine()

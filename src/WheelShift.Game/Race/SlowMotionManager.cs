@@ -7,7 +7,7 @@ namespace WheelShift.Game.Race;
 public sealed class SlowMotionManager : Accessible<SlowMotionManager>, ISlowMotion
 {
     /// <summary>The slow-motion factor set last.</summary>
-    public float currentTimeScale = 1f;
+    public float currentTimeScale { get; private set; } = 1f;
 
     private Action? deactivate;
 

@@ -7,7 +7,7 @@ public class TriggerPoints : CourseTrigger
 {
     public float triggerRadius = 5f;
     public bool triggered;
-    public SphereCollider? sphereCollider;
+    private SphereCollider? sphereCollider;
 
     protected override void Awake()
     {

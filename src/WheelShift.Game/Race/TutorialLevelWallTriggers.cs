@@ -7,7 +7,7 @@ namespace WheelShift.Game.Race;
 public sealed class TutorialLevelWallTriggers : CourseTrigger
 {
     public int wallNum;
-    public bool triggered;
+    private bool triggered;
 
     /// <inheritdoc />
     public override void OnTriggerExit(Collider other)

@@ -36,11 +36,11 @@ public sealed class AdManager : Singleton<AdManager>
 
     public IPlaceholderAdLabel? placeholderVideoAdType;
 
-    public RewardedAds? rewardedAds;
+    public RewardedAds? rewardedAds { get; private set; }
 
-    public bool initialized;
+    public bool initialized { get; private set; }
 
-    public bool adsLoaded;
+    public bool adsLoaded { get; private set; }
 
     public Action? debugOnReward;
 

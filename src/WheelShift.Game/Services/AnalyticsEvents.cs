@@ -10,7 +10,7 @@ namespace WheelShift.Game.Services;
 /// </summary>
 public sealed class AnalyticsEvents : Singleton<AnalyticsEvents>, IRewardedAdWatchedListener
 {
-    public bool initialized;
+    private bool initialized;
 
     public void OnLevelStarted(int _level)
     {

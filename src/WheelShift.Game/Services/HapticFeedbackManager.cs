@@ -11,9 +11,9 @@ public sealed class HapticFeedbackManager : Accessible<HapticFeedbackManager>
     /// <summary>The saved vibration switch; null until the save data provides it (vibration then stays on).</summary>
     public IVibrationSwitch? vibration;
 
-    public bool triggeredCollisionFeedback;
+    public bool triggeredCollisionFeedback { get; private set; }
 
-    public float collisionFeedbackCooldown;
+    private float collisionFeedbackCooldown;
 
     private bool VibrationOff => vibration?.vibrationOff ?? false;
 

@@ -7,7 +7,7 @@ namespace WheelShift.Game.Services;
 public sealed class RegionChecker : Component
 {
     /// <summary>The device's region as a two-letter code, read before the first frame.</summary>
-    public string region = string.Empty;
+    public string region { get; private set; } = string.Empty;
 
     protected override void Start()
     {

@@ -14,22 +14,22 @@ public sealed class RewardedAds : Component
     /// <summary>The one ad unit the game asks the SDK to load.</summary>
     public const string RewardedVideoAdUnit = "rewardedVideo";
 
-    public AdManager? adManager;
+    private AdManager? adManager;
 
-    public Action? onReward;
+    private Action? onReward;
 
-    public Action? onFailed;
+    private Action? onFailed;
 
-    public Action? onSkipped;
+    private Action? onSkipped;
 
     /// <summary>Run whenever the SDK reports that a video has become available.</summary>
     public Action? onAdAvailable;
 
     /// <summary>Whether the current video earned its reward.</summary>
-    public bool completedRV;
+    private bool completedRV;
 
     /// <summary>The configured name of the current video's placement.</summary>
-    public string currentPlacement = string.Empty;
+    private string currentPlacement = string.Empty;
 
     private readonly Action<string> rewardedHandler;
     private readonly Action endedHandler;

@@ -85,6 +85,23 @@ public sealed class GiftScreenTests
     }
 
     [Fact]
+    public void A_second_extra_step_press_while_the_video_runs_is_ignored_not_answered_with_the_no_ads_message()
+    {
+        using var game = new RewardWorld(AdWorld.ReliableNetwork, RewardWorld.Sequence(5, Wheel));
+        game.WinStep();
+        game.Ads.WaitForAd();
+        game.Reward.OnAdButtonAddProgressOffer();
+        game.Runner.RunFor(1);
+        game.Reward.OnAdButtonAddProgressOffer();
+        Assert.False(game.Reward.noAdsAvailableText!.ActiveSelf);
+        game.Runner.RunFor(AdWorld.ReliableNetwork.VideoSeconds + 4);
+
+        Assert.Equal("40%", game.Percent);
+        Assert.Equal(1, game.Ads.Save.Log.Lines.Count(l => l.Message.StartsWith("[Ads] Showing rewarded video", StringComparison.Ordinal)));
+        Assert.True(game.Reward.adsAddProgressButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_a_ready_ad_the_extra_step_button_shows_the_message_for_a_moment_and_the_offer_stays()
     {
         using var game = new RewardWorld();

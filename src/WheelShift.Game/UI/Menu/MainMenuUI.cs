@@ -18,7 +18,7 @@ public sealed class MainMenuUI : Component
     /// <summary>The menu's coin balance, counted by the coin manager.</summary>
     public ICoinCountLabel? coinCountLabel;
 
-    public bool active;
+    public bool active { get; private set; }
 
     /// <summary>Sets the menu up for a race: shown from level 2, otherwise straight on to the race screen.</summary>
     public void Init(int _raceProgress, int _cupIndex, bool _useGenericCupRace, int _genericCupIndex)

@@ -24,14 +24,14 @@ public sealed class RaceProgressUI : Toolkit.CanvasUI, ICupProgressView
     public Image? countryFlag;
     public RaceProgressUIStep[] steps = [];
     public TweenAnimation[] finaleIcons = [];
-    public int raceProgress;
+    private int raceProgress;
     public int raceProgressBeforeReset { get; set; }
-    public int cupIndex;
-    public bool useGenericRaceCup;
-    public int genericRaceCupIndex;
+    private int cupIndex;
+    private bool useGenericRaceCup;
+    private int genericRaceCupIndex;
     public ShowType showType { get; set; } = ShowType.NextRace;
-    public bool updating;
-    public Transform? raceTitleTransform;
+    public bool updating { get; private set; }
+    public Transform? raceTitleTransform { get; private set; }
 
     private static readonly Action<RaceProgressUI> RefreshCupInfo = static ui => ui.UpdateCupInfo();
     private static readonly Action<RaceProgressUI> DisableBanner = static ui => ui.newRaceUnlockedTMP?.SceneObject.SetActive(false);

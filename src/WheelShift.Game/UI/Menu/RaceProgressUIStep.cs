@@ -23,10 +23,10 @@ public sealed class RaceProgressUIStep : Component
     public Image? box;
     public Image? checkCircle;
     public Image? check;
-    public RaceProgressType type;
-    public Color originalBox;
-    public Color originalCircle;
-    public Color originalTMPColor;
+    public RaceProgressType type { get; private set; }
+    private Color originalBox;
+    private Color originalCircle;
+    private Color originalTMPColor;
 
     private Action? onHighlightGone;
 

@@ -22,7 +22,7 @@ public sealed class UpgradeUI : CanvasUI
     public UpgradeUIButton? speed;
     public UpgradeUIButton? offlineEarnings;
     public UIBounceAnimation? playButton;
-    public UpgradeManager? upgradeManager;
+    private UpgradeManager? upgradeManager;
 
     /// <summary>The race screen's drag bar, shown when the menu goes away.</summary>
     public DragBarUI? dragBarUI;
@@ -31,11 +31,11 @@ public sealed class UpgradeUI : CanvasUI
     public float animationInterval;
     public float playButtonAnimationDelay;
     public float animationRestTime;
-    public bool active;
-    public RoutineHandle routine;
-    public UIBounceAnimation? powerJumpAnimation;
-    public UIBounceAnimation? speedJumpAnimation;
-    public UIBounceAnimation? offlineEarningsJumpAnimation;
+    public bool active { get; private set; }
+    private RoutineHandle routine;
+    private UIBounceAnimation? powerJumpAnimation;
+    private UIBounceAnimation? speedJumpAnimation;
+    private UIBounceAnimation? offlineEarningsJumpAnimation;
 
     // The menu and this screen both hide on play; the race screen opens once per showing.
     private bool raceScreenOpened;

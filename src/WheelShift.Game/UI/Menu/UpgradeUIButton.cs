@@ -20,12 +20,12 @@ public sealed class UpgradeUIButton : Component
     public SceneObject? noAdsAvailable;
     public bool offlineEarnings;
     public Button? button;
-    public int coinPrice;
-    public bool canBePurchased;
-    public bool useAds;
-    public int currentLevel;
-    public int currentPrice;
-    public bool noAdsAvailableTextActive;
+    public int coinPrice { get; private set; }
+    private bool canBePurchased;
+    public bool useAds { get; private set; }
+    private int currentLevel;
+    public int currentPrice { get; private set; }
+    private bool noAdsAvailableTextActive;
 
     private Action hideNoAdsMessage = null!;
     private RoutineHandle noAdsRoutine;

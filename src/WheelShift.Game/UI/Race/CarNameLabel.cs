@@ -26,12 +26,12 @@ public sealed class CarNameLabel : Component, ICarLabel
     private const float PlateHeight = 84f;
     private const float PlatePadding = 44f;
 
-    public Car? car;
-    public Canvas? canvas;
-    public Label? label;
+    private Car? car;
+    public Canvas? canvas { get; private set; }
+    public Label? label { get; private set; }
 
     /// <summary>The dark rounded plate behind the text, which carries the label over the scene.</summary>
-    public RectTransform? plate;
+    public RectTransform? plate { get; private set; }
 
     /// <summary>The camera the label follows; the race controller's camera when not set.</summary>
     public Camera? view;

@@ -11,10 +11,10 @@ public sealed class CountdownUI : Component
 {
     public TweenAnimation? textAnimation;
     public Label? counterTMP;
-    public float goTextScale = 1.5f;
-    public int counter = 3;
-    public int stepCount;
-    public bool initiated;
+    private readonly float goTextScale = 1.5f;
+    public int counter { get; private set; } = 3;
+    public int stepCount { get; private set; }
+    public bool initiated { get; private set; }
 
     private Action? onCount;
     private Action? onAnimationComplete;

@@ -24,19 +24,19 @@ public sealed class DragBarUI : CanvasUI
     public Image? hand;
     public FloatingJoystick? joystick;
     public Image? superFinaleFlag;
-    public float anchorPosXLimit = 260f;
+    private readonly float anchorPosXLimit = 260f;
     public float tweenDelay = 0.25f;
     public float tweenDuration = 0.6f;
     public Ease tweenEase = Ease.InOutSine;
-    public float origin;
-    public float direction;
-    public float anchorX;
-    public float opacity = 0.7f;
-    public float playModeOpacity = 0.7f;
+    private float origin;
+    public float direction { get; private set; }
+    private float anchorX;
+    private readonly float opacity = 0.7f;
+    private readonly float playModeOpacity = 0.7f;
     public bool canFollow;
-    public float dragBarProgress;
-    public bool goingLeft;
-    public bool counting;
+    public float dragBarProgress { get; private set; }
+    public bool goingLeft { get; private set; }
+    public bool counting { get; private set; }
 
     private Action? onCountdownCompleted;
 

@@ -15,8 +15,8 @@ public sealed class FinishBlockSectionUI : Component, IFinishBlock, ITriggerHand
 {
     public Image? areaImage;
     public Label? rewardTMP;
-    public int rewardValue;
-    public Color originalColor;
+    private int rewardValue;
+    private Color originalColor;
 
     /// <summary>Half the block's length along x: a car rests on the block its centre is over.</summary>
     public float halfLength = float.PositiveInfinity;

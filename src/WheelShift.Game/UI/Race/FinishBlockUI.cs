@@ -12,10 +12,10 @@ public sealed class FinishBlockUI : CanvasUI, IFinishBlockRow
     public FinishBlockSectionUI? firstSection;
     public int sectionCount;
     public float sectionSpacing;
-    public List<FinishBlockSectionUI> sections = [];
-    public int baseReward;
-    public int addedRewardPerSection;
-    public int addedRewardPerLevel;
+    public readonly List<FinishBlockSectionUI> sections = [];
+    private int baseReward;
+    private int addedRewardPerSection;
+    private int addedRewardPerLevel;
 
     private Action? onUpgrade;
 

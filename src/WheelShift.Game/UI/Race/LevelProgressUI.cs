@@ -20,15 +20,15 @@ public sealed class LevelProgressUI : CanvasUI
 {
     private static readonly Comparison<Car> ByProgressDescending = static (a, b) => b.raceProgress.CompareTo(a.raceProgress);
 
-    public RectTransform? progressBarRect;
+    public readonly RectTransform? progressBarRect;
 
     /// <summary>One bar per lane, the player's first; an opponent's bar shows only when its car races.</summary>
     public ProgressBar[] bars = [];
 
     public Label? raceNumTMP;
-    public int currentLevel;
-    public bool superFinale;
-    public List<Car> cars = [];
+    private int currentLevel;
+    private bool superFinale;
+    public List<Car> cars { get; private set; } = [];
     public SceneObject? skipLevelButton;
     public SceneObject? retryLevelButton;
 

@@ -29,25 +29,25 @@ public sealed class SpeedometerUI : CanvasUI
     public AICarWheelSizeController? ai;
     public TweenAnimation[] animations = [];
     public Transform[] startNoScale = [];
-    public bool activated;
-    public bool isActive;
-    public float currentSpeed;
-    public float adjustedSpeed;
-    public float currentRPM;
-    public float speedRange;
-    public float timer;
-    public float progress;
-    public string region = string.Empty;
-    public bool smallWheelsTMPVisible;
-    public bool tutorialCompleted;
+    public bool activated { get; private set; }
+    public bool isActive { get; private set; }
+    private float currentSpeed;
+    private float adjustedSpeed;
+    private float currentRPM;
+    private float speedRange;
+    private float timer;
+    public float progress { get; private set; }
+    public string region { get; private set; } = string.Empty;
+    public bool smallWheelsTMPVisible { get; private set; }
+    public bool tutorialCompleted { get; private set; }
 
     /// <summary>x: the needle's sweep in degrees; y: its angle at reading 0.</summary>
-    public Vector2 minMaxNeedleRotation = new(-180f, 90f);
+    private Vector2 minMaxNeedleRotation = new(-180f, 90f);
 
-    public CarWheelSizeController? playerWheelController;
+    private CarWheelSizeController? playerWheelController;
 
     /// <summary>The share of a full turn the arc spans: our radial fill covers the whole turn, the dial half of it.</summary>
-    public float arcTurns = 0.5f;
+    private readonly float arcTurns = 0.5f;
 
     private LevelSettings Settings => levelSettings ?? DefaultSettings;
 

@@ -10,8 +10,8 @@ public sealed class YouWinUI : Component
     private static readonly Action<YouWinUI> Hidden = static ui => ui.Init();
     private static readonly Action<YouWinUI> HideNow = static ui => ui.Hide();
 
-    public TweenAnimation? textAnimation;
-    public float stayDuration = 1.2f;
+    public readonly TweenAnimation? textAnimation;
+    private readonly float stayDuration = 1.2f;
 
     public void Show()
     {

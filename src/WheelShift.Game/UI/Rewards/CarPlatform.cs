@@ -21,8 +21,8 @@ public sealed class CarPlatform : Component
     public Transform? turntable;
     public ParticleEffect? platformConfetti;
     public IGiftItemDisplay? display;
-    public GiftType shownType;
-    public bool revealing;
+    private GiftType shownType;
+    public bool revealing { get; private set; }
 
     /// <summary>Stands the item at a store address on the turntable and starts the idle turn.</summary>
     public void Init(bool _car, int _page, int _item)

@@ -14,7 +14,7 @@ namespace WheelShift.Game.UI.Rewards;
 public static class GiftTurntable
 {
     /// <summary>Where the turntable stands: under everything a level builds, out of the race camera's sight.</summary>
-    public static readonly Vector3 StagePosition = new(0f, -500f, 0f);
+    private static readonly Vector3 StagePosition = new(0f, -500f, 0f);
 
     public const int PictureSize = 600;
 

@@ -7,11 +7,12 @@ namespace WheelShift.Game.UI.Rewards;
 /// <summary>The gift side of the reward screen: it shows the ledger's steps, reveal, claim and decline, and sells extra steps for ads.</summary>
 public sealed partial class RewardUI
 {
-    public bool completedRewardProgress;
-    public int addProgressAdWatchCount;
-    public int addedProgress;
-    public bool filling;
-    public bool collectedReward;
+    private readonly RewardedAdButtonFlow giftAds;
+    private bool completedRewardProgress;
+    private int addProgressAdWatchCount;
+    private int addedProgress;
+    private bool filling;
+    private bool collectedReward;
 
     /// <summary>No gift remains: a won race goes on to the next level without this screen.</summary>
     public bool unlockedAllReward => Ledger.unlockedAllReward;
@@ -94,7 +95,7 @@ public sealed partial class RewardUI
     public void OnClaim()
     {
         // Nothing to claim before a reveal; the button is not shown then either.
-        if (collectedReward || !completedRewardProgress)
+        if (collectedReward || !completedRewardProgress || giftAds.Busy)
         {
             return;
         }
@@ -106,11 +107,13 @@ public sealed partial class RewardUI
             return;
         }
 
-        AdManager.Instance.ShowRewardedAds(RVPlacement.Level_Completed_Claim_Reward, onClaimCompleted, onClaimFailed, onClaimSkipped);
+        giftAds.Show(RVPlacement.Level_Completed_Claim_Reward, onClaimCompleted, onClaimFailed, onClaimSkipped);
     }
 
+    /// <summary>A failed claim ad: the claim is offered again (the ad buttons are usable again already).</summary>
     public void OnClaimFailed() => OfferClaimAgain();
 
+    /// <summary>A claim ad closed early: the claim is offered again.</summary>
     public void OnClaimSkipped() => OfferClaimAgain();
 
     /// <summary>Hands the gift out (the ledger saves it as the store's selection), unlocks its store slot; then on.</summary>
@@ -177,21 +180,30 @@ public sealed partial class RewardUI
         skipAdOfferButton?.Toggle(true, false, 1f);
     }
 
-    /// <summary>The extra-step ad button.</summary>
+    /// <summary>The extra-step ad button; it shares the claim's busy guard.</summary>
     public void OnAdButtonAddProgressOffer()
     {
+        if (giftAds.Busy)
+        {
+            return;
+        }
+
         if (AdManager.Instance?.rewardedAds?.IsReady != true)
         {
             ShowNoAdsAvailableUI();
             return;
         }
 
-        AdManager.Instance.ShowRewardedAds(RVPlacement.Level_Completed_Add_Reward_Progress, onAddProgressSucceeded, onAddProgressFailed, onAddProgressSkipped);
+        giftAds.Show(RVPlacement.Level_Completed_Add_Reward_Progress, onAddProgressSucceeded, onAddProgressFailed, onAddProgressSkipped);
     }
 
-    /// <summary>A watched ad adds one step; a step that fills the bar reveals the gift on this screen.</summary>
+    /// <summary>
+    /// A watched ad adds one step; a step that fills the bar reveals the gift on this screen. The screen stays, so the ad
+    /// buttons are usable again at once.
+    /// </summary>
     public void OnAddProgressSucceeded()
     {
+        giftAds.Busy = false;
         Fill(false);
         addProgressAdWatchCount++;
         if (!Ledger.IsBarFull)
@@ -204,10 +216,12 @@ public sealed partial class RewardUI
         }
     }
 
+    /// <summary>A failed extra-step ad changes nothing; the offer stays.</summary>
     public void OnAddProgressFailed()
     {
     }
 
+    /// <summary>An extra-step ad closed early changes nothing; the offer stays.</summary>
     public void OnAddProgressSkipped()
     {
     }

@@ -12,7 +12,11 @@ public sealed partial class RewardUI
     private Action onSkipLevelSucceeded = null!;
     private int losesShown;
 
-    public RewardUI() => loseAds = new RewardedAdButtonFlow(this);
+    public RewardUI()
+    {
+        loseAds = new RewardedAdButtonFlow(this);
+        giftAds = new RewardedAdButtonFlow(this);
+    }
 
     /// <summary>Whether a lose-panel button press is being handled.</summary>
     public bool clicked

@@ -19,7 +19,7 @@ public sealed partial class RewardUI : CanvasUI
     public const int DefaultAddProgressCap = 2;
 
     public GiftLedger? giftLedger;
-    public IStoreGiftSlots? storeSlots;
+    public readonly IStoreGiftSlots? storeSlots;
     public CarPlatform? carPlatform;
     public SceneObject? carPlatformParent;
     public Image? giftFill;
@@ -29,7 +29,7 @@ public sealed partial class RewardUI : CanvasUI
     public SceneObject? noThanksButton;
     public SceneObject? noAdsAvailableText;
     public SceneObject? addProgressText;
-    public CanvasUI[] otherUIs = [];
+    private readonly CanvasUI[] otherUIs = [];
     public CanvasUI? lose;
     public CanvasUI? retryButton;
     public CanvasUI? skipAdOfferButton;
@@ -44,26 +44,26 @@ public sealed partial class RewardUI : CanvasUI
     public Label? loseHintTMP;
     public IReadOnlyList<string> loseHints = [];
 
-    public Transform[] hiddenTransforms = [];
-    public TweenAnimation[] animations = [];
-    public TweenAnimation[] loseAnimations = [];
+    private readonly Transform[] hiddenTransforms = [];
+    private readonly TweenAnimation[] animations = [];
+    private readonly TweenAnimation[] loseAnimations = [];
     public UIBounceAnimation? claimButton;
     public UIBounceAnimation? continueButton;
     public UIBounceAnimation? adsSkipLevelButton;
     public UIBounceAnimation? adsAddProgressButton;
     public Transform? gift;
-    public TweenAnimation? trophyAnimation;
-    public float giftFillDelay = 1.35f;
-    public float giftFillDuration = 0.32f;
-    public float giftHideDelay = 0.35f;
-    public float giftHideDuration = 0.3f;
-    public float revealClaimDelay = 0.5f;
-    public float noThanksDelay = 2f;
-    public float noAdsMessageSeconds = 1.7f;
-    public float progress;
-    public bool loadingLevel;
-    public bool noAdsAvailableActive;
-    public int currentBalance;
+    public readonly TweenAnimation? trophyAnimation;
+    private readonly float giftFillDelay = 1.35f;
+    private readonly float giftFillDuration = 0.32f;
+    private readonly float giftHideDelay = 0.35f;
+    private readonly float giftHideDuration = 0.3f;
+    private readonly float revealClaimDelay = 0.5f;
+    private readonly float noThanksDelay = 2f;
+    private readonly float noAdsMessageSeconds = 1.7f;
+    private float progress;
+    private bool loadingLevel;
+    private bool noAdsAvailableActive;
+    private int currentBalance;
 
     private static readonly Action<RewardUI> FillDone = static ui => ui.OnFillCompleted();
     private static readonly Action<RewardUI> GiftHidden = static ui => ui.ShowReward();
@@ -89,6 +89,7 @@ public sealed partial class RewardUI : CanvasUI
         }
 
         clicked = false;
+        giftAds.Busy = false;
         loadingLevel = false;
         collectedReward = false;
         noAdsAvailableActive = false;

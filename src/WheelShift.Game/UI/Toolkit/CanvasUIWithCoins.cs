@@ -23,14 +23,14 @@ public class CanvasUIWithCoins : CanvasUI
     public TextMeshDynamicWidth? middleCoinCounter;
     public Image? parentCoinIcon;
     public RectTransform[] miniCoins = [];
-    public List<Vector2> miniCoinsOriginalAnchorPos = [];
-    public bool initialized;
-    public int currentReward;
-    public Vector3 miniCoinOriginalScale = Vector3.One;
+    private List<Vector2> miniCoinsOriginalAnchorPos = [];
+    private bool initialized;
+    private int currentReward;
+    private Vector3 miniCoinOriginalScale = Vector3.One;
     public int valuePerCoin;
 
     /// <summary>Hook for the main menu's upgrade cards, which re-check what the new balance affords.</summary>
-    public Action? refreshUpgrades;
+    public readonly Action? refreshUpgrades;
 
     private static readonly Action<CanvasUIWithCoins> Burst = static ui => ui.ScatterAfterSwell();
     private static readonly Action<CanvasUIWithCoins> Arrived = static ui => ui.AddToTotal();

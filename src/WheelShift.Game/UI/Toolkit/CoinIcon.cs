@@ -6,7 +6,7 @@ namespace WheelShift.Game.UI.Toolkit;
 /// <summary>The coin painted at start-up: a gold disc with a darker rim, a lighter inner ring and a star.</summary>
 public static class CoinIcon
 {
-    public static readonly Color Light = Color.FromHex("#FFE27A");
+    private static readonly Color Light = Color.FromHex("#FFE27A");
 
     private static readonly Lazy<Sprite> Shared = new(() => Paint());
 

@@ -9,7 +9,7 @@ public sealed class ScreenSafePanel : Component
 {
     public bool conformX = true;
     public bool conformY = true;
-    public RectTransform? _panel;
+    public RectTransform? _panel { get; private set; }
 
     /// <summary>Sets the panel's anchors to a safe rectangle given in screen pixels.</summary>
     public void ApplySafeArea(UIRect safeRect)

@@ -10,9 +10,9 @@ public sealed class TextMeshDynamicWidth : Component, ICoinCountLabel
     public const float LayoutWait = 0.05f;
 
     public bool staticWidth;
-    public Label? label;
-    public RectTransform? labelRect;
-    public float width;
+    public Label? label { get; private set; }
+    public RectTransform? labelRect { get; private set; }
+    public float width { get; private set; }
 
     private Action setWidth = null!;
 

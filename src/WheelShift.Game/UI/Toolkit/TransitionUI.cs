@@ -8,7 +8,7 @@ public sealed class TransitionUI : Component
 {
     public Image? transitionImage;
     public float transitionDuration = 0.3f;
-    public bool active;
+    public bool active { get; private set; }
 
     private static readonly Action<Action> InvokeCallback = static callback => callback();
 

@@ -17,23 +17,23 @@ public sealed class UIBounceAnimation : Component
 
     private static readonly Action<UIBounceAnimation> AfterPopIn = static b => b.PlayIdleAnimation();
 
-    public bool autoPlay;
+    public readonly bool autoPlay;
     public bool scaleUpOnStart;
-    public float scaleUpDelay;
+    public readonly float scaleUpDelay;
     public float scaleUpDuration;
-    public Ease scaleUpEase = Ease.OutBack;
+    private readonly Ease scaleUpEase = Ease.OutBack;
     public bool scaleDownOnHide;
-    public float scaleDownDelay;
+    public readonly float scaleDownDelay;
     public float scaleDownDuration;
     public Ease scaleDownEase = Ease.InBack;
     public float scale = 0.2f;
     public float delay = 0.5f;
-    public float interval = 1.2f;
+    private readonly float interval = 1.2f;
     public float duration = 0.4f;
-    public bool animating;
-    public Button? btn;
-    public bool clicked;
-    public RoutineHandle routine;
+    public bool animating { get; private set; }
+    public Button? btn { get; private set; }
+    public bool clicked { get; private set; }
+    private RoutineHandle routine;
 
     /// <summary>Starts the bounce (with the pop-in first when <see cref="scaleUpOnStart"/> is set).</summary>
     public void Play()

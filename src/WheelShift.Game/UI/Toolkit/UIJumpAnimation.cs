@@ -10,13 +10,13 @@ public sealed class UIJumpAnimation : Component
 {
     private static readonly Action<UIJumpAnimation> AfterUp = static j => j.MoveDown();
 
-    public float jumpValue = 10f;
-    public float moveUpDuration = 0.15f;
-    public float moveDownDuration = 0.25f;
-    public Ease moveUpEase = Ease.OutQuad;
-    public Ease moveDownEase = Ease.OutBounce;
-    public RectTransform? rectTransform;
-    public Vector2 originalAnchoredPos;
+    private readonly float jumpValue = 10f;
+    private readonly float moveUpDuration = 0.15f;
+    private readonly float moveDownDuration = 0.25f;
+    private readonly Ease moveUpEase = Ease.OutQuad;
+    private readonly Ease moveDownEase = Ease.OutBounce;
+    private RectTransform? rectTransform;
+    private Vector2 originalAnchoredPos;
 
     /// <summary>Hops up from where it is, then back to the rest position.</summary>
     public void Play()
