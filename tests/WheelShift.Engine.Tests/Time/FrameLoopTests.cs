@@ -1,23 +1,9 @@
-using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tests.Support;
 
 namespace WheelShift.Engine.Tests.Time;
 
 public class FrameLoopTests
 {
-    private sealed class StepCounter : Component
-    {
-        public int Steps { get; private set; }
-
-        public float LastDelta { get; private set; }
-
-        protected override void FixedUpdate()
-        {
-            Steps++;
-            LastDelta = Time.DeltaTime;
-        }
-    }
-
     [Theory]
     [InlineData(1f, 0.02f, 50)]
     [InlineData(0.3f, 0.006f, 50)]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tests.Support;
 using WheelShift.Engine.Time;
 
@@ -96,17 +95,4 @@ public class TimeScaleControlTests
     }
 
     private static FreezeReason Reason(string name) => name == "ad" ? FreezeReason.AdVideo : FreezeReason.HiddenGame;
-
-    private sealed class StepCounter : Component
-    {
-        public int Steps { get; private set; }
-
-        public float LastDelta { get; private set; }
-
-        protected override void FixedUpdate()
-        {
-            Steps++;
-            LastDelta = Time.DeltaTime;
-        }
-    }
 }
