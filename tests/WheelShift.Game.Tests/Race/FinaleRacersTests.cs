@@ -67,7 +67,7 @@ public sealed class FinaleRacersTests
         Assert.DoesNotContain(gm.racers, r => r.car!.SceneObject.IsDestroyed);
     }
 
-    private static RaceWorld StartedFinale()
+    internal static RaceWorld StartedFinale()
     {
         var race = new RaceWorld();
         var data = GameData.Instance!;
