@@ -120,6 +120,7 @@ internal static class Launcher
             resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
             adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
             upgradeStoreSettings = content.LoadSettings<UpgradeStoreSettings>(UpgradeStoreSettings.FileName),
+            engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
         };
         scene.screens = gm => new RaceScreens(gm)
         {
@@ -150,6 +151,7 @@ internal static class Launcher
             playerDriver = true,
             raceScreens = true,
             resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
+            engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
         };
         scene.screens = gm => new AutoplayScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI, results = scene.results };
         TestCourse.Register(world.Scenes);

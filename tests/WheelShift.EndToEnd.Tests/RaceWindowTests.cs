@@ -13,6 +13,7 @@ public class RaceWindowTests
 
         Assert.True(exit == 0, output);
         Assert.Contains("AI for Small Wheel Tutorial:", game.Log, StringComparison.Ordinal);
+        Assert.Contains("[Engine Audio] Player sounds its Default voice at volume 1", game.Log, StringComparison.Ordinal);
         var start = game.Screenshot("start");
         var racing = game.Screenshot("racing");
         Assert.True(Count(racing, IsPlayerBlue) > 500, "no player-blue car body in view");

@@ -51,6 +51,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Holds every engine voice while the world stands still (the pause overlay), and lets them go again.</summary>
+    public void HoldVoices(bool held)
+    {
+        for (var i = 0; i < voices.Count; i++)
+        {
+            voices[i].Hold(held);
+        }
+    }
+
     public bool HasSound(string name) => sounds.ContainsKey(name);
 
     public void PlaySound(string name, float volume = 1f, float pitch = 1f)

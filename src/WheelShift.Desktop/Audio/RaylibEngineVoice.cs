@@ -14,6 +14,7 @@ internal sealed class RaylibEngineVoice : IEngineVoice
     private readonly List<RaylibEngineVoice> owner;
     private AudioStream stream;
     private bool enabled;
+    private bool held;
     private bool disposed;
 
     public RaylibEngineVoice(EngineVoiceProfile profile, bool deviceReady, List<RaylibEngineVoice> owner)
@@ -32,6 +33,8 @@ internal sealed class RaylibEngineVoice : IEngineVoice
 
     public float RpmLimit { get; set; } = 3000f;
 
+    public float Volume { get; set; } = 1f;
+
     public bool Enabled
     {
         get => enabled;
@@ -43,36 +46,53 @@ internal sealed class RaylibEngineVoice : IEngineVoice
             }
 
             enabled = value;
-            if (!deviceReady)
-            {
-                return;
-            }
-
-            if (enabled)
-            {
-                Raylib.PlayAudioStream(stream);
-            }
-            else
-            {
-                Raylib.PauseAudioStream(stream);
-            }
+            Apply();
         }
+    }
+
+    /// <summary>Holds the stream while the world stands still (the pause overlay), without changing whether it is enabled.</summary>
+    public void Hold(bool value)
+    {
+        if (value == held || disposed)
+        {
+            return;
+        }
+
+        held = value;
+        Apply();
     }
 
     public unsafe void Feed()
     {
-        if (!deviceReady || !enabled || disposed)
+        if (!deviceReady || !enabled || held || disposed)
         {
             return;
         }
 
         while (Raylib.IsAudioStreamProcessed(stream))
         {
-            tone.Fill(block, Rpm, RpmLimit, 1f);
+            tone.Fill(block, Rpm, RpmLimit, Volume);
             fixed (short* data = block)
             {
                 Raylib.UpdateAudioStream(stream, data, BlockFrames);
             }
+        }
+    }
+
+    private void Apply()
+    {
+        if (!deviceReady)
+        {
+            return;
+        }
+
+        if (enabled && !held)
+        {
+            Raylib.PlayAudioStream(stream);
+        }
+        else
+        {
+            Raylib.PauseAudioStream(stream);
         }
     }
 

@@ -92,7 +92,7 @@ public sealed class DesktopHost
         clock.SetPaused(false);
         try
         {
-            Loop(script, feed, scene, ui);
+            Loop(script, feed, scene, ui, audio);
         }
         finally
         {
@@ -105,7 +105,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void Loop(InputScript? script, ConsoleScriptFeed? feed, SceneRenderer scene, UIRenderer ui)
+    private void Loop(InputScript? script, ConsoleScriptFeed? feed, SceneRenderer scene, UIRenderer ui, RaylibAudioDevice audio)
     {
         var devices = new DeviceInput(script);
         var input = InputState.Of(world);
@@ -151,6 +151,8 @@ public sealed class DesktopHost
             var height = Raylib.GetScreenHeight();
             UIScreen.Of(world).Set(width, height);
             clock.SetPaused(overlay.IsOpen);
+            // The world does not run under the overlay, so the engines cannot fall silent themselves.
+            audio.HoldVoices(overlay.IsOpen);
             var adShowing = AdVideoOverlay.IsShowing(adNetwork);
             if (!overlay.IsOpen && !held)
             {

@@ -19,6 +19,12 @@ public sealed class EngineSoundVoice : Component
     /// <summary>The top rpm.</summary>
     public float RpmLimit { get; set; } = 3000f;
 
+    /// <summary>The voice's share of the mix, 0 to 1: several cars' voices are balanced by it.</summary>
+    public float Volume { get; set; } = 1f;
+
+    /// <summary>The fundamental the voice sounds at its current rpm, in hertz.</summary>
+    public float PitchHz => Profile.FrequencyFor(CurrentRpm, RpmLimit);
+
     /// <summary>Whether the device voice is sounding.</summary>
     public bool IsSounding => voice is { Enabled: true };
 
@@ -58,5 +64,6 @@ public sealed class EngineSoundVoice : Component
 
         voice.Rpm = CurrentRpm;
         voice.RpmLimit = RpmLimit;
+        voice.Volume = Volume;
     }
 }

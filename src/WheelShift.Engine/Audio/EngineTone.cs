@@ -17,17 +17,10 @@ public sealed class EngineTone(EngineVoiceProfile profile, int sampleRate)
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; } = sampleRate;
 
-    /// <summary>The fundamental for an rpm: idle frequency at 0, top frequency at the limit and beyond.</summary>
-    public float FrequencyFor(float rpm, float rpmLimit)
-    {
-        var t = rpmLimit <= 0f ? 0f : Math.Clamp(rpm / rpmLimit, 0f, 1f);
-        return Profile.IdleHz + ((Profile.TopHz - Profile.IdleHz) * t);
-    }
-
     /// <summary>Writes the next block of 16-bit samples for an rpm.</summary>
     public void Fill(Span<short> block, float rpm, float rpmLimit, float volume)
     {
-        var target = FrequencyFor(rpm, rpmLimit);
+        var target = Profile.FrequencyFor(rpm, rpmLimit);
         if (hz <= 0f)
         {
             hz = target;

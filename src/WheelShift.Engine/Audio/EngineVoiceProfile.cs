@@ -10,4 +10,11 @@ public sealed record EngineVoiceProfile(string Name, float IdleHz, float TopHz, 
 {
     /// <summary>A friendly little petrol engine.</summary>
     public static EngineVoiceProfile Default { get; } = new("Default", 38f, 150f, 0.35f, 0.35f);
+
+    /// <summary>The fundamental for an rpm: idle frequency at 0, top frequency at the limit and beyond.</summary>
+    public float FrequencyFor(float rpm, float rpmLimit)
+    {
+        var t = rpmLimit <= 0f ? 0f : Math.Clamp(rpm / rpmLimit, 0f, 1f);
+        return IdleHz + ((TopHz - IdleHz) * t);
+    }
 }

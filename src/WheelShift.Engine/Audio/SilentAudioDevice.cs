@@ -2,11 +2,13 @@ namespace WheelShift.Engine.Audio;
 
 /// <summary>
 /// The device without sound: headless runs, tests and machines without an audio device. It keeps count of what was
-/// asked to play, so tests can see which sounds a screen plays.
+/// asked to play and keeps the engine voices it made, so tests can see which sounds a screen plays and what each
+/// engine voice was last given.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Dictionary<string, int> plays = new(StringComparer.Ordinal);
+    private readonly List<SilentEngineVoice> voices = [];
 
     /// <inheritdoc />
     public bool IsReady => false;
@@ -16,6 +18,9 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     /// <summary>The names of the bank; every name counts as known when empty.</summary>
     public HashSet<string> Bank { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The engine voices made and not yet disposed, oldest first.</summary>
+    public IReadOnlyList<SilentEngineVoice> EngineVoices => voices;
 
     /// <summary>How often a sound was asked to play.</summary>
     public int PlayCount(string name) => plays.GetValueOrDefault(name);
@@ -36,23 +41,15 @@ public sealed class SilentAudioDevice : IAudioDevice
     }
 
     /// <inheritdoc />
-    public IEngineVoice CreateEngineVoice(EngineVoiceProfile profile) => new SilentVoice();
+    public IEngineVoice CreateEngineVoice(EngineVoiceProfile profile)
+    {
+        var voice = new SilentEngineVoice(profile, voices);
+        voices.Add(voice);
+        return voice;
+    }
 
     /// <inheritdoc />
     public void Update()
     {
-    }
-
-    private sealed class SilentVoice : IEngineVoice
-    {
-        public float Rpm { get; set; }
-
-        public float RpmLimit { get; set; }
-
-        public bool Enabled { get; set; }
-
-        public void Dispose()
-        {
-        }
     }
 }

@@ -20,8 +20,13 @@ public sealed class EngineAudio : Component
     /// <summary>The body whose voice is chosen (the catalogue body the car was created with).</summary>
     public string? carModel;
 
+    /// <summary>The voice's share of the mix (the player's car leads the opponents').</summary>
+    public float volume = 1f;
+
     public EngineSoundVoice? engineSound { get; private set; }
-    private bool active;
+
+    /// <summary>Whether the voice sounds and follows the wheels.</summary>
+    public bool active { get; private set; }
     public float currentRPM { get; private set; }
     private float smoothingVelocity;
 
@@ -66,6 +71,7 @@ public sealed class EngineAudio : Component
         {
             engineSound.CurrentRpm = idleRPM;
             engineSound.RpmLimit = maxRPM;
+            engineSound.Volume = volume;
             engineSound.Enabled = active;
         }
     }
@@ -93,6 +99,7 @@ public sealed class EngineAudio : Component
         if (engineSound is not null)
         {
             engineSound.CurrentRpm = Math.Clamp(currentRPM, idleRPM, 0.8f * maxRPM);
+            engineSound.Volume = volume;
         }
     }
 }

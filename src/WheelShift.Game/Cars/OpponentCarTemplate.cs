@@ -10,12 +10,15 @@ namespace WheelShift.Game.Cars;
 /// </summary>
 public static class OpponentCarTemplate
 {
-    public static Template Create(CarSettings settings, CarBuildSettings build, AIDriverSettings driving, string name = "AI1") =>
+    /// <summary>The opponent car's template; <paramref name="extend"/> adds what the scene puts on every race car.</summary>
+    public static Template Create(CarSettings settings, CarBuildSettings build, AIDriverSettings driving, string name = "AI1",
+        Action<SceneObject>? extend = null) =>
         CarTemplate.Create<AICar>(settings, build, isPlayer: false, name, root =>
         {
             Equip(root, settings, build, driving);
             CarModelRig.Equip(root);
             CarNameLabel.Equip(root);
+            extend?.Invoke(root);
         });
 
     /// <summary>Gives a car an opponent driver with its sensors (the player's car too, when it drives itself).</summary>

@@ -34,6 +34,9 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
     /// <summary>Builds the race screens (progress bar, drag bar, countdown); off for the headless simulation.</summary>
     public bool raceScreens;
 
+    /// <summary>Which engine voice each body gets; when given, every race car sounds its engine.</summary>
+    public CarEngineSettings? engineSettings;
+
     /// <summary>The ad settings for the ad manager (none for the headless simulation).</summary>
     public AdsSettings? adsSettings;
 
@@ -89,8 +92,11 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
                 {
                     OpponentCarTemplate.Equip(root, carSettings, carBuild, driverSettings);
                 }
+
+                AddEngineSound(root);
             }));
-        var opponent = world.Instantiate(OpponentCarTemplate.Create(carSettings, carBuild, driverSettings));
+        // The finale's copies of the opponent are built from this template, so they sound their engines too.
+        var opponent = world.Instantiate(OpponentCarTemplate.Create(carSettings, carBuild, driverSettings, extend: AddEngineSound));
         var playerCar = player.GetComponent<PlayerCar>()!;
         var opponentDriver = opponent.GetComponent<AICarWheelSizeController>();
 
@@ -134,6 +140,22 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         controller.raceProgressUI = mainMenuUI?.raceProgressUI;
         controller.screens = screens?.Invoke(controller);
         managers.SetActive(true);
+    }
+
+    // Engine sound: every race car's voice follows its wheels, heard only while a race runs.
+    private void AddEngineSound(SceneObject root)
+    {
+        if (engineSettings is null)
+        {
+            return;
+        }
+
+        var audio = root.AddComponent<EngineAudio>();
+        audio.engineSettings = engineSettings;
+        audio.carModel = CarModelRig.DefaultCatalogue.Body(0, 0)?.body;
+        var gate = root.AddComponent<EngineSoundGate>();
+        gate.engineAudio = audio;
+        gate.car = root.GetComponent<Car>();
     }
 
     private static TransitionUI BuildTransition(Scene scene)

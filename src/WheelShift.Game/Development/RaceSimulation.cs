@@ -67,6 +67,7 @@ public sealed class RaceSimulation
         {
             playerDriver = mode == SimulationMode.Driver,
             resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
+            engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
         };
         scene.screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted, results = scene.results };
         LevelCatalog.Of(content).Install(world);

@@ -24,7 +24,7 @@ public class SynthesisTests
     public void The_engine_tone_maps_rpm_to_pitch_between_idle_and_top(float rpm, float hz)
     {
         var tone = new EngineTone(EngineVoiceProfile.Default, 22050);
-        Assert.Equal(hz, tone.FrequencyFor(rpm, 3000f), 2);
+        Assert.Equal(hz, tone.Profile.FrequencyFor(rpm, 3000f), 2);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using WheelShift.Engine.Audio;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 
@@ -65,9 +66,12 @@ public sealed class FinaleRacersTests
         Assert.Equal(4, gm.racers.Count);
         Assert.Same(gm.AI1, gm.racers[1].car);
         Assert.DoesNotContain(gm.racers, r => r.car!.SceneObject.IsDestroyed);
+        // The engine voices left are the player's and the first opponent's: the destroyed copies gave theirs back, and
+        // the new copies make theirs once placed.
+        Assert.Equal(2, ((SilentAudioDevice)AudioOutput.Of(race.World).Device).EngineVoices.Count);
     }
 
-    private static RaceWorld StartedFinale()
+    internal static RaceWorld StartedFinale()
     {
         var race = new RaceWorld();
         var data = GameData.Instance!;

@@ -1,4 +1,5 @@
 using WheelShift.Engine;
+using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
@@ -20,6 +21,7 @@ internal sealed class RaceWorld : IDisposable
     {
         Directory.CreateDirectory(folder);
         Runner = new HeadlessRunner(folder, 0.02);
+        World.Log.AddSink(Log);
         World.Physics.Deterministic = true;
         var cars = ShippedSettings.Load<CarSettings>("CarSettings") with { movePlayerLikeAI = playerDriver };
         var levels = shippedLevels ? ShippedSettings.Load<LevelSettings>("LevelSettings") : TestCourse.Settings(new LevelSettings());
@@ -27,6 +29,7 @@ internal sealed class RaceWorld : IDisposable
         {
             screens = screens ?? (gm => Screens = new AutoplayScreens(gm)),
             playerDriver = playerDriver,
+            engineSettings = ShippedSettings.Load<CarEngineSettings>(nameof(CarEngineSettings)),
         };
         if (shippedLevels)
         {
@@ -45,6 +48,8 @@ internal sealed class RaceWorld : IDisposable
     public HeadlessRunner Runner { get; }
 
     public World World => Runner.World;
+
+    public MemoryLogSink Log { get; } = new();
 
     public GameManager Manager { get; }
 
