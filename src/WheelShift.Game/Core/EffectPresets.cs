@@ -61,4 +61,39 @@ public static class EffectPresets
         Additive = true,
         Colors = [Color.FromHex("#FFB020"), Color.FromHex("#FFE066"), Color.FromHex("#FF7A1A")],
     };
+
+    /// <summary>Big glowing orange-yellow flames licking back from a boosting car's tail.</summary>
+    public static ParticleSettings BoostFlames { get; } = new()
+    {
+        MaxParticles = 64,
+        Rate = 45f,
+        Lifetime = new(0.18f, 0.32f),
+        Speed = new(3f, 6f),
+        Direction = new(-1f, 0.1f, 0f),
+        Spread = 12f,
+        Gravity = new(0f, 1.5f, 0f),
+        Size = new(0.45f, 0.7f),
+        EndSize = 0.35f,
+        Shape = ParticleShape.Puff,
+        Additive = true,
+        Colors = [Color.FromHex("#FF7A1A"), Color.FromHex("#FFB020"), Color.FromHex("#FFD23F")],
+    };
+
+    /// <summary>A ring of golden twinkles bursting up around the car when an upgrade is bought.</summary>
+    public static ParticleSettings UpgradeSparkle { get; } = new()
+    {
+        MaxParticles = 48,
+        Burst = 40,
+        Lifetime = new(0.6f, 1.1f),
+        Speed = new(2.5f, 5f),
+        Direction = Vector3.UnitY,
+        Spread = 70f,
+        Gravity = new(0f, -3f, 0f),
+        Drag = 1.5f,
+        Size = new(0.15f, 0.3f),
+        EndSize = 0.2f,
+        Spin = new(-180f, 180f),
+        Additive = true,
+        Colors = [Color.FromHex("#FFC928"), Color.FromHex("#FFF4B0"), Color.White],
+    };
 }
