@@ -42,13 +42,13 @@ public static class CarEffectsRig
             }
         }
 
-        var flames = Emitter(effects, "Boost Flames", new Vector3(0.3f, 0.2f, -2f), EffectPresets.BoostFlames, seed++);
+        var flames = Emitter(effects, "Boost Flames", new Vector3(0.3f, 0.3f, -2.1f), EffectPresets.BoostFlames, seed++);
         Emitter(flames.SceneObject, "Boost Sparks", Vector3.Zero, EffectPresets.BoostSparks, seed++);
         car.boostTrailParticles = [flames];
         car.boostTrail =
         [
-            Trail(effects, "Boost Streak", new Vector3(0.65f, 0.45f, -1.9f), 0.3f, 0.3f, BoostStreak),
-            Trail(effects, "Boost Streak", new Vector3(0.65f, -0.05f, -1.9f), 0.3f, 0.3f, BoostStreak),
+            Trail(effects, "Boost Streak", new Vector3(0.65f, 0.55f, -1.9f), 0.4f, 0.35f, BoostStreak),
+            Trail(effects, "Boost Streak", new Vector3(0.65f, 0.05f, -1.9f), 0.4f, 0.35f, BoostStreak),
         ];
         foreach (var trail in car.boostTrail)
         {
@@ -57,7 +57,7 @@ public static class CarEffectsRig
 
         if (car is PlayerCar player)
         {
-            player.upgradeParticleEffect = Emitter(effects, "Upgrade Sparkle", new Vector3(0f, 0.6f, 0f), EffectPresets.UpgradeSparkle, seed);
+            player.upgradeParticleEffect = Emitter(effects, "Upgrade Sparkle", new Vector3(1.2f, 1f, 0f), EffectPresets.UpgradeSparkle, seed);
         }
     }
 
