@@ -15,9 +15,18 @@ public sealed class ParticleEffect : Component
     private Random random = new(1);
     private float emitDebt;
     private float emittingFor;
+    private ParticleSettings particleSettings = new();
 
-    /// <summary>How the effect emits and moves.</summary>
-    public ParticleSettings Settings { get; set; } = new();
+    /// <summary>How the effect emits and moves; setting it sizes the particle pool, so playing later allocates nothing.</summary>
+    public ParticleSettings Settings
+    {
+        get => particleSettings;
+        set
+        {
+            particleSettings = value ?? throw new ArgumentNullException(nameof(value));
+            EnsureCapacity();
+        }
+    }
 
     /// <summary>Starts emitting when the effect is first enabled.</summary>
     public bool PlayOnEnable { get; set; }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Physics;
+using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Services;
 
@@ -26,9 +27,11 @@ public partial class Car : Component
     /// <summary>The wheels; the first is the reference wheel, the last two hide at the finish gate.</summary>
     public Wheels[] wheels = [];
 
-    private readonly ICarEffect[] boostTrailParticles = [];
+    /// <summary>The flames of a boost, played with their child effects while it runs.</summary>
+    public ParticleEffect[] boostTrailParticles = [];
 
-    private readonly ICarEffect[] boostTrail = [];
+    /// <summary>The streaks of a boost, switched on while it runs.</summary>
+    public TrailRenderer[] boostTrail = [];
 
     public ICarEffect? speedTrails;
 
@@ -188,14 +191,21 @@ public partial class Car : Component
 
     public virtual void PlayStopBoostParticles(bool play)
     {
-        foreach (var effect in boostTrail)
+        foreach (var trail in boostTrail)
         {
-            Toggle(effect, play);
+            trail.Enabled = play;
         }
 
         foreach (var effect in boostTrailParticles)
         {
-            Toggle(effect, play);
+            if (play)
+            {
+                effect.Play();
+            }
+            else
+            {
+                effect.Stop();
+            }
         }
     }
 

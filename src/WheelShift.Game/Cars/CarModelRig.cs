@@ -9,7 +9,7 @@ namespace WheelShift.Game.Cars;
 
 /// <summary>
 /// Gives a car built by the car template its catalogue look: the model component wired to the body container and the
-/// four wheel visuals, the effects object with its speed lines, collision feedback on the player's car, and a soft shadow
+/// four wheel visuals, the effects object with its speed lines, dust, boost flames and streaks, collision feedback on the player's car, and a soft shadow
 /// disc under the car.
 /// </summary>
 public static class CarModelRig
@@ -41,16 +41,10 @@ public static class CarModelRig
 
         var effects = world.CreateObject("Effects", root.Transform);
         effects.AddComponent<CarPart>().part = Part.TrailFX;
-        var speedLines = effects.AddComponent<SpeedTrailParticleController>();
-        speedLines.trailRenderers =
-        [
-            Trail(effects, new Vector3(0.6f, 0.5f, -1.9f)),
-            Trail(effects, new Vector3(0.6f, -0.1f, -1.9f)),
-        ];
         model.effects = effects;
         if (car is not null)
         {
-            car.speedTrails = speedLines;
+            CarEffectsRig.Equip(effects, car);
         }
 
         // Only the player's car turns its hits into haptic pulses.
@@ -65,17 +59,5 @@ public static class CarModelRig
         disc.Mesh = Meshes.Disc(2.1f, 24, "Shadow");
         disc.Material = new Material("Shadow", Color.Black.WithAlpha(0.25f), lit: false);
         return model;
-    }
-
-    private static TrailRenderer Trail(SceneObject effects, Vector3 position)
-    {
-        var line = effects.World.CreateObject("Speed Line", effects.Transform);
-        line.Transform.LocalPosition = position;
-        var trail = line.AddComponent<TrailRenderer>();
-        trail.Width = 0.06f;
-        trail.Lifetime = 0.35f;
-        trail.Color = Color.White.WithAlpha(0.8f);
-        trail.Emitting = false;
-        return trail;
     }
 }

@@ -83,7 +83,7 @@ public interface ICarLabel
     bool visible { get; set; }
 }
 
-/// <summary>An effect that can be played and stopped: wheel smoke, boost particles and trails, speed trails.</summary>
+/// <summary>An effect that can be played and stopped, such as the speed lines.</summary>
 public interface ICarEffect
 {
     bool isPlaying { get; }

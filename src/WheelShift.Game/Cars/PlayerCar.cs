@@ -17,7 +17,8 @@ public sealed class PlayerCar : Car
 
     public CameraFollow? cameraFollow;
     public FloatingJoystick? joystick;
-    public readonly ParticleEffect? upgradeParticleEffect;
+    /// <summary>The sparkle around the car when an upgrade is bought.</summary>
+    public ParticleEffect? upgradeParticleEffect;
     private float inputMagnitude;
     private float inputDirection;
     public bool fromSmallWheels { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WheelShift.Engine.Physics;
+using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Services;
 
@@ -16,7 +17,8 @@ public sealed class Wheels
     /// <summary>The physics wheel itself (suspension, grip and torque), not a collision shape.</summary>
     public required PhysicsWheel collider;
 
-    public readonly ICarEffect? smoke;
+    /// <summary>Dust raised where the tyre meets the ground; may be empty.</summary>
+    public ParticleEffect? smoke;
 
     /// <summary>A driven wheel: only these get motor and brake torque, damping, grip and spring changes.</summary>
     public bool motor;
@@ -85,10 +87,7 @@ public sealed class Wheels
         }
 
         fastRPM = settings.wheelFastRPM;
-        if (smoke is { isPlaying: true })
-        {
-            smoke.Stop();
-        }
+        StopSmoke();
     }
 
     public void SetActive(bool active)
@@ -186,17 +185,24 @@ public sealed class Wheels
             return;
         }
 
-        if (smoke is { isPlaying: false })
+        if (smoke is null)
         {
-            smoke.Play();
+            return;
+        }
+
+        // The dust rises where the tyre touches the ground, whatever the wheel's size.
+        smoke.Transform.Position = wheelHit.Point;
+        if (!smoke.IsEmitting)
+        {
+            smoke.Play(false);
         }
     }
 
     public void StopSmoke()
     {
-        if (smoke is { isPlaying: true })
+        if (smoke is { IsEmitting: true })
         {
-            smoke.Stop();
+            smoke.Stop(false);
         }
     }
 

@@ -33,17 +33,17 @@ public static class EffectPresets
     public static ParticleSettings Smoke { get; } = new()
     {
         MaxParticles = 64,
-        Rate = 14f,
+        Rate = 18f,
         Lifetime = new(0.7f, 1.1f),
         Speed = new(0.4f, 1.0f),
         Direction = new(-1f, 0.6f, 0f),
         Spread = 35f,
         Gravity = new(0f, 0.6f, 0f),
         Drag = 1.2f,
-        Size = new(0.25f, 0.4f),
+        Size = new(0.35f, 0.55f),
         EndSize = 2.4f,
         Shape = ParticleShape.Puff,
-        Colors = [Color.FromHex("#B8B2A8"), Color.FromHex("#D2CCC2")],
+        Colors = [Color.FromHex("#A8A29A"), Color.FromHex("#C4BEB4")],
     };
 
     /// <summary>Orange-yellow sparks and flames streaming back from a boosting car.</summary>
@@ -60,5 +60,41 @@ public static class EffectPresets
         EndSize = 0.3f,
         Additive = true,
         Colors = [Color.FromHex("#FFB020"), Color.FromHex("#FFE066"), Color.FromHex("#FF7A1A")],
+    };
+
+    /// <summary>
+    /// Big orange-yellow flames licking back from a boosting car's tail; drawn solid, so they stay orange against a pale
+    /// sky, with glowing sparks as a child effect.
+    /// </summary>
+    public static ParticleSettings BoostFlames { get; } = new()
+    {
+        MaxParticles = 64,
+        Rate = 70f,
+        Lifetime = new(0.15f, 0.3f),
+        Speed = new(3f, 6f),
+        Direction = new(-1f, 0.1f, 0f),
+        Spread = 12f,
+        Gravity = new(0f, 1.5f, 0f),
+        Size = new(0.6f, 0.9f),
+        EndSize = 0.3f,
+        Shape = ParticleShape.Puff,
+        Colors = [Color.FromHex("#FF7A1A"), Color.FromHex("#FFB020"), Color.FromHex("#FFD23F"), Color.FromHex("#FF5A1F")],
+    };
+
+    /// <summary>A fountain of golden twinkles bursting up around the car when an upgrade is bought.</summary>
+    public static ParticleSettings UpgradeSparkle { get; } = new()
+    {
+        MaxParticles = 64,
+        Burst = 56,
+        Lifetime = new(0.8f, 1.3f),
+        Speed = new(5f, 9f),
+        Direction = Vector3.UnitY,
+        Spread = 80f,
+        Gravity = new(0f, -6f, 0f),
+        Drag = 1.0f,
+        Size = new(0.35f, 0.6f),
+        EndSize = 0.3f,
+        Spin = new(-180f, 180f),
+        Colors = [Color.FromHex("#FFC928"), Color.FromHex("#FFE680"), Color.FromHex("#FFB020"), Color.White],
     };
 }

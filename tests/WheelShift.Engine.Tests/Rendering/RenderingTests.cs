@@ -91,6 +91,38 @@ public class RenderingTests
     }
 
     [Fact]
+    public void An_effect_sizes_its_pool_with_its_settings_so_its_first_play_and_emission_allocate_nothing()
+    {
+        var runner = new HeadlessRunner(Path.GetTempPath());
+        var settings = new ParticleSettings { Rate = 200f, Burst = 10, Lifetime = new(0.3f, 0.3f), MaxParticles = 40 };
+        var flames = Enumerable.Range(0, 2).Select(_ => runner.World.CreateObject("Flames").AddComponent<ParticleEffect>()).ToArray();
+        foreach (var effect in flames)
+        {
+            effect.Settings = settings;
+        }
+
+        // The first effect warms the code paths; the second plays for the first time.
+        PlayBriefly(flames[0]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayBriefly(flames[1]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(40, flames[1].Count);
+    }
+
+    private static void PlayBriefly(ParticleEffect flames)
+    {
+        flames.Play(withChildren: false);
+        for (var i = 0; i < 10; i++)
+        {
+            flames.Simulate(0.02f);
+        }
+
+        flames.Stop(withChildren: false);
+    }
+
+    [Fact]
     public void A_burst_effect_emits_once_up_to_its_capacity_and_particles_fall_under_gravity()
     {
         var runner = new HeadlessRunner(Path.GetTempPath());
