@@ -10,19 +10,21 @@ namespace WheelShift.Engine.Content;
 /// <param name="root">The content folder.</param>
 public sealed partial class ContentLoader(string root)
 {
+    private static readonly string[] DataFolders = ["settings", "levels", "blocks"];
+
     /// <summary>The content folder.</summary>
     public string Root { get; } = Path.GetFullPath(root);
 
     /// <summary>
-    /// Finds the content folder beside the running program, or above it when running from a source tree. The nearest
-    /// one is taken even when it lacks a subfolder, so that a damaged install reports its own missing files.
+    /// Finds the content folder beside the running program, or above it when running from a source tree: the nearest
+    /// one with any of the game's data folders, so that an install that lost one reports its own missing files.
     /// </summary>
     public static ContentLoader FromBaseDirectory()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate))
+            if (DataFolders.Any(folder => Directory.Exists(Path.Combine(candidate, folder))))
             {
                 return new ContentLoader(candidate);
             }
