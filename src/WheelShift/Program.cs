@@ -36,30 +36,54 @@ var drive = new Option<string?>("--drive")
     Description = "Development: the player's car in the real game drives itself, by the opponent driver or 'hold-big' / 'hold-small'; every screen waits for you",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var races = new Option<int>("--races") { Description = "Races to simulate with --autoplay", DefaultValueFactory = _ => 10 };
+var races = new Option<int>("--races")
+{
+    Description = "Races to simulate with --autoplay",
+    DefaultValueFactory = _ => 10,
+    CustomParser = result =>
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count) && count >= 1)
+        {
+            return count;
+        }
+
+        result.AddError($"--races: expected a whole number of races, at least 1, got '{text}'.");
+        return 0;
+    },
+};
 var seed = new Option<int>("--seed") { Description = "Random seed of the simulation", DefaultValueFactory = _ => 1 };
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
     dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, frameClock, screenshotDir, sceneName, level, cup, viewAt,
     autoplay, drive, races, seed,
 };
-root.SetAction(parse =>
+root.SetAction(parse => Usage.Guard(() =>
 {
-    if (parse.GetValue(headless) && parse.GetResult(autoplay) is not null)
+    if (parse.GetResult(dataDir) is not null && string.IsNullOrWhiteSpace(parse.GetValue(dataDir)))
+    {
+        return Usage.Misuse("--data-dir: the data folder must not be empty.");
+    }
+
+    var simulate = parse.GetValue(headless) && parse.GetResult(autoplay) is not null;
+    if (parse.GetValue(level) is { } levelName && Usage.LevelProblem(levelName, withCourses: simulate) is { } levelProblem)
+    {
+        return Usage.Misuse(levelProblem);
+    }
+
+    if (simulate)
     {
         if (!LaunchOptions.TryParseDrive(parse.GetValue(autoplay), out var mode))
         {
-            Console.Error.WriteLine($"--autoplay: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(autoplay)}'.");
-            return 2;
+            return Usage.Misuse($"--autoplay: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(autoplay)}'.");
         }
 
-        return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level));
+        return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level), parse.GetValue(dataDir));
     }
 
     if (!LaunchOptions.TryParseSize(parse.GetValue(size) ?? "540x960", out var width, out var height))
     {
-        Console.Error.WriteLine($"--size: expected WIDTHxHEIGHT such as 540x960, got '{parse.GetValue(size)}'.");
-        return 2;
+        return Usage.Misuse($"--size: expected WIDTHxHEIGHT such as 540x960, got '{parse.GetValue(size)}'.");
     }
 
     var driven = default(WheelShift.Game.Development.SimulationMode?);
@@ -67,8 +91,7 @@ root.SetAction(parse =>
     {
         if (!LaunchOptions.TryParseDrive(parse.GetValue(drive), out var driveMode))
         {
-            Console.Error.WriteLine($"--drive: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(drive)}'.");
-            return 2;
+            return Usage.Misuse($"--drive: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(drive)}'.");
         }
 
         driven = driveMode;
@@ -96,8 +119,9 @@ root.SetAction(parse =>
         Drive = driven,
     };
     return Launcher.Run(options);
-});
+}));
 var checkContent = new Command("check-content", "Load every settings file, block and level, build every level headless and report each problem");
-checkContent.SetAction(_ => ContentCommand.Run());
+checkContent.SetAction(_ => Usage.Guard(ContentCommand.Run));
 root.Subcommands.Add(checkContent);
-return root.Parse(args).Invoke();
+var parsed = root.Parse(args);
+return parsed.Errors.Count > 0 ? Usage.Misuse(parsed.Errors[0].Message) : parsed.Invoke();

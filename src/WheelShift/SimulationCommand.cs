@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using WheelShift.Engine.Content;
 using WheelShift.Game.Development;
 
@@ -8,37 +9,48 @@ namespace WheelShift;
 /// <summary>The headless race simulation: one line per race, a progress bar on a terminal, then the totals.</summary>
 internal static class SimulationCommand
 {
-    public static int Run(SimulationMode mode, int races, int seed, string? level)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "wheelshift-sim-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try
-        {
-            var simulation = new RaceSimulation(ContentLoader.FromBaseDirectory(), data, seed, mode, level);
-            var clock = Stopwatch.StartNew();
-            var records = new List<RaceRecord>();
-            Console.WriteLine("race  level        no  cup    winner    time    gap    coins  stuck");
-            foreach (var record in simulation.Run(races))
-            {
-                records.Add(record);
-                ClearBar();
-                Console.WriteLine(Line(records.Count, record));
-                DrawBar(records.Count, races);
-            }
+    // The shell's code for a run ended by a signal it asked to stop on.
+    private const int InterruptedExitCode = 130;
 
-            ClearBar();
-            var wall = clock.Elapsed.TotalSeconds;
-            var (frames, bytes) = simulation.RaceAllocations;
-            var (steadyFrames, steadyBytes) = simulation.SteadyAllocations;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"races {records.Count}  player wins {records.Count(r => r.PlayerWon)}  undecided {records.Count(r => !r.Decided)}  stuck cars {records.Sum(r => r.StuckCars)}  coins {records.Sum(r => r.Coins)}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"simulated {simulation.SimulatedSeconds:0.0} s in {wall:0.00} s wall: {simulation.SimulatedSeconds / wall:0} simulated s per wall s; race frames {frames}, {PerFrame(bytes, frames):0.0} bytes allocated per race frame, {PerFrame(steadyBytes, steadyFrames):0.0} in the {steadyFrames} before a car reached its gate"));
-            return records.All(r => r.Decided) ? 0 : 1;
-        }
-        finally
+    public static int Run(SimulationMode mode, int races, int seed, string? level, string? dataDirectory)
+    {
+        using var folder = SimulationFolder.Open(dataDirectory);
+        using var interrupted = new CancellationTokenSource();
+        // Ctrl-C and a polite kill end the run between two frames, so that the temporary folder is removed.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+        var simulation = new RaceSimulation(ContentLoader.FromBaseDirectory(), folder.Path, seed, mode, level);
+        var clock = Stopwatch.StartNew();
+        var records = new List<RaceRecord>();
+        Console.WriteLine("race  level        no  cup    winner    time    gap    coins  stuck");
+        foreach (var record in simulation.Run(races, interrupted.Token))
         {
-            Directory.Delete(data, recursive: true);
+            records.Add(record);
+            ClearBar();
+            Console.WriteLine(Line(records.Count, record));
+            DrawBar(records.Count, races);
+        }
+
+        ClearBar();
+        var wall = clock.Elapsed.TotalSeconds;
+        var (frames, bytes) = simulation.RaceAllocations;
+        var (steadyFrames, steadyBytes) = simulation.SteadyAllocations;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"races {records.Count}  player wins {records.Count(r => r.PlayerWon)}  undecided {records.Count(r => !r.Decided)}  stuck cars {records.Sum(r => r.StuckCars)}  coins {records.Sum(r => r.Coins)}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"simulated {simulation.SimulatedSeconds:0.0} s in {wall:0.00} s wall: {simulation.SimulatedSeconds / wall:0} simulated s per wall s; race frames {frames}, {PerFrame(bytes, frames):0.0} bytes allocated per race frame, {PerFrame(steadyBytes, steadyFrames):0.0} in the {steadyFrames} before a car reached its gate"));
+        if (interrupted.IsCancellationRequested)
+        {
+            Console.WriteLine($"interrupted after {records.Count} of {races} races");
+            return InterruptedExitCode;
+        }
+
+        return records.All(r => r.Decided) ? 0 : 1;
+
+        void Interrupt(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            interrupted.Cancel();
         }
     }
 

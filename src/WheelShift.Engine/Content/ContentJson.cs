@@ -8,7 +8,7 @@ namespace WheelShift.Engine.Content;
 
 /// <summary>
 /// The strict JSON dialect of content files: field names exactly as the records name them, unknown fields and missing
-/// required fields rejected, comments and trailing commas allowed, vectors as arrays and colours as "#RRGGBB[AA]".
+/// required fields rejected, a field written twice rejected, comments and trailing commas allowed, vectors as arrays and colours as "#RRGGBB[AA]".
 /// </summary>
 public static class ContentJson
 {
@@ -26,6 +26,7 @@ public static class ContentJson
             RespectNullableAnnotations = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
+            AllowDuplicateProperties = false,
             NumberHandling = JsonNumberHandling.Strict,
             WriteIndented = true,
         };
@@ -137,7 +138,8 @@ public static class ContentJson
                 }
             }
 
-            var raw = element.GetRawText();
+            // One line whatever the layout of the file: an object or array written over several lines is joined.
+            var raw = string.Join(' ', element.GetRawText().Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
             return raw.Length > 80 ? raw[..77] + "..." : raw;
         }
         catch (JsonException)

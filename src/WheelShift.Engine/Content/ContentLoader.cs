@@ -10,22 +10,27 @@ namespace WheelShift.Engine.Content;
 /// <param name="root">The content folder.</param>
 public sealed partial class ContentLoader(string root)
 {
+    private static readonly string[] DataFolders = ["settings", "levels", "blocks"];
+
     /// <summary>The content folder.</summary>
     public string Root { get; } = Path.GetFullPath(root);
 
-    /// <summary>Finds the content folder beside the running program, or above it when running from a source tree.</summary>
+    /// <summary>
+    /// Finds the content folder beside the running program, or above it when running from a source tree: the nearest
+    /// one with any of the game's data folders, so that an install that lost one reports its own missing files.
+    /// </summary>
     public static ContentLoader FromBaseDirectory()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "settings")))
+            if (DataFolders.Any(folder => Directory.Exists(Path.Combine(candidate, folder))))
             {
                 return new ContentLoader(candidate);
             }
         }
 
-        throw new DirectoryNotFoundException($"No content folder found beside {AppContext.BaseDirectory} or above it.");
+        throw new ContentException("content", "(folder)", "(missing)", $"no content folder beside {AppContext.BaseDirectory} or above it");
     }
 
     /// <summary>Loads and validates <c>settings/NAME.json</c>.</summary>
@@ -43,9 +48,11 @@ public sealed partial class ContentLoader(string root)
         {
             json = File.ReadAllText(fullPath);
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(display, "(file)", "(unreadable)", exception.Message, exception);
+            var (value, problem) = Directory.Exists(fullPath) ? ("(folder)", "a folder stands where the file should be")
+                : File.Exists(fullPath) ? ("(unreadable)", exception.Message) : ("(missing)", "the file is missing");
+            throw new ContentException(display, "(file)", value, problem, exception);
         }
 
         return Parse<T>(json, display);
@@ -79,6 +86,14 @@ public sealed partial class ContentLoader(string root)
         {
             throw Describe(exception, json, fileName);
         }
+        catch (NotSupportedException exception)
+        {
+            // The serializer reports a polymorphic object without its leading "type" this way, with the path in the text.
+            var path = JsonPath().Match(exception.Message) is { Success: true } match ? match.Groups[1].Value : null;
+            var problem = exception.Message.Contains("type discriminator", StringComparison.Ordinal)
+                ? "this object must begin with its \"type\"" : FirstSentence(exception.InnerException?.Message ?? exception.Message);
+            throw new ContentException(fileName, ContentJson.FieldName(path), ContentJson.DescribeValueAt(json, path), problem, exception);
+        }
 
         if (value is null)
         {
@@ -105,6 +120,12 @@ public sealed partial class ContentLoader(string root)
             return new ContentException(fileName, field, "(missing)", "a required field is missing", exception);
         }
 
+        if (DuplicateProperty().IsMatch(problem))
+        {
+            return new ContentException(fileName, ContentJson.FieldName(path), ContentJson.DescribeValueAt(json, path),
+                "the field is written twice" + LineOf(exception), exception);
+        }
+
         var unknown = UnknownProperty().Match(problem);
         if (unknown.Success)
         {
@@ -112,11 +133,12 @@ public sealed partial class ContentLoader(string root)
             return new ContentException(fileName, field, ContentJson.DescribeValueAt(json, path), "unknown field", exception);
         }
 
-        var line = exception.LineNumber is { } n ? $" (line {n + 1})" : string.Empty;
         var inner = exception.InnerException?.Message;
         var reason = inner ?? FirstSentence(problem);
-        return new ContentException(fileName, ContentJson.FieldName(path), ContentJson.DescribeValueAt(json, path), reason + line, exception);
+        return new ContentException(fileName, ContentJson.FieldName(path), ContentJson.DescribeValueAt(json, path), reason + LineOf(exception), exception);
     }
+
+    private static string LineOf(JsonException exception) => exception.LineNumber is { } n ? $" (line {n + 1})" : string.Empty;
 
     private static string FirstSentence(string text)
     {
@@ -138,6 +160,12 @@ public sealed partial class ContentLoader(string root)
 
     [GeneratedRegex("missing required properties including: '([^']+)'")]
     private static partial Regex MissingProperties();
+
+    [GeneratedRegex(@"Path: (\$\S*) \|")]
+    private static partial Regex JsonPath();
+
+    [GeneratedRegex("Duplicate property '[^']+'")]
+    private static partial Regex DuplicateProperty();
 
     [GeneratedRegex("could not be mapped to any .NET member")]
     private static partial Regex UnknownProperty();

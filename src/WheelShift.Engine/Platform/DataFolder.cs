@@ -8,7 +8,8 @@ public static class DataFolder
 
     /// <summary>
     /// The data folder: <paramref name="overridePath"/> when given, else <c>$XDG_DATA_HOME/WheelShift</c>, else
-    /// <c>~/.local/share/WheelShift</c>. The folder is created if missing.
+    /// <c>~/.local/share/WheelShift</c>. The folder is created if missing; a folder that cannot be used throws a
+    /// <see cref="DataFolderException"/> naming it.
     /// </summary>
     public static string Resolve(string? overridePath, Func<string, string?>? environment = null)
     {
@@ -28,7 +29,33 @@ public static class DataFolder
             path = Path.Combine(home, ".local", "share", AppName);
         }
 
-        Directory.CreateDirectory(path);
+        Prepare(path);
         return path;
+    }
+
+    /// <summary>
+    /// Makes sure a folder can hold the game's files: an empty path, a file or device in its place, or a folder that
+    /// cannot be made throws a <see cref="DataFolderException"/> naming it.
+    /// </summary>
+    public static void Prepare(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            throw new DataFolderException(path ?? string.Empty, "the data folder must not be empty");
+        }
+
+        if (File.Exists(path))
+        {
+            throw new DataFolderException(path, "a file or device stands where the data folder should be");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException(path, "the data folder cannot be made: " + exception.Message, exception);
+        }
     }
 }

@@ -49,7 +49,10 @@ public sealed class SceneManager
         return buildList.Count - 1;
     }
 
-    /// <summary>Sets the resolver asked for names outside the build list; it returns null for names it does not know.</summary>
+    /// <summary>
+    /// Sets the resolver asked for names outside the build list; it returns null for names it cannot give a scene for,
+    /// and reports why itself.
+    /// </summary>
     public void SetResolver(Func<string, Action<Scene>?> sceneResolver) => resolver = sceneResolver;
 
     /// <summary>The loaded scene with a name, or null.</summary>
@@ -67,13 +70,18 @@ public sealed class SceneManager
         ActiveScene = scene;
     }
 
-    /// <summary>Loads a scene by name at once. An unknown name logs an error and returns null.</summary>
+    /// <summary>Loads a scene by name at once. An unknown name logs an error (or the resolver's reason) and returns null.</summary>
     public Scene? LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var (build, index) = Resolve(name);
         if (build is null)
         {
-            world.Log.Error($"Scene '{name}' is not in the build list and no level of that name exists.");
+            // A resolver that declines a name has said why already.
+            if (resolver is null)
+            {
+                world.Log.Error($"Scene '{name}' is not in the build list and no level of that name exists.");
+            }
+
             return null;
         }
 

@@ -70,7 +70,13 @@ public sealed class RaceSimulation
             engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
         };
         scene.screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted, results = scene.results };
-        LevelCatalog.Of(content).Install(world);
+        var catalog = LevelCatalog.Of(content);
+        if (!onCourse)
+        {
+            RequireBuildable(catalog, levelSettings);
+        }
+
+        catalog.Install(world);
         TestCourse.Register(world.Scenes);
         world.Scenes.Register(GameScene.Name, scene.Build);
         world.Scenes.LoadScene(GameScene.Name);
@@ -96,10 +102,13 @@ public sealed class RaceSimulation
     /// <summary>Whether a race is running with the player's car still on the course.</summary>
     public bool Racing => manager is { raceStarted: true, playerFinished: false };
 
-    /// <summary>Runs until <paramref name="races"/> races have been decided (or given up at the time limit).</summary>
-    public IEnumerable<RaceRecord> Run(int races)
+    /// <summary>
+    /// Runs until <paramref name="races"/> races have been decided (or given up at the time limit), or until
+    /// <paramref name="stop"/> is asked for between two frames.
+    /// </summary>
+    public IEnumerable<RaceRecord> Run(int races, CancellationToken stop = default)
     {
-        for (var done = 0; done < races;)
+        for (var done = 0; done < races && !stop.IsCancellationRequested;)
         {
             if (StepFrame() is { } record)
             {
@@ -186,6 +195,19 @@ public sealed class RaceSimulation
         pendingWon = won;
         pendingCoins = coins;
         resultShown = true;
+    }
+
+    // A race on a level that cannot be built would wait for it for ever: every level the run may play is loaded
+    // first, and the first that fails stops the run with its file and field.
+    private static void RequireBuildable(LevelCatalog catalog, LevelSettings settings)
+    {
+        foreach (var data in settings.levels.Concat(settings.superLevels).Append(settings.tutorialLevel).Append(settings.testLevel))
+        {
+            if (data.IsSet)
+            {
+                catalog.Load(data.level);
+            }
+        }
     }
 
     // The number a pinned level is raced at: its place in the authored list (the first one is level 2, with its

@@ -55,11 +55,19 @@ public sealed class LevelCatalog(ContentLoader content, BlockLibrary library)
                 throw new ContentException(file, field, $"\"{block}\"", broken ? "that block's file has a problem" : "no block of that name in blocks/");
             }
 
+            // The lane's car starts at its one start point; a second would leave the start in doubt.
+            if (kinds.Count > 0 && HasStartPoint(kind))
+            {
+                throw new ContentException(file, field, $"\"{block}\"", "only the start block may have a StartPoint");
+            }
+
             kinds.Add(kind);
         }
 
         return new LevelBlueprint(name, kinds);
     }
+
+    private static bool HasStartPoint(BlockKind kind) => kind.Definition.pieces.Any(piece => piece is StartPointPiece);
 
     /// <summary>The scene builder of a level, or null (with an error in the log) when the name does not give a good level.</summary>
     public Action<Scene>? Resolve(World world, string name)

@@ -28,6 +28,7 @@ public sealed class LevelManager : Accessible<LevelManager>
     private bool randomizeFinaleLevel;
     public string currentLevel { get; private set; } = string.Empty;
     private string previousLevel = string.Empty;
+    private readonly HashSet<string> unplayable = new(StringComparer.Ordinal);
     public CarWheelSizeData? AIProfile { get; private set; }
     public bool isLoading { get; private set; }
 
@@ -167,11 +168,81 @@ public sealed class LevelManager : Accessible<LevelManager>
             yield return new WaitForSeconds(UnloadWait);
         }
 
-        currentLevel = LevelScene;
-        AIProfile = AIWheelProfile;
-        World.Scenes.LoadSceneAsync(currentLevel, LoadSceneMode.Additive);
+        Load(LevelScene);
         yield return new WaitForSeconds(LoadWait);
         isLoading = false;
+    }
+
+    // A level that cannot be built is passed over for the rest of the session: the next playable one of its list is
+    // loaded in the same frame, so the race never waits on an empty lane.
+    private void Load(string level)
+    {
+        if (unplayable.Contains(level))
+        {
+            FallBackFrom(level);
+            return;
+        }
+
+        currentLevel = level;
+        AIProfile = AIWheelProfile;
+        World.Scenes.LoadSceneAsync(level, LoadSceneMode.Additive).Completed += OnLevelLoaded;
+    }
+
+    private void OnLevelLoaded(SceneOperation load)
+    {
+        if (load.Failed)
+        {
+            unplayable.Add(load.SceneName);
+            FallBackFrom(load.SceneName);
+        }
+    }
+
+    private void FallBackFrom(string level)
+    {
+        var next = NextPlayable(level);
+        if (next is null)
+        {
+            Log.Error($"[Level Manager] No level can be built; '{level}' was the last one tried");
+            return;
+        }
+
+        Log.Info($"[Level Manager] '{level}' cannot be built; playing '{next}' instead");
+        Load(next);
+    }
+
+    // The next entry of the list being played (the finale list in a finale, else the normal list) that has not failed,
+    // from the current entry itself when the failed level was not it (the tutorial, a test level); it becomes the
+    // current entry, so that the race's profile and the progress after it follow it.
+    private string? NextPlayable(string failed)
+    {
+        var list = finaleLevel ? settings.superLevels : settings.levels;
+        if (list.Count == 0)
+        {
+            return null;
+        }
+
+        var current = Math.Clamp(finaleLevel ? superFinaleLevelIndex : levelIndex, 0, list.Count - 1);
+        for (var step = list[current].level == failed ? 1 : 0; step <= list.Count; step++)
+        {
+            var index = (current + step) % list.Count;
+            if (!list[index].IsSet || unplayable.Contains(list[index].level))
+            {
+                continue;
+            }
+
+            if (finaleLevel)
+            {
+                superFinaleLevelIndex = index;
+            }
+            else
+            {
+                levelIndex = index;
+            }
+
+            return list[index].level;
+        }
+
+        return null;
     }
 
     // A save from a build with a longer list can point past the end; play the last entry rather than fail.

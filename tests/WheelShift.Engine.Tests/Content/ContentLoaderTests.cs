@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Mathematics;
 
@@ -13,6 +14,15 @@ public class ContentLoaderTests
         public void Validate(ContentValidator validator) => validator.Range(nameof(radius), radius, 0.1f, 3f);
     }
 
+    [JsonPolymorphic(TypeDiscriminatorPropertyName = "kind")]
+    [JsonDerivedType(typeof(BoxPart), "Box")]
+    private abstract record Part
+    {
+        public float size { get; init; }
+    }
+
+    private sealed record BoxPart : Part;
+
     private sealed record Tuning : IValidatedContent
     {
         public required Vector2 minMaxWheelRadius { get; init; }
@@ -22,6 +32,8 @@ public class ContentLoaderTests
         public int laps { get; init; } = 1;
 
         public Wheel[] wheels { get; init; } = [];
+
+        public Part[] parts { get; init; } = [];
 
         public void Validate(ContentValidator validator)
         {
@@ -60,6 +72,9 @@ public class ContentLoaderTests
     [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000", "laps": 2.5 }""", "laps", "2.5", "")]
     [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000", "wheels": [ {"radius": 1}, {"radius": 9} ] }""", "wheels[1].radius", "9", "between")]
     [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000" """, "(file)", "", "")]
+    [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000", "laps": 2, "laps": 3 }""", "laps", "", "written twice")]
+    [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000", "wheels": [ { "radius": 1, "radius": 2 } ] }""", "wheels[0].radius", "", "written twice")]
+    [InlineData("""{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000", "parts": [ { "size": 1, "kind": "Box" } ] }""", "parts[0]", "{ \"size\": 1, \"kind\": \"Box\" }", "must begin with its \"type\"")]
     public void A_bad_file_is_refused_with_its_file_field_and_value(string json, string field, string value, string problem)
     {
         var error = Assert.Throws<ContentException>(() => ContentLoader.Parse<Tuning>(json, "settings/Tuning.json"));
@@ -73,6 +88,7 @@ public class ContentLoaderTests
 
         Assert.Contains(problem, error.Message, StringComparison.OrdinalIgnoreCase);
         Assert.StartsWith("settings/Tuning.json: field '" + field + "'", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
     }
 
     [Fact]
@@ -93,5 +109,16 @@ public class ContentLoaderTests
         var error = Assert.Throws<ContentException>(() => loader.LoadSettings<Tuning>("Tuning"));
 
         Assert.Equal("settings/Tuning.json", error.File);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_a_file_is_refused_with_the_file_named()
+    {
+        var root = Directory.CreateTempSubdirectory("content").FullName;
+        Directory.CreateDirectory(Path.Combine(root, "settings", "Tuning.json"));
+
+        var error = Assert.Throws<ContentException>(() => new ContentLoader(root).LoadSettings<Tuning>("Tuning"));
+
+        Assert.Equal("settings/Tuning.json: field '(file)' = (folder): a folder stands where the file should be", error.Message);
     }
 }

@@ -93,4 +93,21 @@ public class PlatformServicesTests
         var home = DataFolder.Resolve(null, name => name == "XDG_DATA_HOME" ? "relative/dir" : null);
         Assert.EndsWith(Path.Combine(".local", "share", "WheelShift"), home, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("", "the data folder must not be empty")]
+    [InlineData("file", "a file or device stands where the data folder should be")]
+    [InlineData("/dev/null", "a file or device stands where the data folder should be")]
+    [InlineData("file/inside", "the data folder cannot be made")]
+    public void A_data_folder_that_cannot_be_used_is_refused_with_its_path_and_the_reason(string given, string problem)
+    {
+        var root = Directory.CreateTempSubdirectory("data").FullName;
+        File.WriteAllText(Path.Combine(root, "file"), "not a folder");
+        var path = given.Length == 0 || Path.IsPathRooted(given) ? given : Path.Combine(root, given);
+
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Prepare(path));
+
+        Assert.Equal(path, error.Path);
+        Assert.StartsWith(problem, error.Problem, StringComparison.Ordinal);
+    }
 }

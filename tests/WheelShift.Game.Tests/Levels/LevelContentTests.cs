@@ -41,6 +41,10 @@ public sealed class LevelContentTests : IDisposable
         "levels/Bad.json: field 'finish' = (missing): a required field is missing")]
     [InlineData("blocks/broken.json", """{ "length": 20, "ground": [ { "position": [10, -1], "size": [20, 2], "colour": "#FF0000" } ] }""",
         "levels/Bad.json: field 'middle[0]' = \"broken\": that block's file has a problem")]
+    [InlineData("levels/Bad.json", """{ "start": "start", "middle": ["flat", "start"], "end": "flat", "finish": "finish" }""",
+        "levels/Bad.json: field 'middle[1]' = \"start\": only the start block may have a StartPoint")]
+    [InlineData("levels/Bad.json", """{ "start": "start", "middle": ["flat"], "middle": ["flat"], "end": "flat", "finish": "finish" }""",
+        "levels/Bad.json: field 'middle' = [\"flat\"]: the field is written twice")]
     public void A_bad_level_resolves_to_nothing_with_one_error_naming_its_file_and_field(string file, string json, string error)
     {
         Write(file, json);
@@ -64,6 +68,7 @@ public sealed class LevelContentTests : IDisposable
     [InlineData("""{ "length": 20, "ground": [ { "position": [10, -1], "size": [20, 2] } ], "pieces": [ { "type": "Trampoline", "position": [3, 0] } ] }""", "field 'pieces[0]'")]
     [InlineData("""{ "length": 20, "ground": [ { "position": [10, -1], "size": [20, 2] } ], "pieces": [ { "type": "SlowMotionTrigger", "position": [3, 2], "timeScale": 0 } ] }""", "field 'pieces[0].timeScale' = 0: must be between 0.05 and 1")]
     [InlineData("""{ "length": 20, "ground": [ { "position": [10, -1], "size": [20, 2] } ], "pieces": [ { "type": "Boost", "position": [30, 0] } ] }""", "field 'pieces[0].position'")]
+    [InlineData("""{ "length": 20, "ground": [ { "position": [10, -1], "size": [20, 2] } ], "pieces": [ { "position": [3, 0], "type": "Boost" } ] }""", "field 'pieces[0]' = { \"position\": [3, 0], \"type\": \"Boost\" }: this object must begin with its \"type\"")]
     public void A_bad_block_file_is_reported_with_its_field_and_is_not_in_the_library(string json, string problem)
     {
         Write("blocks/odd.json", json);
@@ -74,6 +79,45 @@ public sealed class LevelContentTests : IDisposable
         var reported = Assert.Single(library.Problems);
         Assert.Equal("blocks/odd.json", reported.File);
         Assert.Contains(problem, reported.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(LevelFile.MaxBlocks, true)]
+    [InlineData(LevelFile.MaxBlocks + 1, false)]
+    [InlineData(10_000, false)]
+    public void A_level_longer_than_the_block_limit_is_refused_before_it_is_built(int blocks, bool loads)
+    {
+        var middle = string.Join(", ", Enumerable.Repeat("\"flat\"", blocks - 3));
+        Write("levels/Long.json", $$"""{ "start": "start", "middle": [{{middle}}], "end": "flat", "finish": "finish" }""");
+        var catalog = LevelCatalog.Of(new ContentLoader(root));
+
+        if (loads)
+        {
+            Assert.Equal(blocks, catalog.Load("Long").Blocks.Count);
+        }
+        else
+        {
+            var error = Assert.Throws<ContentException>(() => catalog.Load("Long"));
+            Assert.Equal($"levels/Long.json: field 'middle' = {blocks - 3} entries: a level has at most {LevelFile.MaxBlocks} blocks, start, end and finish included", error.Message);
+        }
+    }
+
+    [Fact]
+    public void The_checker_reports_every_bad_file_in_one_run_and_a_missing_or_misplaced_settings_file_among_them()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "settings", "CarSettings.json"));
+        Write("blocks/untyped.json", """{ "length": 20, "ground": [ { "position": [10, -1], "size": [20, 2] } ], "pieces": [ { "position": [3, 0], "type": "Boost" } ] }""");
+        Write("levels/Twice.json", """{ "start": "start", "start": "start", "middle": ["flat"], "end": "flat", "finish": "finish" }""");
+        Write("levels/TwoStarts.json", """{ "start": "start", "middle": ["start"], "end": "flat", "finish": "finish" }""");
+
+        var problems = ContentCheck.Run(new ContentLoader(root));
+
+        Assert.Contains("settings/CarSettings.json: field '(file)' = (folder): a folder stands where the file should be", problems);
+        Assert.Contains("settings/LevelSettings.json: field '(file)' = (missing): the file is missing", problems);
+        Assert.Contains(problems, p => p.StartsWith("blocks/untyped.json: field 'pieces[0]'", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("levels/Twice.json: field 'start'", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("levels/TwoStarts.json: field 'middle[0]'", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.StartsWith("levels/Good.json", StringComparison.Ordinal));
     }
 
     [Theory]

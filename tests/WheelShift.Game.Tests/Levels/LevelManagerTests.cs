@@ -18,12 +18,14 @@ public sealed class LevelManagerTests : IDisposable
         superLevels = [Level("FinaleOne"), Level("FinaleTwo")],
     };
 
-    private (LevelManager Manager, GameData Data) Start(LevelSettings settings, int currentLevel = 2, int levelIndex = 0, bool random = false, int raceIndex = 0)
+    // Levels named in `broken` cannot be built: the resolver declines them, as the level catalogue does.
+    private (LevelManager Manager, GameData Data) Start(LevelSettings settings, int currentLevel = 2, int levelIndex = 0, bool random = false, int raceIndex = 0,
+        string[]? broken = null)
     {
         save.Runner.World.Scenes.SetResolver(name =>
         {
             loads.Add(name);
-            return scene => scene.CreateObject(name + " lane");
+            return broken?.Contains(name) == true ? null : scene => scene.CreateObject(name + " lane");
         });
         var data = save.AddGameData();
         data.currentLevel = currentLevel;
@@ -153,6 +155,39 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Equal(7, manager.levelIndex);
         Assert.True(manager.random);
         Assert.Equal("Charlie", manager.LevelScene);
+    }
+
+    [Theory]
+    [InlineData(2, 1, 0, new[] { "Bravo" }, "Charlie", "Bravo,Charlie")]
+    [InlineData(2, 2, 0, new[] { "Charlie" }, "Alpha", "Charlie,Alpha")]
+    [InlineData(2, 0, 0, new[] { "Alpha", "Bravo" }, "Charlie", "Alpha,Bravo,Charlie")]
+    [InlineData(1, 0, 0, new[] { "Tutorial" }, "Alpha", "Tutorial,Alpha")]
+    [InlineData(2, 0, 4, new[] { "FinaleOne" }, "FinaleTwo", "FinaleOne,FinaleTwo")]
+    public void A_level_that_cannot_be_built_falls_back_to_the_next_playable_one_in_the_same_load_and_is_not_tried_again(
+        int currentLevel, int levelIndex, int raceIndex, string[] broken, string played, string tried)
+    {
+        var (manager, _) = Start(Catalogue, currentLevel, levelIndex, raceIndex: raceIndex, broken: broken);
+        manager.finaleTestLevel = false;
+
+        Assert.Equal(played, LoadAndWait(manager));
+        manager.OnLevelCompleted(false);
+        Assert.Equal(played, LoadAndWait(manager));
+
+        Assert.Equal(played, manager.currentLevel);
+        Assert.Equal(tried + "," + played, string.Join(",", loads));
+        Assert.DoesNotContain(save.Log.Lines, line => line.Level == Engine.Diagnostics.LogLevel.Error);
+    }
+
+    [Fact]
+    public void When_no_level_can_be_built_the_manager_says_so_once_and_loads_nothing()
+    {
+        var (manager, _) = Start(Catalogue, broken: ["Alpha", "Bravo", "Charlie"]);
+
+        Assert.Equal(string.Empty, LoadAndWait(manager));
+
+        Assert.Equal(["Alpha", "Bravo", "Charlie"], loads);
+        var error = Assert.Single(save.Log.Lines, line => line.Level == Engine.Diagnostics.LogLevel.Error);
+        Assert.Equal("[Level Manager] No level can be built; 'Charlie' was the last one tried", error.Message);
     }
 
     public void Dispose() => save.Dispose();
