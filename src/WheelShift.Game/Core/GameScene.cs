@@ -148,7 +148,7 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         {
             var haptics = managers.AddComponent<HapticFeedbackManager>();
             haptics.settings = hapticFeedbackSettings;
-            haptics.vibration = GameData.Instance;
+            haptics.vibration = new SavedVibrationSwitch();
         }
 
         // The fan-out is made now, not by the first level event, so that it hears a rewarded ad watched before any race.
