@@ -1,7 +1,6 @@
 using System.Globalization;
 using WheelShift.Engine.Storage;
 using WheelShift.Game.Core;
-using WheelShift.Game.Services;
 
 namespace WheelShift.Game.Progression;
 
@@ -10,7 +9,7 @@ namespace WheelShift.Game.Progression;
 /// operations, each operation's keys in one file write. The keys, their types and first-run values are declared in
 /// <see cref="SaveSchema"/>. Other components read the fields and change them only through those operations.
 /// </summary>
-public sealed partial class GameData : Singleton<GameData>, IVibrationSwitch
+public sealed partial class GameData : Singleton<GameData>
 {
     /// <summary>The save file's name in the data folder.</summary>
     public const string PATH = "ld.es3";
@@ -52,7 +51,6 @@ public sealed partial class GameData : Singleton<GameData>, IVibrationSwitch
     public int giftWheelItem;
     public bool soundOff;
     public bool vibrationOff;
-    bool IVibrationSwitch.vibrationOff => vibrationOff;
     public int RVWatched;
 
     /// <summary><see cref="lastSession"/> as a short date; refreshed whenever it is loaded or saved.</summary>
