@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using WheelShift.Engine.Platform;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
 
@@ -86,6 +87,20 @@ public sealed class FeedbackInGameTests
         var lines = game.AnalyticsLines.Select(Describe).ToList();
         Assert.Contains("progression ad action=show adType=rewardedVideo adNetwork=" + ProgressionAnalyticsEvents.AdNetworkName + " placement=Main_Menu_Get_Upgrade", lines);
         Assert.Contains("progression design eventId=RV_Watched_Main_Menu_Get_Upgrade value=1", lines);
+    }
+
+    [Theory]
+    [InlineData("CN", "English")]
+    [InlineData("US", "Chinese (Simplified)")]
+    public void On_a_device_in_china_the_scenes_analytics_object_is_off_and_the_tutorial_walls_go_unreported(string region, string language)
+    {
+        using var game = new FeedbackRace(locale: new DeviceLocale(region, language));
+        game.Start();
+        Assert.True(game.RunToResult(), "the tutorial was lost");
+
+        Assert.Null(game.Manager.World.FindFirstActive<RegionChecker>());
+        Assert.True(game.Log.Contains("[Tutorial] Wall "), "no tutorial wall was passed");
+        Assert.DoesNotContain(game.AnalyticsLines, line => Describe(line).Contains("tutorialWallPassed", StringComparison.Ordinal));
     }
 
     private static (string Sdk, string Event) Event(JsonElement line) =>

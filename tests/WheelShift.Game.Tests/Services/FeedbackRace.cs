@@ -16,7 +16,7 @@ namespace WheelShift.Game.Tests.Services;
 
 /// <summary>
 /// The game scene on the shipped levels from a fresh save, composed as the executable composes it for haptics and
-/// analytics: the shipped haptic settings, the analytics log in the data folder, a US English device and the game's race
+/// analytics: the shipped haptic settings, the analytics log in the data folder, a US English device (unless told) and the game's race
 /// screens. A first touch starts the tutorial, as it does for the player; the player's car then drives itself.
 /// </summary>
 internal sealed class FeedbackRace : IDisposable
@@ -24,12 +24,12 @@ internal sealed class FeedbackRace : IDisposable
     private readonly RaceWorld race;
     private AnalyticsLog? analytics;
 
-    public FeedbackRace(bool vibrationOff = false)
+    public FeedbackRace(bool vibrationOff = false, DeviceLocale? locale = null)
     {
         race = new RaceWorld(gm => new RaceScreens(gm), playerDriver: true, shippedLevels: true, compose: (world, scene) =>
         {
             world.Log.AddSink(Log);
-            world.Services.Register(new DeviceLocale("US", "English"));
+            world.Services.Register(locale ?? new DeviceLocale("US", "English"));
             analytics = new AnalyticsLog(world.Options.DataDirectory, world.Log.Warning);
             world.Services.Register(analytics);
             GameData.Instance!.SaveSettings(false, vibrationOff);
