@@ -119,6 +119,7 @@ internal static class Launcher
             playerDriver = drive == SimulationMode.Driver,
             resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
             adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
+            hapticFeedbackSettings = content.LoadSettings<HapticFeedbackSettings>(nameof(HapticFeedbackSettings)),
             upgradeStoreSettings = content.LoadSettings<UpgradeStoreSettings>(UpgradeStoreSettings.FileName),
             engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
         };

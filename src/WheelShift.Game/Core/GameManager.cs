@@ -234,10 +234,12 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         if (playerWon)
         {
             screens?.ShowWon(_reward, SuperFinale);
+            HapticFeedbackManager.Instance?.OnLevelWin();
         }
         else
         {
             screens?.ShowLost(SuperFinale);
+            HapticFeedbackManager.Instance?.OnLevelFailed();
         }
     }
 

@@ -40,6 +40,9 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
     /// <summary>The ad settings for the ad manager (none for the headless simulation).</summary>
     public AdsSettings? adsSettings;
 
+    /// <summary>The haptic pulse styles; when given, the scene gets its haptic feedback manager (none for the headless simulation).</summary>
+    public HapticFeedbackSettings? hapticFeedbackSettings;
+
     /// <summary>The payout timings; when given, the won-race and reward screens are built into the scene.</summary>
     public UIRewardScreenSettings? resultScreens;
 
@@ -78,6 +81,7 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         RaceBackdrop.Install(managers, levelSettings);
         var slowMotion = managers.AddComponent<SlowMotionManager>();
         GameSceneHooks.Of(world).initSlowMotion = slowMotion.Init;
+        AddFeedback(scene, managers);
         if (adsSettings is not null && AdManager.Instance is { } ads)
         {
             ads.settings ??= adsSettings;
@@ -156,6 +160,26 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         var gate = root.AddComponent<EngineSoundGate>();
         gate.engineAudio = audio;
         gate.car = root.GetComponent<Car>();
+    }
+
+    // The haptics and the analytics adapters of the scene. The region check sits on the analytics object: in China it
+    // switches that object off before the first frame, and with it the tutorial walls' listener.
+    private void AddFeedback(Scene scene, SceneObject managers)
+    {
+        if (hapticFeedbackSettings is not null)
+        {
+            var haptics = managers.AddComponent<HapticFeedbackManager>();
+            haptics.settings = hapticFeedbackSettings;
+            haptics.vibration = new SavedVibrationSwitch();
+        }
+
+        // The fan-out is made now, not by the first level event, so that it hears a rewarded ad watched before any race.
+        _ = AnalyticsEvents.Instance;
+        var analytics = scene.CreateObject("Analytics");
+        analytics.AddComponent<SocialAnalytics>();
+        analytics.AddComponent<AttributionAnalyticsEvents>();
+        analytics.AddComponent<TutorialWallAnalytics>();
+        analytics.AddComponent<RegionChecker>();
     }
 
     private static TransitionUI BuildTransition(Scene scene)

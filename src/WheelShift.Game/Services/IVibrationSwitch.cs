@@ -1,8 +1,8 @@
 namespace WheelShift.Game.Services;
 
 /// <summary>
-/// Where the haptics read the player's saved "vibrationOff" flag (the save data fills this in). Without one,
-/// vibration is on.
+/// Where the haptics read the player's saved "vibrationOff" flag (the game scene gives them the save data's).
+/// Without one, vibration is on.
 /// </summary>
 public interface IVibrationSwitch
 {

@@ -46,6 +46,7 @@ internal sealed class MenuWorld : IDisposable
             raceScreens = true,
             upgradeStoreSettings = DefaultPrices,
             adsSettings = ShippedSettings.Load<AdsSettings>(AdsSettings.FileName),
+            hapticFeedbackSettings = ShippedSettings.Load<HapticFeedbackSettings>(nameof(HapticFeedbackSettings)),
         };
         scene.screens = gm => Screens = new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI, menu = scene.mainMenuUI };
         TestCourse.Register(World.Scenes);

@@ -1,6 +1,9 @@
+using WheelShift.Engine.Services;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Progression;
+using WheelShift.Game.Services;
 using WheelShift.Game.Tests.Services;
+using WheelShift.Game.Tests.Support;
 using WheelShift.Game.UI.Menu;
 
 namespace WheelShift.Game.Tests.Menu;
@@ -41,6 +44,20 @@ public sealed class UpgradeScreenTests
         Assert.Equal(("LVL 2", "30"), (card.levelTMP!.Text, card.coinPriceTMP!.Text));
         Assert.False(player.canJumpOnUpgrade);
         Assert.Equal("90", ((WheelShift.Game.UI.Toolkit.TextMeshDynamicWidth)world.Menu.coinCountLabel!).label!.Text);
+    }
+
+    [Fact]
+    public void A_purchase_plays_the_upgrade_pulse_once()
+    {
+        using var world = new MenuWorld("""{"level": 2, "cc": 100}""");
+        world.Settle();
+        var haptics = (RecordingHaptics)HapticsService.For(world.World);
+        var before = haptics.Pulses.Count;
+
+        world.Upgrades.speed!.button!.Click();
+
+        var upgrade = ShippedSettings.Load<HapticFeedbackSettings>(nameof(HapticFeedbackSettings)).upgrade;
+        Assert.Equal([upgrade], haptics.Pulses.Skip(before).Select(pulse => pulse.Style));
     }
 
     [Fact]

@@ -11,13 +11,14 @@ namespace WheelShift.Game.Tests.Race;
 
 /// <summary>
 /// The game scene in a headless world stepping one physics step per frame, on the development courses or on the levels
-/// the game ships.
+/// the game ships. A test may add to the world and the scene before the scene loads, as the executable does.
 /// </summary>
 internal sealed class RaceWorld : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "race-world-" + Guid.NewGuid().ToString("N"));
 
-    public RaceWorld(Func<GameManager, IRaceScreens>? screens = null, bool playerDriver = false, bool shippedLevels = false)
+    public RaceWorld(Func<GameManager, IRaceScreens>? screens = null, bool playerDriver = false, bool shippedLevels = false,
+        Action<World, GameScene>? compose = null)
     {
         Directory.CreateDirectory(folder);
         Runner = new HeadlessRunner(folder, 0.02);
@@ -40,6 +41,7 @@ internal sealed class RaceWorld : IDisposable
             TestCourse.Register(World.Scenes);
         }
 
+        compose?.Invoke(World, scene);
         World.Scenes.Register(GameScene.Name, scene.Build);
         World.Scenes.LoadScene(GameScene.Name);
         Manager = GameManager.Instance!;

@@ -5,6 +5,7 @@ using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
+using WheelShift.Game.Services;
 using WheelShift.Game.Tests.Services;
 using WheelShift.Game.Tests.Support;
 using WheelShift.Game.UI.Race;
@@ -37,6 +38,7 @@ internal sealed class ResultGame : IDisposable
         {
             resultScreens = ShippedSettings.Load<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
             raceScreens = raceScreens,
+            hapticFeedbackSettings = ShippedSettings.Load<HapticFeedbackSettings>(nameof(HapticFeedbackSettings)),
         };
         scene.screens = gm => new RaceScreens(gm) { results = scene.results?.Screens, progress = scene.progressUI };
         TestCourse.Register(world.Scenes);

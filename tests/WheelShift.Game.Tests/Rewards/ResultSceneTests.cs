@@ -1,4 +1,5 @@
 using WheelShift.Engine.Audio;
+using WheelShift.Engine.Services;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Services;
 using WheelShift.Game.Tests.Support;
@@ -38,6 +39,29 @@ public sealed class ResultSceneTests
         Assert.Equal(heard, device.PlayCount(sounds.rewardBarFilling.clip));
         Assert.Equal(heard, device.PlayCount(sounds.storeRewardUnlock.clip));
         Assert.Equal(heard, device.PlayCount(sounds.youLose.clip));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_result_screens_pulse_the_win_each_landing_coin_and_the_loss_and_not_at_all_with_vibration_off(bool vibrationOff)
+    {
+        using var game = new ResultGame(RewardWorld.NoAds, level: 3, raceIndex: 0, coins: 0, giftProgress: 4,
+            ads => ads.Data.SaveSettings(false, vibrationOff));
+        var haptics = ShippedSettings.Load<HapticFeedbackSettings>(nameof(HapticFeedbackSettings));
+        game.Finish(true, 80);
+        game.Screens.Won.OnContinue();
+        game.WaitFor(game.Screens.Reward.claimButton);
+        game.Screens.Reward.OnClaim();
+        game.RunToNextLevel();
+        game.Finish(false, 0);
+
+        var felt = vibrationOff ? 0 : 1;
+        var pulses = ((RecordingHaptics)HapticsService.For(game.Runner.World)).Pulses.Select(pulse => pulse.Style).ToList();
+        Assert.Equal(felt, pulses.Count(style => style == haptics.win));
+        Assert.Equal(felt * 8, pulses.Count(style => style == haptics.coinCollect));
+        Assert.Equal(felt, pulses.Count(style => style == haptics.lose));
+        Assert.Equal(vibrationOff, pulses.Count == 0);
     }
 
     [Theory]

@@ -134,6 +134,7 @@ public sealed class UpgradeUI : CanvasUI
         upgradeManager.Upgrade(_upgrade);
         UpdateButtonValues(_upgrade);
         UpdateAvailability();
+        HapticFeedbackManager.Instance?.OnUpgrade();
     }
 
     /// <summary>The play button: the level starts for analytics and the screen goes.</summary>
