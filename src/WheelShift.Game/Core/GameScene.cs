@@ -120,6 +120,8 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
             currency.coinCountTMP = results.Balances;
         }
 
+        LinkPayoutToUpgradeCards();
+
         var controller = managers.AddComponent<GameManager>();
         controller.carSettings = carSettings;
         controller.raceCupCount = Math.Max(levelSettings.raceCups.Count, 1);
@@ -134,6 +136,15 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         controller.raceProgressUI = mainMenuUI?.raceProgressUI;
         controller.screens = screens?.Invoke(controller);
         managers.SetActive(true);
+    }
+
+    // A payout changes what the balance affords, so the menu's upgrade cards re-check their looks when it ends.
+    private void LinkPayoutToUpgradeCards()
+    {
+        if (results is not null && mainMenuUI?.upgradeUI is { } upgrades)
+        {
+            results.Won.refreshUpgrades = upgrades.UpdateAvailability;
+        }
     }
 
     private static TransitionUI BuildTransition(Scene scene)
