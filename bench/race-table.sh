@@ -32,7 +32,7 @@ for level in $levels; do
     /^ *[0-9]+  / {
       n++; t = $6; sub(/s$/, "", t); g = $7; sub(/s$/, "", g)
       if (n == 1 || t < min) min = t; if (n == 1 || t > max) max = t
-      if (g + 0 < 3 && g != "NaN") near++; if (g + 0 > gmax) gmax = g + 0
+      if (g + 0 < 3 && g != "-") near++; if (g + 0 > gmax) gmax = g + 0
       if ($5 == "player") wins++; stuck += $9
     }
     END { printf "| %s | %d | %d | %.1f–%.1f s | %d/%d | %.2f s | %d | %s | %s |\n", level, n, wins, min, max, near, n, gmax, stuck, results(big), results(small) }

@@ -10,10 +10,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
-using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
-using WheelShift.Game.UI.Race;
-using WheelShift.Game.UI.Rewards;
 using WheelShift.Game.UI.Toolkit;
 using WheelShift.LevelView;
 using WheelShift.Showcase;
@@ -105,29 +102,10 @@ internal static class Launcher
         return 0;
     }
 
-    // The start scene hands over to the game scene, which plays the levels the game ships; in development the
-    // player's car may drive itself while every screen still waits for the player.
+    // The start scene hands over to the game scene, which plays the levels the game ships.
     private static void RegisterGame(World world, SimulationMode? drive)
     {
-        var content = ContentLoader.FromBaseDirectory();
-        var cars = content.LoadSettings<CarSettings>("CarSettings");
-        var scene = new GameScene(drive is null ? cars : cars with { movePlayerLikeAI = drive == SimulationMode.Driver },
-            content.LoadSettings<CarBuildSettings>(CarBuildSettings.FileName), content.LoadSettings<AIDriverSettings>(AIDriverSettings.FileName),
-            content.LoadSettings<CameraSettings>("CameraSettings"), content.LoadSettings<LevelSettings>("LevelSettings"))
-        {
-            raceScreens = true,
-            playerDriver = drive == SimulationMode.Driver,
-            resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
-            adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
-            hapticFeedbackSettings = content.LoadSettings<HapticFeedbackSettings>(nameof(HapticFeedbackSettings)),
-            upgradeStoreSettings = content.LoadSettings<UpgradeStoreSettings>(UpgradeStoreSettings.FileName),
-            engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
-        };
-        scene.screens = gm => new RaceScreens(gm)
-        {
-            dragBar = scene.dragBarUI, progress = scene.progressUI, menu = scene.mainMenuUI, results = scene.results?.Screens,
-        };
-        world.Services.Register<IResultSounds>(new AudioResultSounds(content.LoadSettings<AudioSettings>(nameof(AudioSettings))));
+        var scene = ShippedScene.Compose(world, ContentLoader.FromBaseDirectory(), drive);
         var gameIndex = world.Scenes.Register(GameScene.Name, game =>
         {
             scene.Build(game);

@@ -57,7 +57,11 @@ internal static class SimulationCommand
     private static double PerFrame(long bytes, long frames) => frames > 0 ? (double)bytes / frames : 0d;
 
     private static string Line(int index, RaceRecord r) => string.Create(CultureInfo.InvariantCulture,
-        $"{index,4}  {r.Level,-11}  {r.LevelNumber,2}  {r.Cup,-5}  {r.Winner,-8}  {r.RaceSeconds,5:0.0}s  {r.FinishGap,5:0.00}s  {r.Coins,5}  {r.StuckCars,5}{(r.SuperFinale ? "  super finale" : string.Empty)}");
+        $"{index,4}  {r.Level,-11}  {r.LevelNumber,2}  {r.Cup,-5}  {r.Winner,-8}  {r.RaceSeconds,5:0.0}s  {Gap(r.FinishGap),6}  {r.Coins,5}  {r.StuckCars,5}{(r.SuperFinale ? "  super finale" : string.Empty)}");
+
+    // A race with one car (a lesson) has no gap to show.
+    private static string Gap(double seconds) =>
+        double.IsNaN(seconds) ? "-" : string.Create(CultureInfo.InvariantCulture, $"{seconds:0.00}s");
 
     private static void DrawBar(int done, int total)
     {

@@ -60,11 +60,6 @@ public sealed class AICar : Car
         {
             material.Color = profile.bodyMaterial;
         }
-
-        if (model is CarModel { catalogueColor: false } look)
-        {
-            look.Paint(profile.bodyMaterial);
-        }
     }
 
     public override void StartMoving()

@@ -97,6 +97,8 @@ public partial class Car : Component
         addedJumpForce = 0f;
         stayTimer = 0f;
         stoppedShortTimer = 0f;
+        hitFinishedAreaBlocks = false;
+        settled = false;
         flipTimer = 0f;
         raceProgress = 0f;
         currentBoostTimer = s.normalBoostDuration;

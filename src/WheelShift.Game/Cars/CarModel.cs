@@ -43,9 +43,6 @@ public sealed class CarModel : Component, ICarModel
     public Car? car;
     private ModelMaterials? bodyMR;
 
-    /// <summary>Whether the paint came from the colour catalogue this race (an opponent past the colour level).</summary>
-    public bool catalogueColor { get; private set; }
-
     protected override void Awake()
     {
         bodyIdleAnimation = body?.GetComponent<TweenAnimation>();
@@ -80,8 +77,7 @@ public sealed class CarModel : Component, ICarModel
             SetBody(page, random.Range(0, settings.pages[page].items.Count));
             var wheelPage = random.Range(0, settings.wheelStorePages.Count);
             SetWheels(wheelPage, random.Range(0, settings.wheelStorePages[wheelPage].wheelSets.Count));
-            catalogueColor = GameManager.Instance is { } race && race.currentLevel >= settings.AIColorChangeStartLevel;
-            if (catalogueColor)
+            if (GameManager.Instance is { } race && race.currentLevel >= settings.AIColorChangeStartLevel)
             {
                 var colorPage = random.Range(0, settings.colorStorePages.Count);
                 SetColor(colorPage, random.Range(0, settings.colorStorePages[colorPage].colors.Count));
@@ -174,13 +170,6 @@ public sealed class CarModel : Component, ICarModel
             return;
         }
 
-        ApplyColor();
-    }
-
-    /// <summary>Paints the body in a colour outside the catalogue (an opponent's own colour).</summary>
-    public void Paint(Color color)
-    {
-        currentColor = color;
         ApplyColor();
     }
 

@@ -32,11 +32,8 @@ public sealed class PlayerCar : Car
     {
         canJumpOnUpgrade = true;
         enteredFinishArea = false;
-        hitFinishedAreaBlocks = false;
-        settled = false;
         inputMagnitude = 0f;
         inputDirection = 0f;
-        stayTimer = 0f;
         joystick?.ResetJoystick();
         base.Init();
         EnableName(false);

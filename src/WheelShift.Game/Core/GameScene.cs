@@ -130,6 +130,8 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
             currency.coinCountTMP = results.Balances;
         }
 
+        LinkPayoutToUpgradeCards();
+
         var controller = managers.AddComponent<GameManager>();
         controller.carSettings = carSettings;
         controller.raceCupCount = Math.Max(levelSettings.raceCups.Count, 1);
@@ -180,6 +182,15 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         analytics.AddComponent<AttributionAnalyticsEvents>();
         analytics.AddComponent<TutorialWallAnalytics>();
         analytics.AddComponent<RegionChecker>();
+    }
+
+    // A payout changes what the balance affords, so the menu's upgrade cards re-check their looks when it ends.
+    private void LinkPayoutToUpgradeCards()
+    {
+        if (results is not null && mainMenuUI?.upgradeUI is { } upgrades)
+        {
+            results.Won.refreshUpgrades = upgrades.UpdateAvailability;
+        }
     }
 
     private static TransitionUI BuildTransition(Scene scene)

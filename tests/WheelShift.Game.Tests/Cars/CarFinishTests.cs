@@ -87,6 +87,27 @@ public sealed class CarFinishTests
     }
 
     [Fact]
+    public void The_opponent_that_lives_for_the_whole_run_gets_the_finish_area_drag_in_every_race()
+    {
+        var runner = new Engine.Platform.HeadlessRunner(Path.GetTempPath(), frameSeconds: 0.02);
+        var rules = new Rules();
+        CarServices.Of(runner.World).finishArea = rules;
+        var root = runner.World.Instantiate(OpponentCarTemplate.Create(CarTrialRun.LoadSettings(), Support.ShippedSettings.CarBuild, Support.ShippedSettings.Driver));
+        var opponent = root.GetComponent<AICar>()!;
+        runner.Step();
+
+        for (var race = 1; race <= 3; race++)
+        {
+            opponent.InitProfile();
+            runner.Step();
+            Assert.NotEqual(rules.finishAreaCarDrag, opponent.currentDrag);
+            opponent.OnEnterGate();
+            opponent.OnEnterFinishArea(new Block(10));
+            Assert.True(rules.finishAreaCarDrag == opponent.currentDrag, $"race {race}: no finish area drag");
+        }
+    }
+
+    [Fact]
     public void The_rank_label_shows_the_first_four_places_and_ignores_the_rest()
     {
         var run = new CarTrialRun(TestTrack.Flat);

@@ -133,7 +133,7 @@ public sealed class CarModelTests
     }
 
     [Fact]
-    public void An_opponent_gets_a_catalogue_body_and_its_profile_colour()
+    public void An_opponent_before_the_colour_level_gets_a_catalogue_body_in_its_own_colour()
     {
         var root = runner.World.Instantiate(OpponentCarTemplate.Create(Shipped.Value.Cars, ShippedSettings.CarBuild, ShippedSettings.Driver));
         var car = root.GetComponent<AICar>()!;
@@ -145,7 +145,8 @@ public sealed class CarModelTests
 
         var model = car.GetComponent<CarModel>()!;
         Assert.Contains(model.bodyTransform!.GetComponent<CarBody>()!.item!, Store.bodies);
-        Assert.Equal(car.Profile!.bodyMaterial, Paint(model).Color);
+        Assert.Equal(model.originalColor, Paint(model).Color);
+        Assert.NotEqual(car.Profile!.bodyMaterial, Paint(model).Color);
         Assert.Null(car.GetComponent<CarPartCollision>());
     }
 

@@ -46,6 +46,25 @@ public sealed class CoinPayoutTests
     }
 
     [Fact]
+    public void The_end_of_a_payout_turns_the_upgrade_cards_the_new_balance_affords_from_the_ad_badge_to_their_price()
+    {
+        using var game = new ResultGame(RewardWorld.NoAds, level: 3, raceIndex: 0, coins: 5, giftProgress: 0, upgradePrices: Menu.MenuWorld.DefaultPrices);
+        var cards = game.Menu!.upgradeUI!;
+        game.Runner.RunFor(1.5);
+        Assert.True(cards.power!.useAds);
+
+        game.Finish(true, 50);
+        game.Screens.Won.OnContinue();
+        // The balance reaches the save only when the payout ends.
+        Assert.True(game.Runner.RunUntil(() => game.Ads.Data.coinCount == 55, 10), "the payout never ended");
+
+        // Still on this race's screens: the menu of the next race has not re-checked the cards itself.
+        Assert.True(game.Manager.playerFinished);
+        Assert.Equal((false, false, false), (cards.power.useAds, cards.speed!.useAds, cards.offlineEarnings!.useAds));
+        Assert.True(cards.power.coinPriceTMP!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Closing_the_game_mid_payout_leaves_the_coins_unpaid_in_the_save()
     {
         using var game = Game();

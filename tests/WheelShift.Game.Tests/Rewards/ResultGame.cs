@@ -8,6 +8,7 @@ using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
 using WheelShift.Game.Tests.Services;
 using WheelShift.Game.Tests.Support;
+using WheelShift.Game.UI.Menu;
 using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Rewards;
 using WheelShift.Game.UI.Toolkit;
@@ -17,12 +18,12 @@ namespace WheelShift.Game.Tests.Rewards;
 /// <summary>
 /// The game scene as the executable wires it (the race screens with the result screens built in), on the development
 /// courses, the shipped gift sequence and catalogue, over a save of the test's choosing. Tests decide races through the
-/// race controller and press the screens' buttons.
+/// race controller and press the screens' buttons. Given upgrade prices, the scene has its main menu as well.
 /// </summary>
 internal sealed class ResultGame : IDisposable
 {
     public ResultGame(SimulatedAdOptions network, int level, int raceIndex, int coins, int giftProgress, Action<AdWorld>? prepare = null,
-        bool raceScreens = false)
+        bool raceScreens = false, UpgradeStoreSettings? upgradePrices = null)
     {
         Ads = new AdWorld(network);
         Ads.Data.SaveLevelData(level, level - 2, false);
@@ -37,10 +38,11 @@ internal sealed class ResultGame : IDisposable
             TestCourse.Settings(ShippedSettings.Load<LevelSettings>(nameof(LevelSettings))))
         {
             resultScreens = ShippedSettings.Load<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
-            raceScreens = raceScreens,
+            raceScreens = raceScreens || upgradePrices is not null,
+            upgradeStoreSettings = upgradePrices,
             hapticFeedbackSettings = ShippedSettings.Load<HapticFeedbackSettings>(nameof(HapticFeedbackSettings)),
         };
-        scene.screens = gm => new RaceScreens(gm) { results = scene.results?.Screens, progress = scene.progressUI };
+        scene.screens = gm => new RaceScreens(gm) { results = scene.results?.Screens, progress = scene.progressUI, menu = scene.mainMenuUI };
         TestCourse.Register(world.Scenes);
         world.Scenes.Register(GameScene.Name, scene.Build);
         world.Scenes.LoadScene(GameScene.Name);
@@ -48,6 +50,7 @@ internal sealed class ResultGame : IDisposable
         Screens = scene.results!;
         Progress = scene.progressUI;
         Gifts = scene.giftLedger!;
+        Menu = scene.mainMenuUI;
         Assert.True(Runner.RunUntil(() => Manager.initialized, 10), "the first level did not load");
         Level = LevelManager.Instance!.currentLevel;
     }
@@ -62,6 +65,9 @@ internal sealed class ResultGame : IDisposable
 
     /// <summary>The race screen's progress bar, when the race screens were asked for.</summary>
     public LevelProgressUI? Progress { get; }
+
+    /// <summary>The main menu, when upgrade prices were given.</summary>
+    public MainMenuUI? Menu { get; }
 
     /// <summary>The gift ledger the scene built for its screens.</summary>
     public GiftLedger Gifts { get; }

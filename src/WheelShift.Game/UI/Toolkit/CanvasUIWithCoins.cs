@@ -30,7 +30,7 @@ public class CanvasUIWithCoins : CanvasUI
     public int valuePerCoin;
 
     /// <summary>Hook for the main menu's upgrade cards, which re-check what the new balance affords.</summary>
-    public readonly Action? refreshUpgrades;
+    public Action? refreshUpgrades;
 
     private static readonly Action<CanvasUIWithCoins> Burst = static ui => ui.ScatterAfterSwell();
     private static readonly Action<CanvasUIWithCoins> Arrived = static ui => ui.AddToTotal();
