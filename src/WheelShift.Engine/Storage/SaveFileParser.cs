@@ -25,21 +25,22 @@ internal static class SaveFileParser
         var entries = new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
         damage = [];
         var isObject = ReadFrom(contents, entries, damage, out var resumeAt);
+
+        // A copy in which the newline before each key that reading starts again at becomes the '{' of an object.
+        var rest = resumeAt >= 0 ? (byte[])contents.Clone() : contents;
         while (resumeAt >= 0)
         {
-            var next = contents.AsSpan(resumeAt).IndexOf(KeyLineStart);
+            var next = rest.AsSpan(resumeAt).IndexOf(KeyLineStart);
             if (next < 0)
             {
-                damage.Add("the rest of the file cannot be read");
+                damage.Add("nothing after that can be read");
                 break;
             }
 
-            // Read the rest as an object that opens at that key's line.
-            var rest = new byte[contents.Length - resumeAt - next];
-            rest[0] = (byte)'{';
-            contents.AsSpan(resumeAt + next + 1).CopyTo(rest.AsSpan(1));
-            isObject |= ReadFrom(rest, entries, damage, out var resumeInRest);
-            resumeAt = resumeInRest < 0 ? -1 : resumeAt + next + resumeInRest;
+            var start = resumeAt + next;
+            rest[start] = (byte)'{';
+            isObject |= ReadFrom(rest.AsSpan(start), entries, damage, out var resumeInRest);
+            resumeAt = resumeInRest < 0 ? -1 : start + resumeInRest;
         }
 
         return entries.Count > 0 || (isObject && damage.Count == 0) ? entries : null;
@@ -49,7 +50,7 @@ internal static class SaveFileParser
     /// Reads the entries of the object at the start of <paramref name="contents"/>. Returns whether it opens as an object;
     /// <paramref name="resumeAt"/> is where reading may go on after damage, -1 when it reached the end.
     /// </summary>
-    private static bool ReadFrom(byte[] contents, OrderedDictionary<string, byte[]> entries, List<string> damage, out int resumeAt)
+    private static bool ReadFrom(ReadOnlySpan<byte> contents, OrderedDictionary<string, byte[]> entries, List<string> damage, out int resumeAt)
     {
         var reader = new Utf8JsonReader(contents, new JsonReaderOptions { MaxDepth = MaxDepth });
         var isObject = false;
@@ -76,7 +77,7 @@ internal static class SaveFileParser
                 reader.Skip();
                 var end = (int)reader.BytesConsumed;
                 readUpTo = end;
-                Add(entries, damage, key, contents.AsSpan(start, end - start));
+                Add(entries, damage, key, contents[start..end]);
                 key = null;
             }
 

@@ -33,6 +33,9 @@ public sealed class SaveStorage
     /// <summary>The largest file that is read; a larger one (or an endless device under the name) is damaged.</summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
+    /// <summary>How many pieces of damage a warning names; it counts the rest.</summary>
+    private const int MaxDamageNamed = 12;
+
     private readonly Logger log;
     private readonly Dictionary<string, SaveFile> files = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> valueBuffer = new(256);
@@ -313,7 +316,8 @@ public sealed class SaveStorage
             return;
         }
 
-        var damage = string.Join("; ", file.Damage);
+        var damage = file.Damage.Count <= MaxDamageNamed ? string.Join("; ", file.Damage)
+            : $"{string.Join("; ", file.Damage.Take(MaxDamageNamed))}; and {file.Damage.Count - MaxDamageNamed} more";
         file.Damage.Clear();
         if (file.Entries is { Count: 0 })
         {

@@ -79,6 +79,24 @@ public sealed class SaveSalvageTests : IDisposable
         Assert.Equal(2, folder.Names().Length);
     }
 
+    [Fact]
+    public void A_file_of_endless_broken_keys_is_read_through_once_and_its_warning_counts_what_it_does_not_name()
+    {
+        var contents = new StringBuilder("{\n  \"level\": 41,");
+        for (var i = 0; i < 100_000; i++)
+        {
+            contents.Append("\n  \"k").Append(i).Append("\": ?,");
+        }
+
+        File.WriteAllText(folder.File(FileName), contents.Append("\n  \"cc\": 345\n}").ToString());
+        var storage = NewStorage();
+
+        Assert.Equal((41, 345), (storage.Load(FileName, "level", Default), storage.Load(FileName, "cc", Default)));
+        var warning = Assert.Single(logLines.Lines).Message;
+        Assert.Contains("\"k11\" cannot be read; and 99988 more", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"k12\"", warning, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{\"level\": 41, \"cc\": 3")]
     [InlineData("{\"level\": 41, \"cc\": \"three\"}")]
