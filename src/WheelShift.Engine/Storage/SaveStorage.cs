@@ -75,7 +75,7 @@ public sealed class SaveStorage
     /// </summary>
     public bool SavingStopped { get; private set; }
 
-    /// <summary>Whether a usable file of this name exists (a damaged one is moved aside and does not count).</summary>
+    /// <summary>Whether a usable file of this name exists (a damaged one in which nothing reads does not count).</summary>
     /// <param name="fileName">A plain file name inside <see cref="Directory"/>, such as "ld.es3".</param>
     public bool FileExists(string fileName) => Open(fileName).Entries is not null;
 
@@ -139,8 +139,8 @@ public sealed class SaveStorage
     /// <summary>
     /// Starts a batch: the saves to the file until the returned batch is disposed are written as one atomic file write
     /// (<c>using (storage.BeginBatch(name)) { ... }</c>); a batch begun inside another joins the outer one, and a batch
-    /// left by an exception still writes the saves made before it, as single saves would have. Damage that loads in the
-    /// batch find (reading the file included, when the batch opens it) is reported once, when it ends.
+    /// left by an exception still writes the saves made before it, as single saves would have. Damage that the batch's
+    /// loads find (and that reading the file finds, when the batch opens it) is reported once, when it ends.
     /// </summary>
     /// <param name="fileName">A plain file name inside <see cref="Directory"/>.</param>
     /// <returns>The batch; disposing it ends it. Loads, deletion and existence see every save at once, as without a batch.</returns>
@@ -166,7 +166,6 @@ public sealed class SaveStorage
         }
 
         file.BatchDepth--;
-
         if (file.BatchDepth > 0 || !file.WritePending)
         {
             return;

@@ -61,6 +61,20 @@ public sealed class SaveSalvageTests : IDisposable
         Assert.Empty(logLines.Lines);
     }
 
+    [Theory]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"-Infinity\"")]
+    [InlineData("1e39")]
+    public void A_number_that_is_not_finite_is_a_damaged_value(string ratio)
+    {
+        File.WriteAllText(folder.File(FileName), $"{{\"level\": 41, \"ratio\": {ratio}}}");
+        var storage = NewStorage();
+
+        Assert.Equal(0.5f, storage.Load(FileName, "ratio", 0.5f));
+        Assert.Equal(41, storage.Load(FileName, "level", Default));
+        Assert.Contains("\"ratio\"", Assert.Single(logLines.Lines).Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Wrong_values_found_in_one_batch_make_one_warning_naming_each_key()
     {
