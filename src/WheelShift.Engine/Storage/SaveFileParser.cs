@@ -88,7 +88,7 @@ internal static class SaveFileParser
         catch (JsonException)
         {
             damage.Add(closed ? "there is more after the object" : isObject ? Describe(key, "cannot be read") : "the file is not JSON");
-            resumeAt = closed ? -1 : readUpTo;
+            resumeAt = readUpTo;
         }
 
         return isObject;

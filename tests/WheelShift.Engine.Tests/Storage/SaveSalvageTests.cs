@@ -35,6 +35,7 @@ public sealed class SaveSalvageTests : IDisposable
     [InlineData("[\n  \"level\": 41,\n  \"cc\": 345,\n  \"gift\": 2\n}", "41 345 2", "not an object")]
     [InlineData("{\n  \"level\": 41,\n  \"cc\": 345\n  \"gift\": 2\n}", "41 345 2", "cannot be read")]
     [InlineData("{\"level\": 41, \"cc\": 345, \"gift\": 2} and more", "41 345 2", "more after the object")]
+    [InlineData("{\n  \"level\": 41},\n  \"cc\": 345,\n  \"gift\": 2\n}", "41 345 2", "more after the object")]
     public void The_keys_that_still_read_are_kept_and_written_back_and_the_damaged_file_is_kept_aside(string text, string expected, string named)
     {
         var contents = Bytes(text);

@@ -13,7 +13,7 @@ namespace WheelShift.Game.Tests.Progression;
 /// </summary>
 public sealed class GameDataFuzzTests
 {
-    private const int Cases = 2400;
+    private const int CasesPerKind = 400;
 
     private static readonly string[] WrongValues =
     [
@@ -32,15 +32,35 @@ public sealed class GameDataFuzzTests
 
     private static readonly Dictionary<string, Dictionary<string, string>> FieldsWithout = [];
 
-    private static readonly Gen<Damage> Damages = Gen.OneOf(Truncations(), Flips(), WrongValuesUnderKeys(), BadTextInValues(), BadKeyNames(), DeepNesting(), RandomBytes());
+    private static readonly Dictionary<string, Gen<Damage>> Kinds = new(StringComparer.Ordinal)
+    {
+        ["truncation"] = Truncations(),
+        ["changed bytes"] = Flips(),
+        ["wrong value"] = WrongValuesUnderKeys(),
+        ["value not UTF-8"] = BadTextInValues(),
+        ["key name not valid text"] = BadKeyNames(),
+        ["deep nesting"] = DeepNesting(),
+        ["random bytes"] = RandomBytes(),
+    };
 
     [Fact]
-    public void A_damaged_save_never_throws_is_kept_aside_and_keeps_every_key_the_damage_did_not_reach()
+    public void The_undamaged_save_has_one_key_a_line_as_the_cases_assume() =>
+        Assert.All(Lines, line => Assert.Equal("\n  \""u8.ToArray(), Valid[line.LineStart..(line.NameStart + 1)]));
+
+    [Theory]
+    [InlineData("truncation")]
+    [InlineData("changed bytes")]
+    [InlineData("wrong value")]
+    [InlineData("value not UTF-8")]
+    [InlineData("key name not valid text")]
+    [InlineData("deep nesting")]
+    [InlineData("random bytes")]
+    public void A_damaged_save_never_throws_is_kept_aside_and_keeps_every_key_the_damage_did_not_reach(string kind)
     {
-        var random = new PCG(13, 2026);
-        for (var i = 0; i < Cases; i++)
+        var random = new PCG(13, (ulong)kind.Length * 2026);
+        for (var i = 0; i < CasesPerKind; i++)
         {
-            var damage = Damages.Generate(random, null, out _);
+            var damage = Kinds[kind].Generate(random, null, out _);
             var label = $"#{i} {damage.Description}: {Convert.ToHexString(damage.Contents.AsSpan(0, Math.Min(damage.Contents.Length, 64)))}";
             using var world = new SaveWorld(SaveWorld.ScratchParent);
             File.WriteAllBytes(world.SavePath, damage.Contents);
@@ -176,7 +196,10 @@ public sealed class GameDataFuzzTests
     private static OrderedDictionary<string, string> SavedValues(string path) =>
         File.Exists(path) ? new(LinesOf(File.ReadAllBytes(path)).Select(line => KeyValuePair.Create(line.Name, line.Raw)), StringComparer.Ordinal) : [];
 
-    /// <summary>Each top-level key of a save the library wrote: where its name, value and line are.</summary>
+    /// <summary>
+    /// Each top-level key of a save with its value as written and where its name and value are; its line as the library
+    /// writes it, from the newline and two blanks before the name to the newline after the value.
+    /// </summary>
     private static SavedLine[] LinesOf(byte[] save)
     {
         var lines = new List<SavedLine>();
@@ -194,7 +217,6 @@ public sealed class GameDataFuzzTests
             lines.Add(new SavedLine(name, raw, nameStart, valueStart, valueEnd, nameStart - 3, Array.IndexOf(save, (byte)'\n', valueEnd)));
         }
 
-        Assert.All(lines, line => Assert.Equal("\n  \""u8.ToArray(), save[line.LineStart..(line.NameStart + 1)]));
         return [.. lines];
     }
 
