@@ -34,6 +34,8 @@ public class HeadlessRunTests
         await first.WaitForExitAsync();
         var (codeAfterKill, outputAfterKill) = await RunToEnd(data, "--headless", "--quit-after", "0.5");
 
+        Directory.Delete(data, recursive: true);
+
         Assert.NotEqual(0, code);
         Assert.Equal($"Another WheelShift is running on the data folder {data}; close it, or give this one another --data-dir.", output.Trim());
         Assert.Equal(0, codeAfterKill);
