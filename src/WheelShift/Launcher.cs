@@ -25,6 +25,13 @@ internal static class Launcher
     public static int Run(LaunchOptions options)
     {
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        using var folderLock = DataFolderLock.TryAcquire(dataDirectory);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Another WheelShift is running on the data folder {dataDirectory}; close it, or give this one another --data-dir.");
+            return 1;
+        }
+
         // Loading content and opening the window is not game time: the clock stands until the first frame is due, so the
         // first frame's delta is that of a frame, not of the whole start-up.
         var realClock = new SystemClock();

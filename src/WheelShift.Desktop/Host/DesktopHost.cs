@@ -174,6 +174,11 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             scene.DrawWindow(world, width, height);
             ui.Draw(world, height);
+            if (world.Storage.SavingStopped)
+            {
+                SavingStoppedNotice.Draw(ui.Fonts.Get(FontFace.Default), width, height);
+            }
+
             if (adNetwork is not null)
             {
                 // Only a video that was up before this frame takes its presses: the press that opened it was the game's.

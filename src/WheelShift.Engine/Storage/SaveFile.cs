@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Text.Json;
-
 namespace WheelShift.Engine.Storage;
 
 /// <summary>
@@ -24,32 +21,9 @@ internal sealed class SaveFile(string directory, string name)
     /// <summary>Whether a save made during the open batches still has to be written.</summary>
     public bool WritePending { get; set; }
 
-    /// <summary>Parses file contents; null with a reason when they are not a JSON object of distinct keys.</summary>
-    public static OrderedDictionary<string, byte[]>? Parse(byte[] contents, out string reason)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(contents, SaveJson.DocumentOptions);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                reason = $"the top level is {root.ValueKind}, not an object";
-                return null;
-            }
+    /// <summary>What was found damaged and not yet reported; the report keeps the file aside first.</summary>
+    public List<string> Damage { get; } = [];
 
-            var entries = new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
-            foreach (var property in root.EnumerateObject())
-            {
-                entries.Add(property.Name, JsonMarshal.GetRawUtf8Value(property.Value).ToArray());
-            }
-
-            reason = string.Empty;
-            return entries;
-        }
-        catch (JsonException exception)
-        {
-            reason = exception.Message;
-            return null;
-        }
-    }
+    /// <summary>Whether saves to this file stopped because a damaged file could not be kept aside.</summary>
+    public bool WritesStopped { get; set; }
 }

@@ -19,14 +19,23 @@ namespace WheelShift.Engine.Storage;
 /// date-times (wall-clock ISO 8601 without a zone), arrays of objects for records, enumerations by name. Keys keep the
 /// order in which they were first saved. Use it from the main thread only.
 /// <para>
-/// Bad file contents never throw. A file that is not a JSON object of distinct keys, or that holds a value of the wrong
-/// type under a key being loaded, is damaged as a whole: it is moved aside to <c>NAME.damaged-yyyyMMddTHHmmssZ</c> (UTC),
-/// a warning names both files, and from then on the library behaves as if the file had never existed. A failed write
-/// (disk full, no permission) is logged as an error; the value stays in memory and the next save writes it again.
+/// Bad file contents never throw and never cost more than the damaged keys. A damaged file (one larger than
+/// <see cref="MaxFileBytes"/>, not valid JSON in places, or holding a value of the wrong type under a key being loaded)
+/// is first moved aside to <c>NAME.damaged-yyyyMMddTHHmmssZ</c> (UTC); then every key that still reads is kept and
+/// written back at once, the damaged ones load their defaults, and one warning names both files and the damage (one
+/// for all that a batch finds). If the damaged file cannot be moved aside, it is never overwritten: saves to it stop for
+/// the run (<see cref="SavingStopped"/>) and the warning says so. A failed write (disk full, no permission) is logged
+/// as an error; the value stays in memory and the next save writes it again.
 /// </para>
 /// </remarks>
 public sealed class SaveStorage
 {
+    /// <summary>The largest file that is read; a larger one (or an endless device under the name) is damaged.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>How many pieces of damage a warning names; it counts the rest.</summary>
+    private const int MaxDamageNamed = 12;
+
     private readonly Logger log;
     private readonly Dictionary<string, SaveFile> files = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> valueBuffer = new(256);
@@ -54,16 +63,25 @@ public sealed class SaveStorage
     /// <summary>Called after the temporary file is flushed and before it replaces the file: lets tests break a write there.</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
+    /// <summary>Called before a damaged file is moved aside: lets tests make that move fail.</summary>
+    internal Action<string>? BeforeMoveAside { get; set; }
+
     /// <summary>How many file writes have succeeded so far; each replaces a whole file, and a batch makes one.</summary>
     public int WriteCount { get; private set; }
 
-    /// <summary>Whether a usable file of this name exists (a damaged one is moved aside and does not count).</summary>
+    /// <summary>
+    /// Whether saves to a file stopped for the rest of the run because its damaged contents could not be moved aside;
+    /// the game plays on and should tell the player that progress is not being saved.
+    /// </summary>
+    public bool SavingStopped { get; private set; }
+
+    /// <summary>Whether a usable file of this name exists (a damaged one in which nothing reads does not count).</summary>
     /// <param name="fileName">A plain file name inside <see cref="Directory"/>, such as "ld.es3".</param>
     public bool FileExists(string fileName) => Open(fileName).Entries is not null;
 
     /// <summary>
     /// The value saved under a key, or <paramref name="defaultValue"/> when the file or the key is absent. A value of another
-    /// type under the key damages the file (see the remarks on the class) and the default is returned.
+    /// type under the key is damage (see the remarks on the class): the key is dropped and the default is returned.
     /// </summary>
     /// <typeparam name="T">int, bool, float, string, <see cref="DateTime"/> (local) or an array of records.</typeparam>
     /// <param name="fileName">A plain file name inside <see cref="Directory"/>.</param>
@@ -83,7 +101,13 @@ public sealed class SaveStorage
             return value;
         }
 
-        SetAside(file, $"the value under \"{key}\" is not of type {typeof(T).Name}");
+        file.Entries.Remove(key);
+        file.Damage.Add($"the value under \"{key}\" is not of type {typeof(T).Name}");
+        if (file.BatchDepth == 0)
+        {
+            ReportDamage(file);
+        }
+
         return defaultValue;
     }
 
@@ -115,13 +139,14 @@ public sealed class SaveStorage
     /// <summary>
     /// Starts a batch: the saves to the file until the returned batch is disposed are written as one atomic file write
     /// (<c>using (storage.BeginBatch(name)) { ... }</c>); a batch begun inside another joins the outer one, and a batch
-    /// left by an exception still writes the saves made before it, as single saves would have.
+    /// left by an exception still writes the saves made before it, as single saves would have. Damage that the batch's
+    /// loads find (and that reading the file finds, when the batch opens it) is reported once, when it ends.
     /// </summary>
     /// <param name="fileName">A plain file name inside <see cref="Directory"/>.</param>
     /// <returns>The batch; disposing it ends it. Loads, deletion and existence see every save at once, as without a batch.</returns>
     public SaveBatch BeginBatch(string fileName)
     {
-        var file = Open(fileName);
+        var file = Open(fileName, holdReport: true);
         file.BatchDepth++;
         return new SaveBatch(this, file, file.BatchDepth);
     }
@@ -132,6 +157,12 @@ public sealed class SaveStorage
         if (file.BatchDepth != depth)
         {
             throw new InvalidOperationException($"A save batch on {file.Name} ended twice, or before a batch begun inside it.");
+        }
+
+        // Still inside the batch, so that what the report writes back joins the batch's one write.
+        if (file.BatchDepth == 1)
+        {
+            ReportDamage(file);
         }
 
         file.BatchDepth--;
@@ -149,13 +180,20 @@ public sealed class SaveStorage
         }
     }
 
-    /// <summary>Deletes the file (and any leftover temporary file); loads then yield their defaults.</summary>
+    /// <summary>
+    /// Deletes the file (and any leftover temporary file); loads then yield their defaults. A damaged file that could not
+    /// be moved aside is left on disk.
+    /// </summary>
     /// <param name="fileName">A plain file name inside <see cref="Directory"/>.</param>
     public void DeleteFile(string fileName)
     {
         var file = Open(fileName);
         file.Entries = null;
-        TryDelete(file.Path);
+        if (!file.WritesStopped)
+        {
+            TryDelete(file.Path);
+        }
+
         TryDelete(file.TempPath);
     }
 
@@ -164,14 +202,15 @@ public sealed class SaveStorage
         try
         {
             var decoded = JsonSerializer.Deserialize(raw, TypeInfo<T>());
-            if (decoded is not null && !(decoded is IList list && list.Contains(null)))
+            if (decoded is not null && !(decoded is IList list && list.Contains(null)) && !(decoded is float number && !float.IsFinite(number)))
             {
                 value = decoded;
                 return true;
             }
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: text that is not valid UTF-8, or an escaped lone surrogate.
         }
 
         value = default!;
@@ -188,7 +227,11 @@ public sealed class SaveStorage
         return valueBuffer.WrittenSpan.ToArray();
     }
 
-    private SaveFile Open(string fileName)
+    /// <summary>
+    /// The file, read on first use. Damage found in reading is reported at once, or with <paramref name="holdReport"/> left
+    /// for the batch about to begin.
+    /// </summary>
+    private SaveFile Open(string fileName, bool holdReport = false)
     {
         if (files.TryGetValue(fileName, out var file))
         {
@@ -205,54 +248,131 @@ public sealed class SaveStorage
 
         // A temporary file left by an interrupted write never replaced the file; the file itself is the last good save.
         TryDelete(file.TempPath);
-
-        byte[] contents;
-        try
+        Read(file);
+        if (!holdReport)
         {
-            contents = File.ReadAllBytes(file.Path);
-        }
-        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return file;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            SetAside(file, exception.Message);
-            return file;
-        }
-
-        file.Entries = SaveFile.Parse(contents, out var reason);
-        if (file.Entries is null)
-        {
-            SetAside(file, reason);
+            ReportDamage(file);
         }
 
         return file;
     }
 
-    private void SetAside(SaveFile file, string reason)
+    private static void Read(SaveFile file)
     {
-        file.Entries = null;
+        byte[]? contents;
+        try
+        {
+            contents = ReadAtMost(file.Path, MaxFileBytes);
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            file.Damage.Add(exception.Message);
+            return;
+        }
+
+        if (contents is null)
+        {
+            file.Damage.Add($"it is larger than {MaxFileBytes / (1024 * 1024)} MiB");
+            return;
+        }
+
+        file.Entries = SaveFileParser.Parse(contents, out var damage);
+        file.Damage.AddRange(damage);
+    }
+
+    /// <summary>The file's bytes, or null when it holds more than <paramref name="limit"/> (it may be endless).</summary>
+    private static byte[]? ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        using var contents = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (contents.Length + read > limit)
+            {
+                return null;
+            }
+
+            contents.Write(chunk, 0, read);
+        }
+
+        return contents.ToArray();
+    }
+
+    /// <summary>
+    /// Reports the damage found so far in one warning: the damaged file is moved aside first, then what still reads is
+    /// written back. A file that cannot be moved aside stops the saves to it, so that it is never overwritten.
+    /// </summary>
+    private void ReportDamage(SaveFile file)
+    {
+        if (file.Damage.Count == 0)
+        {
+            return;
+        }
+
+        var damage = file.Damage.Count <= MaxDamageNamed ? string.Join("; ", file.Damage)
+            : $"{string.Join("; ", file.Damage.Take(MaxDamageNamed))}; and {file.Damage.Count - MaxDamageNamed} more";
+        file.Damage.Clear();
+        if (file.Entries is { Count: 0 })
+        {
+            file.Entries = null;
+        }
+
+        var goingOn = file.Entries is null ? "going on without saved data" : $"going on with the {file.Entries.Count} keys that read";
         var stamp = SystemClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{file.Path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; Path.Exists(target); n++)
         {
             target = $"{file.Path}.damaged-{stamp}-{n}";
         }
 
         try
         {
+            BeforeMoveAside?.Invoke(file.Path);
             File.Move(file.Path, target);
-            log.Warning($"[Storage] {file.Path} could not be read ({reason}); moved it to {target} and going on without saved data.");
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            log.Warning($"[Storage] {file.Path} is damaged in memory only ({damage}); {goingOn}.");
+            return;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"[Storage] {file.Path} could not be read ({reason}) nor moved to {target} ({exception.Message}); going on without saved data.");
+            file.WritesStopped = true;
+            SavingStopped = true;
+            log.Warning($"[Storage] {file.Path} is damaged ({damage}) and could not be moved to {target} ({exception.Message}); " +
+                "playing on without saving, so that it is not overwritten.");
+            return;
+        }
+
+        log.Warning($"[Storage] {file.Path} is damaged ({damage}); moved it to {target} and {goingOn}.");
+        if (file.Entries is null)
+        {
+            return;
+        }
+
+        if (file.BatchDepth > 0)
+        {
+            file.WritePending = true;
+        }
+        else
+        {
+            Write(file);
         }
     }
 
     private void Write(SaveFile file)
     {
+        if (file.WritesStopped)
+        {
+            return;
+        }
+
         fileBuffer.ResetWrittenCount();
         fileWriter.Reset();
         fileWriter.WriteStartObject();
@@ -281,6 +401,7 @@ public sealed class SaveStorage
 
             BeforeReplace?.Invoke(file.TempPath);
             File.Move(file.TempPath, file.Path, overwrite: true);
+            DirectorySync.Flush(Directory);
             WriteCount++;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -97,8 +97,13 @@ public sealed partial class GameData : Singleton<GameData>
 
     protected override void OnApplicationQuit() => SaveLastSessionTime();
 
+    /// <summary>
+    /// Reads every key in one batch: a damaged file is kept aside, the keys that still read are kept and the others take
+    /// their first-run values, all reported in one warning when the batch ends.
+    /// </summary>
     private void Load()
     {
+        using var batch = BeginBatch();
         if (!Storage.FileExists(PATH))
         {
             return;
@@ -107,14 +112,6 @@ public sealed partial class GameData : Singleton<GameData>
         foreach (var key in SaveSchema.Keys)
         {
             key.Load(this, Storage);
-        }
-
-        // A value of the wrong type damages the whole file: the library set it aside part-way through, so the values
-        // read before that point came from a file that is no longer trusted. Start as on a first run instead.
-        if (!Storage.FileExists(PATH))
-        {
-            SetFirstRunValues();
-            SetLastSession(World.Clock.LocalNow);
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class SaveBatchTests : IDisposable
 
     /// <summary>
     /// Steps run on a storage: "key=value" saves an int, "rated" saves a bool, "delete" deletes the file and "load key"
-    /// loads an int (which damages a file holding another type there).
+    /// loads an int (which damages a file holding another type there; what still reads is written back at once).
     /// </summary>
     [Theory]
     [InlineData(null, "coins=1 level=2 coins=3")]
@@ -31,7 +31,7 @@ public sealed class SaveBatchTests : IDisposable
 
         Assert.Equal(single, batched);
         Assert.Equal(single, nested);
-        Assert.Equal(steps.Split(' ').Count(step => step.Contains('=', StringComparison.Ordinal) || step == "rated"), singleWrites);
+        Assert.Equal(steps.Split(' ').Count(step => step.Contains('=', StringComparison.Ordinal) || step == "rated" || step.StartsWith("load:", StringComparison.Ordinal)), singleWrites);
         Assert.Equal(single.Saved is null ? 0 : 1, batchedWrites);
         Assert.Equal(batchedWrites, nestedWrites);
     }

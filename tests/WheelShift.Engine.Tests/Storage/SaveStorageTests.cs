@@ -77,7 +77,6 @@ public sealed class SaveStorageTests : IDisposable
     [InlineData("", "int")]
     [InlineData("not json at all", "int")]
     [InlineData("[1, 2]", "int")]
-    [InlineData("{\"coins\": 1, \"coins\": 2}", "int")]
     [InlineData("{\"coins\": \"12\"}", "int")]
     [InlineData("{\"coins\": 1.5}", "int")]
     [InlineData("{\"coins\": 3000000000}", "int")]
@@ -89,7 +88,7 @@ public sealed class SaveStorageTests : IDisposable
     [InlineData("{\"parts\": [{\"name\": \"Roller\", \"gift\": {\"kind\": \"Spoiler\"}, \"page\": 0, \"item\": 1}]}", "parts")]
     [InlineData("{\"parts\": [null]}", "parts")]
     [InlineData("{\"parts\": [{\"name\": null, \"gift\": {\"kind\": \"Wheel\"}, \"page\": 0, \"item\": 1}]}", "parts")]
-    public void A_damaged_file_is_moved_aside_with_a_warning_and_the_library_starts_over(string contents, string load)
+    public void A_damaged_file_where_nothing_reads_is_moved_aside_with_a_warning_and_the_library_starts_over(string contents, string load)
     {
         File.WriteAllText(folder.File(FileName), contents);
         var storage = NewStorage();

@@ -88,19 +88,25 @@ public sealed class GameDataLoadTests : IDisposable
     }
 
     [Fact]
-    public void A_wrong_type_under_a_late_key_discards_the_whole_file_and_starts_as_a_first_run()
+    public void A_wrong_type_under_a_late_key_costs_only_that_key_in_one_warning_and_the_damaged_file_is_kept_aside()
     {
-        world.WriteSave("{\"level\": 9, \"cc\": 120, \"soundOff\": \"yes\"}");
+        const string damaged = "{\"level\": 9, \"cc\": 120, \"soundOff\": \"yes\", \"vibrationOff\": 3}";
+        world.WriteSave(damaged);
 
         var data = world.AddGameData();
 
-        Assert.Equal((1, 0, false), (data.currentLevel, data.coinCount, data.soundOff));
-        Assert.False(File.Exists(world.SavePath));
-        var aside = Assert.Single(Directory.GetFiles(world.Folder));
+        Assert.Equal((9, 120, false, false), (data.currentLevel, data.coinCount, data.soundOff, data.vibrationOff));
+        Assert.Equal(["level", "cc"], world.SavedKeys());
+        var aside = Assert.Single(Directory.GetFiles(world.Folder), path => path != world.SavePath);
         Assert.StartsWith(world.SavePath + ".damaged-", aside, StringComparison.Ordinal);
-        Assert.True(world.Log.Contains(aside, Engine.Diagnostics.LogLevel.Warning));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        var warning = Assert.Single(world.Log.Lines, line => line.Level == Engine.Diagnostics.LogLevel.Warning).Message;
+        Assert.Contains(aside, warning, StringComparison.Ordinal);
+        Assert.Contains("\"soundOff\"", warning, StringComparison.Ordinal);
+        Assert.Contains("\"vibrationOff\"", warning, StringComparison.Ordinal);
 
         data.SaveCoinData(5);
-        Assert.Equal(["cc"], world.SavedKeys());
+        Assert.Equal(["level", "cc"], world.SavedKeys());
+        Assert.Equal("5", world.SavedJson("cc"));
     }
 }

@@ -15,9 +15,21 @@ public sealed class SaveWorld : IDisposable
     private readonly bool ownsFolder;
 
     public SaveWorld()
-        : this(Path.Combine(Path.GetTempPath(), "wheelshift-save-" + Guid.NewGuid().ToString("N")), ownsFolder: true)
+        : this(Path.GetTempPath())
     {
     }
+
+    /// <summary>A world over a fresh folder under <paramref name="parent"/>.</summary>
+    public SaveWorld(string parent)
+        : this(Path.Combine(parent, "wheelshift-save-" + Guid.NewGuid().ToString("N")), ownsFolder: true)
+    {
+    }
+
+    /// <summary>
+    /// Where many short-lived save folders go: a memory-backed folder where the system has one (flushing a file to it
+    /// costs nothing), else the temp folder.
+    /// </summary>
+    public static string ScratchParent { get; } = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
 
     private SaveWorld(string folder, bool ownsFolder)
     {
