@@ -133,6 +133,13 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         controller.controlsUI = controls?.SceneObject;
         controller.raceProgressUI = mainMenuUI?.raceProgressUI;
         controller.screens = screens?.Invoke(controller);
+
+        // The gift bar's step of a won race is taken when the race is decided, on the ledger the reward screen shows.
+        if (results is not null)
+        {
+            controller.giftLedger = giftLedger;
+        }
+
         managers.SetActive(true);
     }
 

@@ -109,6 +109,8 @@ public sealed partial class GameData : Singleton<GameData>
             key.Load(this, Storage);
         }
 
+        ClampLoadedValues();
+
         // A value of the wrong type damages the whole file: the library set it aside part-way through, so the values
         // read before that point came from a file that is no longer trusted. Start as on a first run instead.
         if (!Storage.FileExists(PATH))

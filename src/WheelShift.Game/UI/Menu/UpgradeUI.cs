@@ -108,6 +108,7 @@ public sealed class UpgradeUI : CanvasUI
         var price = settings.Cost(_upgrade, level);
         var button = ButtonOf(_upgrade);
         var shown = _upgrade == Upgrade.Offline_Earnings ? settings.offlineEarnings.Earning(level) : level;
+        button?.SetMaxed(upgradeManager.IsMaxed(_upgrade));
         button?.UpdateValue(PriceType.Coin, shown, price);
     }
 
@@ -184,7 +185,7 @@ public sealed class UpgradeUI : CanvasUI
     private void OnPress(Upgrade _upgrade)
     {
         var button = ButtonOf(_upgrade);
-        if (button is null)
+        if (button is null || button.maxed)
         {
             return;
         }
