@@ -91,6 +91,37 @@ public sealed class UpgradeScreenTests
         Assert.Equal(("LVL 4", "70", true), (world.Upgrades.power.levelTMP!.Text, world.Upgrades.power.coinPriceTMP!.Text, world.Upgrades.power.useAds));
     }
 
+    [Theory]
+    [InlineData(Upgrade.Speed, "LVL 51")]
+    [InlineData(Upgrade.Power, "LVL 51")]
+    [InlineData(Upgrade.Offline_Earnings, "1515/hour")]
+    public void Buying_stops_at_the_highest_level_where_the_card_shows_max_and_takes_no_coins_or_videos(Upgrade upgrade, string levelText)
+    {
+        using var world = new MenuWorld($$"""{"level": 2, "cc": 100000, "{{SaveKey(upgrade)}}": {{UpgradeLevels.Max - 1}}}""", AdWorld.ReliableNetwork);
+        world.Settle();
+        var card = Card(world, upgrade);
+
+        card.button!.Click();
+        var balance = CurrencyManager.Instance!.coinCount;
+        card.button.Click();
+        world.Runner.RunFor(AdWorld.ReliableNetwork.VideoSeconds + 0.5);
+
+        Assert.Equal((UpgradeLevels.Max, UpgradeLevels.Max), (UpgradeManager.Instance!.Level(upgrade), world.Saved(SaveKey(upgrade))));
+        Assert.Equal((balance, balance), (CurrencyManager.Instance.coinCount, world.Saved(Key.COIN_COUNT)));
+        Assert.Equal((levelText, UpgradeUIButton.MaxText), (card.levelTMP!.Text, card.coinPriceTMP!.Text));
+        Assert.Equal((false, true, false), (card.priceAds!.ActiveSelf, card.coinPriceTMP.SceneObject.ActiveSelf, card.button.Interactable));
+    }
+
+    [Fact]
+    public void A_card_at_the_highest_level_shows_max_even_when_the_balance_is_empty()
+    {
+        using var world = new MenuWorld($$"""{"level": 2, "cc": 0, "upgradeSpeed": {{UpgradeLevels.Max}}}""");
+        world.Settle();
+
+        var card = world.Upgrades.speed!;
+        Assert.Equal((UpgradeUIButton.MaxText, false), (card.coinPriceTMP!.Text, card.priceAds!.ActiveSelf));
+    }
+
     private static string SaveKey(Upgrade upgrade) => upgrade switch
     {
         Upgrade.Power => Key.UP_POWER,
