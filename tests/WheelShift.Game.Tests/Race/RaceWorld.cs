@@ -4,6 +4,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
 using WheelShift.Game.Tests.Support;
 
 namespace WheelShift.Game.Tests.Race;
@@ -16,9 +17,14 @@ internal sealed class RaceWorld : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "race-world-" + Guid.NewGuid().ToString("N"));
 
-    public RaceWorld(Func<GameManager, IRaceScreens>? screens = null, bool playerDriver = false, bool shippedLevels = false)
+    public RaceWorld(Func<GameManager, IRaceScreens>? screens = null, bool playerDriver = false, bool shippedLevels = false, string? saveJson = null)
     {
         Directory.CreateDirectory(folder);
+        if (saveJson is not null)
+        {
+            File.WriteAllText(Path.Combine(folder, GameData.PATH), saveJson);
+        }
+
         Runner = new HeadlessRunner(folder, 0.02);
         World.Physics.Deterministic = true;
         var cars = ShippedSettings.Load<CarSettings>("CarSettings") with { movePlayerLikeAI = playerDriver };
