@@ -92,5 +92,6 @@ public sealed class CurrencyManager : Accessible<CurrencyManager>
     {
         coinCount = GameData.Instance?.coinCount ?? 0;
         UpdateTexts();
+        Log.Info(GameEvents.Balance + shownCount.ToString(CultureInfo.InvariantCulture));
     }
 }
