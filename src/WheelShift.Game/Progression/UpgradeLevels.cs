@@ -18,6 +18,6 @@ public static class UpgradeLevels
     /// <summary>The level brought into the valid range.</summary>
     public static int Clamp(int _level) => Math.Clamp(_level, First, Max);
 
-    /// <summary>The factor of a value scaled per level at the maximum level.</summary>
-    public static double FactorAtMax(float _multiplier) => 1.0 + ((double)_multiplier * (Max - First));
+    /// <summary>The factor of a value scaled per level at the maximum level, rounded to 6 places (a tuning's 0 reads as 0).</summary>
+    public static double FactorAtMax(float _multiplier) => Math.Round(1.0 + ((double)_multiplier * (Max - First)), 6);
 }

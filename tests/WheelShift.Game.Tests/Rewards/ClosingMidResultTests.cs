@@ -45,4 +45,21 @@ public sealed class ClosingMidResultTests
         Assert.True(selected ^ (listed || notYetRevealed), $"claimed {selected}, listed {listed}, not yet revealed {notYetRevealed}");
         Assert.Equal(claimed, selected);
     }
+
+    // The cup's fifth race is its super finale, which pays the grand prize of 500 whatever block the car stopped on.
+    [Theory]
+    [InlineData(2, 150)]
+    [InlineData(4, 600)]
+    public void A_won_race_is_in_the_save_as_soon_as_it_is_decided_with_the_grand_prize_in_a_super_finale(int raceIndex, int coins)
+    {
+        using var game = new ResultGame(RewardWorld.NoAds, level: 3, raceIndex: raceIndex, coins: 100, giftProgress: 2);
+        game.Manager.playerLeading = true;
+        game.Manager.OnPlayerFinished(50);
+
+        using var later = game.Ads.Save.Reopen();
+        var data = later.AddGameData();
+        later.Runner.Step();
+
+        Assert.Equal((4, coins, 3), (data.currentLevel, data.coinCount, data.giftProgress));
+    }
 }
