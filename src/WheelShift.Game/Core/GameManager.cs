@@ -193,10 +193,10 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         var delay = playerWon ? Settings.levelCompleteUIShowDelayWin : Settings.levelCompleteUIShowDelayLose;
         pendingReward = Payout(_reward);
         pendingRewardCall = World.Tweens.DelayedCall(delay, this, ShowPendingReward, unscaled: true);
-        LevelManager.Instance?.OnLevelCompleted(playerWon);
 
         // Everything a decided race changes in the save is one write.
         using var batch = GameData.Instance?.BeginBatch();
+        LevelManager.Instance?.OnLevelCompleted(playerWon);
         SetDifficulty(playerWon);
         if (!playerWon)
         {

@@ -27,14 +27,18 @@ public sealed class UpgradeScreenTests
     }
 
     [Fact]
-    public void Buying_with_coins_debits_the_price_raises_the_level_saves_both_and_makes_the_car_hop()
+    public void Buying_with_coins_debits_the_price_raises_the_level_saves_both_in_one_write_and_makes_the_car_hop()
     {
         using var world = new MenuWorld("""{"level": 2, "cc": 100}""");
         world.Settle();
         var card = world.Upgrades.power!;
         var player = (PlayerCar)world.Manager.player!;
+        var storage = world.Runner.World.Storage;
+        var writesBefore = storage.WriteCount;
 
         card.button!.Click();
+
+        Assert.Equal(1, storage.WriteCount - writesBefore);
 
         Assert.Equal((90, 2), (CurrencyManager.Instance!.coinCount, UpgradeManager.Instance!.powerLevel));
         Assert.Equal((90, 2), (world.Saved(Key.COIN_COUNT), world.Saved(Key.UP_POWER)));

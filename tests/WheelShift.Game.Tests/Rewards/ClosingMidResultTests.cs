@@ -53,9 +53,13 @@ public sealed class ClosingMidResultTests
     public void A_won_race_is_in_the_save_as_soon_as_it_is_decided_with_the_grand_prize_in_a_super_finale(int raceIndex, int coins)
     {
         using var game = new ResultGame(RewardWorld.NoAds, level: 3, raceIndex: raceIndex, coins: 100, giftProgress: 2);
+        var storage = game.Runner.World.Storage;
+        var writesBefore = storage.WriteCount;
         game.Manager.playerLeading = true;
         game.Manager.OnPlayerFinished(50);
 
+        // Level, cup, difficulty, coins and gift step go into the file together.
+        Assert.Equal(1, storage.WriteCount - writesBefore);
         using var later = game.Ads.Save.Reopen();
         var data = later.AddGameData();
         later.Runner.Step();

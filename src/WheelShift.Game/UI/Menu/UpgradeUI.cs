@@ -192,6 +192,8 @@ public sealed class UpgradeUI : CanvasUI
 
         if (!button.useAds)
         {
+            // The price and the level bought are one write.
+            using var batch = GameData.Instance?.BeginBatch();
             CurrencyManager.Instance?.Use(button.coinPrice, () => OnUpgrade(_upgrade));
             return;
         }
