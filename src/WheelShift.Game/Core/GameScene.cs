@@ -116,7 +116,7 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         giftLedger = new GiftLedger(levelSettings.giftRewardSettings, CarModelRig.DefaultCatalogue, static () => GameData.Instance);
         if (resultScreens is not null)
         {
-            results = ResultScreensBuilder.Build(scene, levelSettings, CarModelRig.DefaultCatalogue, giftLedger, resultScreens);
+            results = ResultScreensBuilder.Build(scene, CarModelRig.DefaultCatalogue, giftLedger, resultScreens);
             currency.coinCountTMP = results.Balances;
         }
 

@@ -4,7 +4,6 @@ using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Core;
-using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Rewards;
@@ -40,7 +39,6 @@ public sealed class LevelCompleteUI : CanvasUIWithCoins
     private int newBalance;
     private Vector3 rewardTMPOrigAnchorPos;
     public RectTransform? rewardTMPRect;
-    public LevelSettings? levelSettings;
     public RewardUI? rewardUI;
 
     private Action onDoubleUpCompleted = null!;
