@@ -1,4 +1,5 @@
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Progression;
 
 namespace WheelShift.Game.Cars;
 
@@ -196,7 +197,8 @@ public sealed class CarWheelSizeController : Component
             powerLevel = addedUpgradeLevel + upgradeManager.powerLevel;
         }
 
-        upgradeLevel = (_bigWheels ? powerLevel : speedLevel) - 1;
+        // An opponent's catch-up levels come on top of the player's; neither goes past the highest upgrade level.
+        upgradeLevel = UpgradeLevels.Clamp(_bigWheels ? powerLevel : speedLevel) - UpgradeLevels.First;
         var level = upgradeLevel;
 
         float boost;
@@ -217,7 +219,7 @@ public sealed class CarWheelSizeController : Component
 
         currentBoostMultiplier = boost;
         currentFriction = boost * (baseFriction + (baseFriction * frictionMult * level));
-        currentDamping = baseDamping + (level * baseDamping * dampingMult) - (0.1f * boost * boostDamping);
+        currentDamping = MathF.Max(baseDamping + (level * baseDamping * dampingMult) - (0.1f * boost * boostDamping), 0f);
         currentTorque = boost * (baseTorque + (level * baseTorque * torqueMult));
         currentMass = MathF.Min(baseMass + (level * baseMass * massMult), massLimit);
 

@@ -1,4 +1,5 @@
 using WheelShift.Engine.Content;
+using WheelShift.Game.Progression;
 
 namespace WheelShift.Game.Cars;
 
@@ -32,5 +33,9 @@ public sealed record SpeedUpgrade : IValidatedContent
         validator.Range(nameof(torqueLimit), torqueLimit, 0f, 1e6f);
         validator.Range(nameof(massMultiplier), massMultiplier, -1f, 10f);
         validator.Range(nameof(massLimit), massLimit, 0f, 1e6f);
+        validator.Require(UpgradeLevels.FactorAtMax(frictionMultiplier) >= 0, nameof(frictionMultiplier), frictionMultiplier, "must leave the value at 0 or more at the highest upgrade level");
+        validator.Require(UpgradeLevels.FactorAtMax(dampingMultiplier) >= 0, nameof(dampingMultiplier), dampingMultiplier, "must leave the value at 0 or more at the highest upgrade level");
+        validator.Require(UpgradeLevels.FactorAtMax(torqueMultiplier) >= 0, nameof(torqueMultiplier), torqueMultiplier, "must leave the value at 0 or more at the highest upgrade level");
+        validator.Require(UpgradeLevels.FactorAtMax(massMultiplier) > 0, nameof(massMultiplier), massMultiplier, "must leave the mass above 0 at the highest upgrade level");
     }
 }

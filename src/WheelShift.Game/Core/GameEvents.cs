@@ -27,6 +27,9 @@ public static class GameEvents
     /// <summary>A camera event, followed by its name.</summary>
     public const string CameraEvent = "[Camera] Event: ";
 
+    /// <summary>The coin counter's balance when the game scene starts; followed by the amount.</summary>
+    public const string Balance = "[Currency] Balance ";
+
     /// <summary>The won screen's coins are collected; followed by the amount.</summary>
     public const string Collecting = "[Level Complete] Collecting ";
 

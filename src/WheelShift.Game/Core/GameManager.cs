@@ -191,8 +191,11 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         playerWon = playerLeading;
         screens?.HideDragBar();
         var delay = playerWon ? Settings.levelCompleteUIShowDelayWin : Settings.levelCompleteUIShowDelayLose;
-        pendingReward = _reward;
+        pendingReward = Payout(_reward);
         pendingRewardCall = World.Tweens.DelayedCall(delay, this, ShowPendingReward, unscaled: true);
+
+        // Everything a decided race changes in the save is one write.
+        using var batch = GameData.Instance?.BeginBatch();
         LevelManager.Instance?.OnLevelCompleted(playerWon);
         SetDifficulty(playerWon);
         if (!playerWon)
@@ -208,6 +211,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         currentLevel++;
         SaveLevel();
         SaveCupPositionAfterWin();
+        WonRaceReward.Credit(pendingReward, giftLedger);
     }
 
     /// <summary>Fades the losing lane's multiplier display (once per race, from level 2, normal levels only).</summary>

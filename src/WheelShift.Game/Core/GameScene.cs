@@ -126,7 +126,7 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         giftLedger = new GiftLedger(levelSettings.giftRewardSettings, CarModelRig.DefaultCatalogue, static () => GameData.Instance);
         if (resultScreens is not null)
         {
-            results = ResultScreensBuilder.Build(scene, levelSettings, CarModelRig.DefaultCatalogue, giftLedger, resultScreens);
+            results = ResultScreensBuilder.Build(scene, CarModelRig.DefaultCatalogue, giftLedger, resultScreens);
             currency.coinCountTMP = results.Balances;
         }
 
@@ -145,6 +145,13 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         controller.controlsUI = controls?.SceneObject;
         controller.raceProgressUI = mainMenuUI?.raceProgressUI;
         controller.screens = screens?.Invoke(controller);
+
+        // The gift bar's step of a won race is taken when the race is decided, on the ledger the reward screen shows.
+        if (results is not null)
+        {
+            controller.giftLedger = giftLedger;
+        }
+
         managers.SetActive(true);
     }
 

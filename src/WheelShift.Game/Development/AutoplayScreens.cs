@@ -1,7 +1,6 @@
 using System.Collections;
 using WheelShift.Engine.Time;
 using WheelShift.Game.Core;
-using WheelShift.Game.Levels;
 using WheelShift.Game.Race;
 using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Rewards;
@@ -63,7 +62,7 @@ public sealed class AutoplayScreens(GameManager manager) : IRaceScreens
 
     public void ShowWon(int _reward, bool _superFinale)
     {
-        onResult?.Invoke(true, _superFinale ? (LevelManager.Instance?.settings.superFinaleGrandPrize ?? 0) : _reward);
+        onResult?.Invoke(true, _reward);
         if (results is null)
         {
             manager.World.Tweens.DelayedCall(AnswerSeconds, this, ContinueAction, unscaled: true);

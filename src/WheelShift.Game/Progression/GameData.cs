@@ -113,6 +113,8 @@ public sealed partial class GameData : Singleton<GameData>
         {
             key.Load(this, Storage);
         }
+
+        ClampLoadedValues();
     }
 
     /// <summary>Sets <see cref="lastSession"/> with its two text fields.</summary>

@@ -133,13 +133,17 @@ public sealed class GiftLedger(GiftRewardSettings settings, IGiftCatalogue catal
         ClampCursors();
     }
 
+    /// <summary>The step taken last, as <see cref="AddStep"/> returned it.</summary>
+    public GiftStep lastStep { get; private set; }
+
     /// <summary>Adds one step; a step after a full bar begins the next cycle at one. The progress is saved.</summary>
     public GiftStep AddStep()
     {
         var newCycle = giftProgress >= Interval;
         giftProgress = newCycle ? 1 : giftProgress + 1;
         saveData()?.SaveGiftProgress(giftProgress);
-        return new GiftStep(giftProgress, newCycle);
+        lastStep = new GiftStep(giftProgress, newCycle);
+        return lastStep;
     }
 
     /// <summary>Takes the next gift for this screen; a gift from the skipped list points the cursor of its kind at its entry.</summary>

@@ -7,7 +7,7 @@ namespace WheelShift.Game.Progression;
 /// </summary>
 internal static class SaveSchema
 {
-    public const int FirstUpgradeLevel = 1;
+    public const int FirstUpgradeLevel = UpgradeLevels.First;
 
     public static IReadOnlyList<SaveKey> Keys { get; } =
     [

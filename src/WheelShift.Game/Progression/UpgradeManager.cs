@@ -9,7 +9,7 @@ namespace WheelShift.Game.Progression;
 /// </summary>
 public sealed class UpgradeManager : Accessible<UpgradeManager>, IUpgradeLevels
 {
-    private const int FirstLevel = 1;
+    private const int FirstLevel = UpgradeLevels.First;
 
     public int speedLevel { get; private set; } = FirstLevel;
     public int powerLevel { get; private set; } = FirstLevel;
@@ -30,9 +30,17 @@ public sealed class UpgradeManager : Accessible<UpgradeManager>, IUpgradeLevels
         _ => 0,
     };
 
-    /// <summary>Raises one upgrade by a level, saves the levels and tells every subscriber.</summary>
+    /// <summary>Whether an upgrade stands at the highest level, where buying stops.</summary>
+    public bool IsMaxed(Upgrade _upgrade) => Level(_upgrade) >= UpgradeLevels.Max;
+
+    /// <summary>Raises one upgrade by a level, saves the levels and tells every subscriber; at the highest level nothing changes.</summary>
     public void Upgrade(Upgrade _upgrade)
     {
+        if (IsMaxed(_upgrade))
+        {
+            return;
+        }
+
         var newLevel = _upgrade switch
         {
             Progression.Upgrade.Speed => ++speedLevel,

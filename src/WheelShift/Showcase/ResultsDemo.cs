@@ -6,8 +6,9 @@ using WheelShift.Game.UI.Rewards;
 namespace WheelShift.Showcase;
 
 /// <summary>
-/// Plays the result screens' path in real time: a won race paid out into a full gift bar and its reveal, then the lost
-/// race's panel, then a super finale's win. Taps on the buttons work alongside it.
+/// Plays the result screens' path in real time: a won race, decided as the race controller decides one (its coins and
+/// gift step credited), paid out into a full gift bar and its reveal, then the lost race's panel, then a super finale's
+/// won screen, only shown. Taps on the buttons work alongside it.
 /// </summary>
 internal sealed class ResultsDemo : Component
 {
@@ -20,6 +21,9 @@ internal sealed class ResultsDemo : Component
     public RewardUI? reward;
     public CurrencyManager? currency;
 
+    /// <summary>The super finale's grand prize, shown on its won screen.</summary>
+    public int grandPrize;
+
     private int step;
 
     protected override void Start()
@@ -30,6 +34,11 @@ internal sealed class ResultsDemo : Component
             data.giftProgress = 4;
             reward?.InitData();
             reward?.UpdateFill(0f, true);
+        }
+
+        using (data?.BeginBatch())
+        {
+            WonRaceReward.Credit(50, reward?.giftLedger);
         }
 
         won?.Init();
@@ -55,7 +64,7 @@ internal sealed class ResultsDemo : Component
             step++;
             reward?.Hide();
             won?.Init();
-            won?.Show(0, true);
+            won?.Show(grandPrize, true);
         }
     }
 }

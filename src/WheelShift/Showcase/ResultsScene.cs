@@ -33,11 +33,12 @@ internal static class ResultsScene
 
         var levelSettings = content.LoadSettings<LevelSettings>(nameof(LevelSettings));
         var gifts = new GiftLedger(levelSettings.giftRewardSettings, CarModelRig.DefaultCatalogue, static () => GameData.Instance);
-        var set = ResultScreensBuilder.Build(scene, levelSettings, CarModelRig.DefaultCatalogue, gifts,
+        var set = ResultScreensBuilder.Build(scene, CarModelRig.DefaultCatalogue, gifts,
             content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName));
         currency.coinCountTMP = set.Balances;
 
         var demo = world.CreateObject("Results Demo", scene).AddComponent<ResultsDemo>();
         (demo.data, demo.won, demo.reward, demo.currency) = (data, set.Won, set.Reward, currency);
+        demo.grandPrize = levelSettings.superFinaleGrandPrize;
     }
 }

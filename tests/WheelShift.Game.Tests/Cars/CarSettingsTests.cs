@@ -27,6 +27,8 @@ public sealed class CarSettingsTests
     [InlineData("\"flipPitchAngle\": 70", "\"flipPitchAngle\": 10", "flipPitchAngle")]
     [InlineData("\"frictionLimit\": 1.0", "\"frictionLimit\": \"high\"", "speed.frictionLimit")]
     [InlineData("\"minSpeed\": 3,", "\"minSpeed\": 3, \"maxSpeed\": 9,", "maxSpeed")]
+    [InlineData("\"massMultiplier\": -0.01", "\"massMultiplier\": -0.02", "speed.massMultiplier")]
+    [InlineData("\"dampingMultiplier\": -0.02", "\"dampingMultiplier\": -0.03", "power.dampingMultiplier")]
     public void A_broken_car_settings_file_names_the_field(string original, string broken, string field)
     {
         var loader = ContentLoader.FromBaseDirectory();

@@ -30,14 +30,18 @@ public sealed class UpgradeScreenTests
     }
 
     [Fact]
-    public void Buying_with_coins_debits_the_price_raises_the_level_saves_both_and_makes_the_car_hop()
+    public void Buying_with_coins_debits_the_price_raises_the_level_saves_both_in_one_write_and_makes_the_car_hop()
     {
         using var world = new MenuWorld("""{"level": 2, "cc": 100}""");
         world.Settle();
         var card = world.Upgrades.power!;
         var player = (PlayerCar)world.Manager.player!;
+        var storage = world.Runner.World.Storage;
+        var writesBefore = storage.WriteCount;
 
         card.button!.Click();
+
+        Assert.Equal(1, storage.WriteCount - writesBefore);
 
         Assert.Equal((90, 2), (CurrencyManager.Instance!.coinCount, UpgradeManager.Instance!.powerLevel));
         Assert.Equal((90, 2), (world.Saved(Key.COIN_COUNT), world.Saved(Key.UP_POWER)));
@@ -106,6 +110,37 @@ public sealed class UpgradeScreenTests
         Assert.Equal((40, 4), (CurrencyManager.Instance!.coinCount, UpgradeManager.Instance!.powerLevel));
         Assert.Equal(4, world.Saved(Key.UP_POWER));
         Assert.Equal(("LVL 4", "70", true), (world.Upgrades.power.levelTMP!.Text, world.Upgrades.power.coinPriceTMP!.Text, world.Upgrades.power.useAds));
+    }
+
+    [Theory]
+    [InlineData(Upgrade.Speed, "LVL 51")]
+    [InlineData(Upgrade.Power, "LVL 51")]
+    [InlineData(Upgrade.Offline_Earnings, "1515/hour")]
+    public void Buying_stops_at_the_highest_level_where_the_card_shows_max_and_takes_no_coins_or_videos(Upgrade upgrade, string levelText)
+    {
+        using var world = new MenuWorld($$"""{"level": 2, "cc": 100000, "{{SaveKey(upgrade)}}": {{UpgradeLevels.Max - 1}}}""", AdWorld.ReliableNetwork);
+        world.Settle();
+        var card = Card(world, upgrade);
+
+        card.button!.Click();
+        var balance = CurrencyManager.Instance!.coinCount;
+        card.button.Click();
+        world.Runner.RunFor(AdWorld.ReliableNetwork.VideoSeconds + 0.5);
+
+        Assert.Equal((UpgradeLevels.Max, UpgradeLevels.Max), (UpgradeManager.Instance!.Level(upgrade), world.Saved(SaveKey(upgrade))));
+        Assert.Equal((balance, balance), (CurrencyManager.Instance.coinCount, world.Saved(Key.COIN_COUNT)));
+        Assert.Equal((levelText, UpgradeUIButton.MaxText), (card.levelTMP!.Text, card.coinPriceTMP!.Text));
+        Assert.Equal((false, true, false), (card.priceAds!.ActiveSelf, card.coinPriceTMP.SceneObject.ActiveSelf, card.button.Interactable));
+    }
+
+    [Fact]
+    public void A_card_at_the_highest_level_shows_max_even_when_the_balance_is_empty()
+    {
+        using var world = new MenuWorld($$"""{"level": 2, "cc": 0, "upgradeSpeed": {{UpgradeLevels.Max}}}""");
+        world.Settle();
+
+        var card = world.Upgrades.speed!;
+        Assert.Equal((UpgradeUIButton.MaxText, false), (card.coinPriceTMP!.Text, card.priceAds!.ActiveSelf));
     }
 
     private static string SaveKey(Upgrade upgrade) => upgrade switch

@@ -76,7 +76,8 @@ public sealed class GameDataFuzzTests
             else
             {
                 Assert.Equal(damage.Contents, File.ReadAllBytes(Assert.Single(asides)));
-                Assert.Single(world.Log.Lines, line => line.Level == LogLevel.Warning);
+                // One report of the damage; a salvaged value outside its range is reported on its own when clamped.
+                Assert.Single(world.Log.Lines, line => line.Level == LogLevel.Warning && line.Message.StartsWith("[Storage]", StringComparison.Ordinal));
             }
 
             Assert.DoesNotContain(world.Log.Lines, line => line.Level == LogLevel.Error);

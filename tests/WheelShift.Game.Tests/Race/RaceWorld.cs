@@ -5,6 +5,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
+using WheelShift.Game.Progression;
 using WheelShift.Game.Tests.Support;
 
 namespace WheelShift.Game.Tests.Race;
@@ -18,9 +19,14 @@ internal sealed class RaceWorld : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "race-world-" + Guid.NewGuid().ToString("N"));
 
     public RaceWorld(Func<GameManager, IRaceScreens>? screens = null, bool playerDriver = false, bool shippedLevels = false,
-        Action<World, GameScene>? compose = null)
+        Action<World, GameScene>? compose = null, string? saveJson = null)
     {
         Directory.CreateDirectory(folder);
+        if (saveJson is not null)
+        {
+            File.WriteAllText(Path.Combine(folder, GameData.PATH), saveJson);
+        }
+
         Runner = new HeadlessRunner(folder, 0.02);
         World.Log.AddSink(Log);
         World.Physics.Deterministic = true;

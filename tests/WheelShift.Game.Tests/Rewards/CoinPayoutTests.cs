@@ -1,3 +1,4 @@
+using WheelShift.Game.Progression;
 using WheelShift.Game.Tests.Services;
 using WheelShift.Game.Tests.Support;
 using WheelShift.Game.UI.Toolkit;
@@ -13,10 +14,10 @@ public sealed class CoinPayoutTests
     [InlineData(100, "30,42,54,66,78,90,102,114,126,130")]
     [InlineData(5, "30,35")]
     [InlineData(8, "30,31,32,33,34,35,36,37,38")]
-    public void Each_small_coin_adds_its_share_and_the_end_of_the_payout_sets_the_exact_balance(int reward, string balances)
+    public void Each_small_coin_adds_its_share_and_the_end_of_the_payout_shows_the_exact_balance(int reward, string balances)
     {
         using var game = Game();
-        game.Complete.Show(reward, false);
+        game.Win(reward);
 
         var seen = PayOut(game);
 
@@ -29,12 +30,12 @@ public sealed class CoinPayoutTests
     {
         var hurried = ShippedSettings.Load<UIRewardScreenSettings>(UIRewardScreenSettings.FileName) with { collectDelay = 0.1f, hideDelay = 0.3f };
         using var game = Game(hurried);
-        game.Complete.Show(100, false);
+        game.Win(100);
 
         var seen = PayOut(game);
 
         Assert.All(seen, balance => Assert.InRange(balance, StartBalance, StartBalance + 100));
-        Assert.Equal(StartBalance + 100, game.Currency.coinCount);
+        Assert.Equal(StartBalance + 100, game.Currency.shownCount);
     }
 
     [Fact]
@@ -55,8 +56,9 @@ public sealed class CoinPayoutTests
 
         game.Finish(true, 50);
         game.Screens.Won.OnContinue();
-        // The balance reaches the save only when the payout ends.
-        Assert.True(game.Runner.RunUntil(() => game.Ads.Data.coinCount == 55, 10), "the payout never ended");
+        // The balance is saved when the race is decided; the counter reaches it when the payout ends.
+        Assert.Equal(55, game.Ads.Data.coinCount);
+        Assert.True(game.Runner.RunUntil(() => CurrencyManager.Instance?.shownCount == 55, 10), "the payout never ended");
 
         // Still on this race's screens: the menu of the next race has not re-checked the cards itself.
         Assert.True(game.Manager.playerFinished);
@@ -64,25 +66,32 @@ public sealed class CoinPayoutTests
         Assert.True(cards.power.coinPriceTMP!.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Closing_the_game_mid_payout_leaves_the_coins_unpaid_in_the_save()
+    [Theory]
+    [InlineData(false, 0.0)]
+    [InlineData(true, 0.0)]
+    [InlineData(true, 1.6)]
+    public void Closing_the_game_on_the_won_screen_or_mid_payout_keeps_the_coins_and_the_gift_step_in_the_save(bool continued, double seconds)
     {
         using var game = Game();
-        game.Complete.Show(100, false);
-        game.Complete.OnContinue();
-        game.Runner.RunFor(1.6);
-        Assert.True(game.Currency.coinCount > StartBalance);
+        game.Win(100);
+        if (continued)
+        {
+            game.Complete.OnContinue();
+        }
+
+        game.Runner.RunFor(seconds);
+        Assert.InRange(game.Currency.shownCount, StartBalance, StartBalance + 99);
 
         using var later = game.Ads.Save.Reopen();
         var data = later.AddGameData();
         later.Runner.Step();
 
-        Assert.Equal(StartBalance, data.coinCount);
+        Assert.Equal((StartBalance + 100, 1), (data.coinCount, data.giftProgress));
     }
 
     [Theory]
     [InlineData(50, false, "+50", "+150", "50 IS ENOUGH")]
-    [InlineData(73, true, "+500", "+1000", "500 IS ENOUGH")]
+    [InlineData(500, true, "+500", "+1000", "500 IS ENOUGH")]
     public void The_won_screen_shows_the_reward_and_what_an_ad_would_make_of_it(int reward, bool superFinale, string counter, string doubleUp, string skipOffer)
     {
         using var game = Game();
@@ -112,7 +121,7 @@ public sealed class CoinPayoutTests
             game.Ads.WaitForAd();
         }
 
-        game.Complete.Show(50, false);
+        game.Win(50);
         Assert.Equal(outcome != DoubleUpAd.NoneReady, game.Complete.adsDoubleUpButton!.SceneObject.ActiveSelf);
         Assert.Equal(outcome == DoubleUpAd.NoneReady, game.Complete.continueButton!.SceneObject.ActiveSelf);
         game.Complete.OnDoubleUp();
@@ -129,6 +138,7 @@ public sealed class CoinPayoutTests
         {
             game.Runner.RunFor(5.1);
             Assert.Equal("+150", game.Complete.middleCoinCounter!.label!.Text);
+            Assert.Equal(StartBalance + 150, game.Data.coinCount);
         }
 
         game.Complete.OnContinue();
@@ -146,7 +156,7 @@ public sealed class CoinPayoutTests
         using var game = Game();
         game.Data.SaveGiftIndex(0, 0, true, true);
         game.Reward.InitData();
-        game.Complete.Show(50, false);
+        game.Win(50);
         game.Complete.OnContinue();
         game.Runner.RunFor(4);
 
@@ -162,17 +172,17 @@ public sealed class CoinPayoutTests
         return game;
     }
 
-    /// <summary>Claims the reward shown and lists every balance seen on the way, frame by frame.</summary>
+    /// <summary>Claims the reward shown and lists every balance shown on the way, frame by frame.</summary>
     private static List<int> PayOut(RewardWorld game)
     {
         game.Complete.OnContinue();
-        var seen = new List<int> { game.Currency.coinCount };
+        var seen = new List<int> { game.Currency.shownCount };
         for (var frame = 0; frame < 400; frame++)
         {
             game.Runner.Step();
-            if (seen[^1] != game.Currency.coinCount)
+            if (seen[^1] != game.Currency.shownCount)
             {
-                seen.Add(game.Currency.coinCount);
+                seen.Add(game.Currency.shownCount);
             }
         }
 

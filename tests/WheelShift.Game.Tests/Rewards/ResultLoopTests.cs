@@ -11,7 +11,7 @@ public sealed class ResultLoopTests
         using var game = new RewardWorld();
         for (var race = 1; race <= 30; race++)
         {
-            game.Complete.Show(50, false);
+            game.Win(50);
             game.Complete.OnContinue();
             game.Runner.RunFor(10);
             if (claimEveryGift)

@@ -92,6 +92,17 @@ internal sealed class RewardWorld : IDisposable
 
     public string Percent => Reward.giftProgressTMP!.Text;
 
+    /// <summary>Decides a won race as the race controller does (coins and gift step credited in one write), then shows it.</summary>
+    public void Win(int coins, bool superFinale = false)
+    {
+        using (Data.BeginBatch())
+        {
+            WonRaceReward.Credit(coins, Reward.giftLedger);
+        }
+
+        Complete.Show(coins, superFinale);
+    }
+
     /// <summary>A won race's step on the reward screen, played until its buttons have all appeared.</summary>
     public void WinStep()
     {

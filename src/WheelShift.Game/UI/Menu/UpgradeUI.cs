@@ -108,6 +108,7 @@ public sealed class UpgradeUI : CanvasUI
         var price = settings.Cost(_upgrade, level);
         var button = ButtonOf(_upgrade);
         var shown = _upgrade == Upgrade.Offline_Earnings ? settings.offlineEarnings.Earning(level) : level;
+        button?.SetMaxed(upgradeManager.IsMaxed(_upgrade));
         button?.UpdateValue(PriceType.Coin, shown, price);
     }
 
@@ -185,13 +186,15 @@ public sealed class UpgradeUI : CanvasUI
     private void OnPress(Upgrade _upgrade)
     {
         var button = ButtonOf(_upgrade);
-        if (button is null)
+        if (button is null || button.maxed)
         {
             return;
         }
 
         if (!button.useAds)
         {
+            // The price and the level bought are one write.
+            using var batch = GameData.Instance?.BeginBatch();
             CurrencyManager.Instance?.Use(button.coinPrice, () => OnUpgrade(_upgrade));
             return;
         }

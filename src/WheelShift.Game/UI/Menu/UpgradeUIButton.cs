@@ -8,11 +8,14 @@ namespace WheelShift.Game.UI.Menu;
 
 /// <summary>
 /// One upgrade card of the main menu: its level (or earnings per hour), and its price in coins when the balance covers
-/// it, otherwise the badge that offers the upgrade for a rewarded video.
+/// it, otherwise the badge that offers the upgrade for a rewarded video; at the highest level "MAX" and no offer.
 /// </summary>
 public sealed class UpgradeUIButton : Component
 {
     public const float NoAdsMessageSeconds = 1.7f;
+
+    /// <summary>The price label of an upgrade at its highest level.</summary>
+    public const string MaxText = "MAX";
 
     public Label? levelTMP;
     public Label? coinPriceTMP;
@@ -27,6 +30,9 @@ public sealed class UpgradeUIButton : Component
     public int currentPrice { get; private set; }
     private bool noAdsAvailableTextActive;
 
+    /// <summary>The upgrade stands at its highest level: the card offers nothing more.</summary>
+    public bool maxed { get; private set; }
+
     private Action hideNoAdsMessage = null!;
     private RoutineHandle noAdsRoutine;
 
@@ -36,7 +42,10 @@ public sealed class UpgradeUIButton : Component
         currentLevel = _currentLevel;
     }
 
-    /// <summary>Shows a level (or earnings) and a price, paid the given way.</summary>
+    /// <summary>Marks the card as at the highest level (or not); the next <see cref="UpdateValue"/> shows it.</summary>
+    public void SetMaxed(bool _maxed) => maxed = _maxed;
+
+    /// <summary>Shows a level (or earnings) and a price, paid the given way; a maxed card shows "MAX" in coin style instead.</summary>
     public void UpdateValue(PriceType _type, int _level, int _price)
     {
         if (levelTMP is not null)
@@ -45,28 +54,29 @@ public sealed class UpgradeUIButton : Component
             levelTMP.Text = offlineEarnings ? value + "/hour" : "LVL " + value;
         }
 
-        priceAds?.SetActive(_type == PriceType.Ads);
-        coinPriceTMP?.SceneObject.SetActive(_type == PriceType.Coin);
+        var type = maxed ? PriceType.Coin : _type;
+        priceAds?.SetActive(type == PriceType.Ads);
+        coinPriceTMP?.SceneObject.SetActive(type == PriceType.Coin);
         noAdsAvailable?.SetActive(false);
         noAdsAvailableTextActive = false;
         World.Routines.Stop(noAdsRoutine);
         coinPrice = _price;
         if (coinPriceTMP is not null)
         {
-            coinPriceTMP.Text = _price.ToString(CultureInfo.InvariantCulture);
+            coinPriceTMP.Text = maxed ? MaxText : _price.ToString(CultureInfo.InvariantCulture);
         }
 
         currentLevel = _level;
         currentPrice = _price;
     }
 
-    /// <summary>The coin price when the balance covers it, otherwise the ad badge; the card always takes presses.</summary>
+    /// <summary>The coin price when the balance covers it, otherwise the ad badge; the card takes presses until maxed.</summary>
     public void CheckAvailability()
     {
         canBePurchased = CurrencyManager.Instance?.CanAfford(currentPrice) == true;
         if (button is not null)
         {
-            button.Interactable = true;
+            button.Interactable = !maxed;
         }
 
         useAds = !canBePurchased;

@@ -4,7 +4,6 @@ using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Core;
-using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Rewards;
@@ -13,8 +12,10 @@ using WheelShift.Game.UI.Toolkit;
 namespace WheelShift.Game.UI.Race;
 
 /// <summary>
-/// The won-race screen: the reward on a counter, the offer to multiply it for a rewarded ad, and the payout into the
-/// balance; then the reward screen fills its gift bar, or, with every gift handed out, the next level loads.
+/// The won-race screen: the reward on a counter, the offer to multiply it for a rewarded ad, and the coin flight that
+/// shows the payout on the balance; then the reward screen shows its gift bar's step, or, with every gift handed out,
+/// the next level loads. The reward and the step were saved when the race was decided, the ad's extra coins are saved
+/// when the ad's reward arrives: the screen only shows them.
 /// </summary>
 public sealed class LevelCompleteUI : CanvasUIWithCoins
 {
@@ -38,7 +39,6 @@ public sealed class LevelCompleteUI : CanvasUIWithCoins
     private int newBalance;
     private Vector3 rewardTMPOrigAnchorPos;
     public RectTransform? rewardTMPRect;
-    public LevelSettings? levelSettings;
     public RewardUI? rewardUI;
 
     private Action onDoubleUpCompleted = null!;
@@ -80,7 +80,7 @@ public sealed class LevelCompleteUI : CanvasUIWithCoins
         }
 
         clicked = false;
-        reward = _superFinale ? levelSettings?.superFinaleGrandPrize ?? 500 : _reward;
+        reward = _reward;
         increasedReward = reward * (_superFinale ? 2 : 3);
         SetLabel(adsDoubleUpTMP, string.Format(CultureInfo.InvariantCulture, "+{0}", increasedReward));
         SetLabel(skipOfferTMP, string.Format(CultureInfo.InvariantCulture, "{0} IS ENOUGH", reward));
@@ -163,6 +163,7 @@ public sealed class LevelCompleteUI : CanvasUIWithCoins
 
     public void OnDoubleUpCompleted()
     {
+        CurrencyManager.Instance?.Credit(increasedReward - reward);
         SetPayout(increasedReward);
         SetRewardCoinCountVal(reward, true, "+");
         InitCoins();
@@ -202,7 +203,7 @@ public sealed class LevelCompleteUI : CanvasUIWithCoins
 
     public void Collect() => Claim(newBalance, onCollectCompleted);
 
-    /// <summary>The coins are in: the gift bar's step follows, or the next level once no gift is left.</summary>
+    /// <summary>The coins are shown: the gift bar's step follows, or the next level once no gift is left.</summary>
     public void OnCollectCompleted()
     {
         Hide(false);
@@ -212,7 +213,7 @@ public sealed class LevelCompleteUI : CanvasUIWithCoins
             return;
         }
 
-        rewardUI.Fill(true);
+        rewardUI.ShowDecidedStep();
     }
 
     protected override void Awake()
@@ -242,7 +243,7 @@ public sealed class LevelCompleteUI : CanvasUIWithCoins
     {
         reward = amount;
         valuePerCoin = miniCoins.Length > 0 ? reward / miniCoins.Length : 0;
-        newBalance = (GameData.Instance?.coinCount ?? CurrencyManager.Instance?.coinCount ?? 0) + reward;
+        newBalance = CurrencyManager.Instance?.coinCount ?? GameData.Instance?.coinCount ?? 0;
     }
 
     private void OfferDoubleUpAgain()

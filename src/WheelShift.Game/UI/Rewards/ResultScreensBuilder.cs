@@ -3,7 +3,6 @@ using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
-using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Toolkit;
@@ -16,10 +15,9 @@ public static class ResultScreensBuilder
 {
     public const int SortOrder = 20;
 
-    public static ResultScreenSet Build(Scene scene, LevelSettings levelSettings, StoreSettings catalogue, GiftLedger gifts, UIRewardScreenSettings timings)
+    public static ResultScreenSet Build(Scene scene, StoreSettings catalogue, GiftLedger gifts, UIRewardScreenSettings timings)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(levelSettings);
         ArgumentNullException.ThrowIfNull(timings);
         var (platform, picture) = GiftTurntable.Build(scene, catalogue);
         var root = scene.CreateObject("Result Canvas");
@@ -32,7 +30,6 @@ public static class ResultScreensBuilder
         reward.carPlatform = platform;
         reward.carPlatformParent = platform.SceneObject;
         var (won, wonBalance) = Won(canvas, timings);
-        won.levelSettings = levelSettings;
         won.rewardUI = reward;
         root.SetActive(true);
         return new ResultScreenSet(won, reward, [wonBalance, reward.coinCounter!]);

@@ -24,15 +24,26 @@ public sealed partial class RewardUI
     /// <summary>Loads the gift state from the save data (the ledger brings it back inside the sequence and the catalogue).</summary>
     public void InitData() => Ledger.Load();
 
-    /// <summary>Adds one step to the bar; <paramref name="_tweenScreen"/> opens the screen for a won race first.</summary>
+    /// <summary>Adds one step to the bar and shows it; <paramref name="_tweenScreen"/> opens the screen first.</summary>
     public void Fill(bool _tweenScreen)
     {
-        if (filling)
+        if (!filling)
         {
-            return;
+            ShowStep(Ledger.AddStep(), _tweenScreen);
         }
+    }
 
-        var step = Ledger.AddStep();
+    /// <summary>Opens the screen on the step a won race took when it was decided.</summary>
+    public void ShowDecidedStep()
+    {
+        if (!filling)
+        {
+            ShowStep(Ledger.lastStep, true);
+        }
+    }
+
+    private void ShowStep(GiftStep step, bool _tweenScreen)
+    {
         if (step.NewCycle)
         {
             if (giftFill is not null)

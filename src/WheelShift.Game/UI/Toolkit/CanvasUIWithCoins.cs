@@ -10,9 +10,9 @@ using WheelShift.Game.Services;
 namespace WheelShift.Game.UI.Toolkit;
 
 /// <summary>
-/// A screen that pays out coins: the big coin bursts into small coins that fly to the balance at the top; each one
-/// that arrives adds its share and makes the top icon jump, and the end of the payout sets the balance exactly. The
-/// balance is written to the save once, at the end, so closing the game mid-flight leaves the coins unpaid, never half.
+/// A screen that shows a payout: the big coin bursts into small coins that fly to the balance at the top; each one that
+/// arrives adds its share to the amount shown and makes the top icon jump, and the end of the flight shows the balance
+/// exactly. The coins were credited and saved before the flight, so closing the game mid-flight loses nothing.
 /// </summary>
 public class CanvasUIWithCoins : CanvasUI
 {
@@ -103,7 +103,7 @@ public class CanvasUIWithCoins : CanvasUI
         }
     }
 
-    /// <summary>One small coin has landed: its share goes on the balance shown (not yet saved) and the top icon jumps.</summary>
+    /// <summary>One small coin has landed: its share goes on the amount shown and the top icon jumps.</summary>
     public void AddToTotal()
     {
         HapticFeedbackManager.Instance?.OnCoinCollect();
@@ -111,8 +111,7 @@ public class CanvasUIWithCoins : CanvasUI
         coinsLanded++;
         if (Paying && CurrencyManager.Instance is { } currency)
         {
-            currency.coinCount = Math.Min(currency.coinCount + valuePerCoin, Math.Max(targetBalance, currency.coinCount));
-            currency.UpdateTexts();
+            currency.ShowCount(Math.Min(currency.shownCount + valuePerCoin, Math.Max(targetBalance, currency.shownCount)));
         }
 
         if (topCoinIconTransform is { } icon)
@@ -123,20 +122,20 @@ public class CanvasUIWithCoins : CanvasUI
         }
     }
 
-    /// <summary>Pays out: the burst, the flight, and at the end the balance set to <paramref name="_newBalance"/> and saved.</summary>
+    /// <summary>Shows a payout: the burst, the flight, and at the end the balance itself (<paramref name="_newBalance"/> as credited).</summary>
     public void Claim(int _newBalance, Action _onComplete)
     {
         ArgumentNullException.ThrowIfNull(_onComplete);
         targetBalance = _newBalance;
         coinsLanded = 0;
         Paying = true;
-        World.Routines.Start(ClaimRoutine(_newBalance, _onComplete), this);
+        World.Routines.Start(ClaimRoutine(_onComplete), this);
     }
 
     private int targetBalance;
     private int coinsLanded;
 
-    private IEnumerator ClaimRoutine(int newBalance, Action onComplete)
+    private IEnumerator ClaimRoutine(Action onComplete)
     {
         ScatterMiniCoins();
         yield return new WaitForSecondsRealtime(settings?.collectDelay ?? 0f);
@@ -146,14 +145,7 @@ public class CanvasUIWithCoins : CanvasUI
         yield return new WaitForSecondsRealtime(hideDelay);
         middleCoinCounter?.SetText("0", false);
         Paying = false;
-        if (CurrencyManager.Instance is { } currency)
-        {
-            currency.Set(newBalance);
-        }
-        else
-        {
-            GameData.Instance?.SaveCoinData(newBalance);
-        }
+        CurrencyManager.Instance?.UpdateTexts();
 
         refreshUpgrades?.Invoke();
         onComplete();
