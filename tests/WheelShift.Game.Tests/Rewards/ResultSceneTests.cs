@@ -26,12 +26,7 @@ public sealed class ResultSceneTests
             ads.Data.SaveSettings(soundOff, false);
         });
         var sounds = ShippedSettings.Load<AudioSettings>(nameof(AudioSettings));
-        game.Finish(true, 80);
-        game.Screens.Won.OnContinue();
-        game.WaitFor(game.Screens.Reward.claimButton);
-        game.Screens.Reward.OnClaim();
-        game.RunToNextLevel();
-        game.Finish(false, 0);
+        WinClaimThenLose(game);
 
         var heard = soundOff ? 0 : 1;
         Assert.Equal(heard, device.PlayCount(sounds.youWin.clip));
@@ -49,12 +44,7 @@ public sealed class ResultSceneTests
         using var game = new ResultGame(RewardWorld.NoAds, level: 3, raceIndex: 0, coins: 0, giftProgress: 4,
             ads => ads.Data.SaveSettings(false, vibrationOff));
         var haptics = ShippedSettings.Load<HapticFeedbackSettings>(nameof(HapticFeedbackSettings));
-        game.Finish(true, 80);
-        game.Screens.Won.OnContinue();
-        game.WaitFor(game.Screens.Reward.claimButton);
-        game.Screens.Reward.OnClaim();
-        game.RunToNextLevel();
-        game.Finish(false, 0);
+        WinClaimThenLose(game);
 
         var felt = vibrationOff ? 0 : 1;
         var pulses = ((RecordingHaptics)HapticsService.For(game.Runner.World)).Pulses.Select(pulse => pulse.Style).ToList();
@@ -118,5 +108,16 @@ public sealed class ResultSceneTests
         Assert.Empty(data.skippedRewardArray);
         Assert.Equal((5, 1, false), (game.Gifts.giftProgress, game.Gifts.giftIndex, game.Gifts.unlockedAllReward));
         Assert.True(game.Ads.Save.Log.Contains("[Reward UI] Selected Monster in Store Page 3 Slot 1"));
+    }
+
+    // A won race with its payout and a claimed gift, then a lost one.
+    private static void WinClaimThenLose(ResultGame game)
+    {
+        game.Finish(true, 80);
+        game.Screens.Won.OnContinue();
+        game.WaitFor(game.Screens.Reward.claimButton);
+        game.Screens.Reward.OnClaim();
+        game.RunToNextLevel();
+        game.Finish(false, 0);
     }
 }
