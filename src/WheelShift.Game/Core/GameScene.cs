@@ -131,6 +131,7 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         }
 
         LinkPayoutToUpgradeCards();
+        AddSafeAreaPanels(scene);
 
         var controller = managers.AddComponent<GameManager>();
         controller.carSettings = carSettings;
@@ -189,6 +190,21 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         analytics.AddComponent<AttributionAnalyticsEvents>();
         analytics.AddComponent<TutorialWallAnalytics>();
         analytics.AddComponent<RegionChecker>();
+    }
+
+    // Safe areas: the screens' content keeps inside the display's safe area (on the desktop, the whole window); the
+    // level-change fade and the name tags over the cars cover the whole screen as they are.
+    private void AddSafeAreaPanels(Scene scene)
+    {
+        scene.CreateObject("Screen Safe Panel Handler").AddComponent<ScreenSafePanelHandler>();
+        Component?[] screens = [progressUI, mainMenuUI, results?.Won];
+        foreach (var screen in screens)
+        {
+            if (screen?.GetComponentInParent<Canvas>() is { } canvas)
+            {
+                _ = ScreenSafePanel.Enclose(canvas);
+            }
+        }
     }
 
     // A payout changes what the balance affords, so the menu's upgrade cards re-check their looks when it ends.

@@ -13,15 +13,11 @@ namespace WheelShift.Game.Tests.Core;
 /// </summary>
 public sealed class GameCompositionTests
 {
-    private const string NoSafeAreaPanels = "no screen of the game has a safe-area panel yet; the desktop window has no cut-outs";
-
     // Not in the game yet, with the reason.
     private static readonly Dictionary<string, string> NotYetInTheGame = new(StringComparer.Ordinal)
     {
         ["IStoreGiftSlots"] = "the store's slots, which the reward screen marks when a gift unlocks, come with the store",
-        ["SafeAreaHandler"] = NoSafeAreaPanels,
-        ["ISafeAreaHandler"] = NoSafeAreaPanels,
-        ["IPlaceholderAdLabel"] = "the game always has the machine's ad network, so no placeholder video panel is built",
+        ["IPlaceholderAdLabel"] = "the game always registers the machine's ad network, whose start-up takes the placeholder video panel away, so the panel can never show",
     };
 
     private static readonly Type[] GameTypes = typeof(GameScene).Assembly.GetTypes();

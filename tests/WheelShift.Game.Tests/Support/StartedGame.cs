@@ -20,7 +20,8 @@ internal sealed class StartedGame : IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "started-game-" + Guid.NewGuid().ToString("N"));
 
-    public StartedGame()
+    /// <param name="safeArea">The display's safe area in pixels; the whole screen unless given.</param>
+    public StartedGame(UIRect? safeArea = null)
     {
         Directory.CreateDirectory(folder);
         Runner = new HeadlessRunner(folder, 0.02);
@@ -28,7 +29,7 @@ internal sealed class StartedGame : IDisposable
         world.Physics.Deterministic = true;
         var content = ContentLoader.FromBaseDirectory();
         DesktopServices.Register(world, content);
-        UIScreen.Of(world).Set(1080, 1920);
+        UIScreen.Of(world).Set(1080, 1920, safeArea);
         UISystem.Install(world);
         world.Templates.Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
         LevelCatalog.Of(content).Install(world);

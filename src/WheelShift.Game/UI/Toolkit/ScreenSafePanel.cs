@@ -11,6 +11,21 @@ public sealed class ScreenSafePanel : Component
     public bool conformY = true;
     public RectTransform? _panel { get; private set; }
 
+    /// <summary>Moves everything on a canvas, in its order, under a new panel stretched over the canvas.</summary>
+    public static ScreenSafePanel Enclose(Canvas canvas, string name = "Safe Area")
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var content = canvas.Transform.ChildCount;
+        var rect = canvas.World.CreateObject(name, canvas.Transform).AddComponent<RectTransform>();
+        rect.Stretch();
+        for (var i = 0; i < content; i++)
+        {
+            canvas.Transform.GetChild(0).SetParent(rect.Transform, worldPositionStays: false);
+        }
+
+        return rect.SceneObject.AddComponent<ScreenSafePanel>();
+    }
+
     /// <summary>Sets the panel's anchors to a safe rectangle given in screen pixels.</summary>
     public void ApplySafeArea(UIRect safeRect)
     {
