@@ -21,7 +21,7 @@ public sealed class TweenAnimation : Component
     public Vector3 to = Vector3.One;
 
     /// <summary>Start of a <see cref="TweenAnimationKind.Value"/> animation, used when <see cref="useFrom"/> is set.</summary>
-    public readonly float fromValue;
+    public float fromValue;
 
     /// <summary>End (or offset) of a <see cref="TweenAnimationKind.Value"/> animation.</summary>
     public float toValue = 1f;
@@ -33,7 +33,7 @@ public sealed class TweenAnimation : Component
     public bool relative;
 
     /// <summary>The value of a <see cref="TweenAnimationKind.Value"/> animation; when null, the first one on this object.</summary>
-    public readonly ITweenValueTarget? valueTarget;
+    public ITweenValueTarget? valueTarget;
 
     /// <summary>Seconds of one loop.</summary>
     public float duration = 1f;

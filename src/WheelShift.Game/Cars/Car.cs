@@ -37,7 +37,7 @@ public partial class Car : Component
 
     public ICarLabel? nameTMP;
 
-    public readonly ICarLabel? speedDebugTMP;
+    public ICarLabel? speedDebugTMP;
 
     public PhysicsBody? rBody { get; private set; }
 

@@ -9,7 +9,7 @@ namespace WheelShift.Game.Cars;
 /// </summary>
 public sealed class CarAutoMove : Component
 {
-    public readonly CameraFollow? camera;
+    public CameraFollow? camera;
     private Car? car;
     public bool isMoving { get; private set; }
 

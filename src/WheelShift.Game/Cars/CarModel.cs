@@ -29,9 +29,9 @@ public sealed class CarModel : Component, ICarModel
     public SceneObject? bodyTransform { get; private set; }
     public bool initialized { get; private set; }
     public int bodyIndex { get; private set; }
-    public readonly int wheelSetIndex;
-    public readonly int colorPageIndex;
-    public readonly int colorSlotIndex;
+    public int wheelSetIndex;
+    public int colorPageIndex;
+    public int colorSlotIndex;
     public Color originalColor { get; private set; } = Color.White;
     private Color currentColor = Color.White;
     public int mainMaterialIndex { get; private set; }

@@ -15,7 +15,7 @@ public sealed class GameSceneHooks
     public Action? initBackgroundAndFog;
 
     /// <summary>Asks the platform for its native rating dialog.</summary>
-    public readonly Action? showNativeRateAppPopUp;
+    public Action? showNativeRateAppPopUp;
 
     public static GameSceneHooks Of(World world)
     {

@@ -20,7 +20,7 @@ public sealed class LevelProgressUI : CanvasUI
 {
     private static readonly Comparison<Car> ByProgressDescending = static (a, b) => b.raceProgress.CompareTo(a.raceProgress);
 
-    public readonly RectTransform? progressBarRect;
+    public RectTransform? progressBarRect;
 
     /// <summary>One bar per lane, the player's first; an opponent's bar shows only when its car races.</summary>
     public ProgressBar[] bars = [];

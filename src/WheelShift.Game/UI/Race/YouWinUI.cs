@@ -10,7 +10,7 @@ public sealed class YouWinUI : Component
     private static readonly Action<YouWinUI> Hidden = static ui => ui.Init();
     private static readonly Action<YouWinUI> HideNow = static ui => ui.Hide();
 
-    public readonly TweenAnimation? textAnimation;
+    public TweenAnimation? textAnimation;
     private readonly float stayDuration = 1.2f;
 
     public void Show()

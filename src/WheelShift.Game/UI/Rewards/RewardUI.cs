@@ -19,7 +19,7 @@ public sealed partial class RewardUI : CanvasUI
     public const int DefaultAddProgressCap = 2;
 
     public GiftLedger? giftLedger;
-    public readonly IStoreGiftSlots? storeSlots;
+    public IStoreGiftSlots? storeSlots;
     public CarPlatform? carPlatform;
     public SceneObject? carPlatformParent;
     public Image? giftFill;
@@ -52,7 +52,7 @@ public sealed partial class RewardUI : CanvasUI
     public UIBounceAnimation? adsSkipLevelButton;
     public UIBounceAnimation? adsAddProgressButton;
     public Transform? gift;
-    public readonly TweenAnimation? trophyAnimation;
+    public TweenAnimation? trophyAnimation;
     private readonly float giftFillDelay = 1.35f;
     private readonly float giftFillDuration = 0.32f;
     private readonly float giftHideDelay = 0.35f;

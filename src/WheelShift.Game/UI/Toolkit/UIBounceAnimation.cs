@@ -17,13 +17,13 @@ public sealed class UIBounceAnimation : Component
 
     private static readonly Action<UIBounceAnimation> AfterPopIn = static b => b.PlayIdleAnimation();
 
-    public readonly bool autoPlay;
+    public bool autoPlay;
     public bool scaleUpOnStart;
-    public readonly float scaleUpDelay;
+    public float scaleUpDelay;
     public float scaleUpDuration;
     private readonly Ease scaleUpEase = Ease.OutBack;
     public bool scaleDownOnHide;
-    public readonly float scaleDownDelay;
+    public float scaleDownDelay;
     public float scaleDownDuration;
     public Ease scaleDownEase = Ease.InBack;
     public float scale = 0.2f;
