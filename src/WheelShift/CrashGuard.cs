@@ -54,9 +54,9 @@ internal sealed class CrashGuard : IDisposable
         }
         catch (Exception crash) when (crash is not ContentException)
         {
-            world.Log.Error($"[Crash] {crash.GetType().Name}: {crash.Message}");
             var path = Write(crash, SaveOnQuit());
-            Console.Error.WriteLine($"WheelShift stopped unexpectedly; the crash report is {path}");
+            // The one line on standard error (through the console's log sink), and the log file's last line.
+            world.Log.Error($"[Crash] {StoppedLine(path)}");
             if (showWindow)
             {
                 CrashWindow.Show(path);
@@ -94,9 +94,11 @@ internal sealed class CrashGuard : IDisposable
         if (e.ExceptionObject is Exception crash)
         {
             var path = Write(crash, "nothing: the exception was on another thread than the game's");
-            Console.Error.WriteLine($"WheelShift stopped unexpectedly; the crash report is {path}");
+            Console.Error.WriteLine(StoppedLine(path));
         }
     }
+
+    private static string StoppedLine(string reportPath) => $"WheelShift stopped unexpectedly; the crash report is {reportPath}";
 
     private string Write(Exception crash, string saved) =>
         CrashReport.Write(dataDirectory, new CrashDetails(AppVersion.Text, SystemClock.UtcNow, crash, recent.Lines, saved));

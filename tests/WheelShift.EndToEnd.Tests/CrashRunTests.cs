@@ -26,7 +26,7 @@ public sealed class CrashRunTests : IDisposable
         var report = Assert.Single(Directory.GetFiles(data, "crash-*.txt"));
         var text = File.ReadAllText(report);
         Assert.Equal(3, crashed.ExitCode);
-        Assert.Contains($"WheelShift stopped unexpectedly; the crash report is {report}", crashed.Errors, StringComparison.Ordinal);
+        Assert.Equal($"Error: [Crash] WheelShift stopped unexpectedly; the crash report is {report}", crashed.Errors.Trim());
         Assert.Contains("System.InvalidOperationException: " + Forced, text, StringComparison.Ordinal);
         Assert.Matches(@"Version: \d+\.\d+\.\d+", text);
         Assert.Contains("Saved: the game's quit-time save ran", text, StringComparison.Ordinal);
