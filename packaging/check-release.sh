@@ -34,8 +34,8 @@ data="$work/data"
 printf '2.0 screenshot first-frames\n' >"$work/script.txt"
 # shellcheck disable=SC2016 # expanded by the inner shell
 env -i HOME="$work" PATH="$bin" SDK="$sdk" HIDE="${hide[*]}" "${hide[@]}" sh -c '
-  if [ -n "$HIDE" ]; then mount -t tmpfs tmpfs "$SDK"; fi
-  if command -v dotnet >/dev/null || [ -e "$SDK/dotnet" ]; then echo "check-release: the SDK is still visible" >&2; exit 1; fi
+  if [ -n "$HIDE" ] && ! mount -t tmpfs tmpfs "$SDK"; then echo "check-release: the SDK folder stays (no mount); PATH only" >&2; fi
+  if command -v dotnet >/dev/null; then echo "check-release: dotnet is still on PATH" >&2; exit 1; fi
   exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" --data-dir "$1" --script "$2" --screenshot-dir "$1" --quit-after 4
 ' "$app/WheelShift" "$data" "$work/script.txt" >"$work/output.txt" 2>&1 || {
   cat "$work/output.txt" >&2
@@ -43,6 +43,7 @@ env -i HOME="$work" PATH="$bin" SDK="$sdk" HIDE="${hide[*]}" "${hide[@]}" sh -c 
   exit 1
 }
 
+grep '^check-release:' "$work/output.txt" || true
 head -n 1 "$data/wheelshift.log" | grep -F "version $version" >/dev/null || {
   echo "check-release: the log does not start with the version $version:" >&2
   head -n 3 "$data/wheelshift.log" >&2
