@@ -21,6 +21,7 @@ namespace WheelShift;
 internal static class Launcher
 {
     private const string StartSceneName = "Start";
+    private const int WindowIconSize = 64;
 
     public static int Run(LaunchOptions options)
     {
@@ -42,7 +43,18 @@ internal static class Launcher
         world.Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "wheelshift.log"));
         world.Log.AddSink(fileLog);
-        world.Log.Info($"WheelShift starting; data folder {dataDirectory}");
+        var recent = new RecentLogSink(CrashGuard.ReportedLines);
+        world.Log.AddSink(recent);
+        world.Log.Info($"WheelShift starting: version {AppVersion.Text}; data folder {dataDirectory}");
+        // Only a run that no script, test clock or time limit drives may wait for a person to read a message.
+        var watched = !options.Headless && options.ScriptPath is null && !options.FrameClock && options.QuitAfterSeconds is null;
+        using var crashes = new CrashGuard(world, dataDirectory, recent, showWindow: watched);
+        crashes.MentionLastReport();
+        return crashes.Run(() => Play(world, clock, frameClock, options, dataDirectory));
+    }
+
+    private static int Play(World world, PausableClock clock, FrameClock? frameClock, LaunchOptions options, string dataDirectory)
+    {
         DesktopServices.Register(world, ContentLoader.FromBaseDirectory());
         if (frameClock is not null)
         {
@@ -71,6 +83,11 @@ internal static class Launcher
             RegisterGame(world, options.Drive);
         }
 
+        if (options.DebugCrash)
+        {
+            world.AddSystem(new DebugCrash());
+        }
+
         var startScene = options.WatchRace ? GameScene.Name
             : options.BenchFrames > 0 ? RenderBenchScene.Name
             : options.Level is not null ? LevelViewScene.Name
@@ -96,6 +113,8 @@ internal static class Launcher
                 VSync = frameClock is null,
                 FrameClock = frameClock,
                 ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),
+                Icon = AppIcon.Paint(WindowIconSize),
+                Version = $"WheelShift {AppVersion.Text}",
             });
             host.Run();
             if (host.BenchResult is { } result)

@@ -58,6 +58,13 @@ var root = new RootCommand("WheelShift: grow and shrink your wheels to win the r
     dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, frameClock, screenshotDir, sceneName, level, cup, viewAt,
     autoplay, drive, races, seed,
 };
+var debugCrash = DebugCrash.CreateOption();
+if (debugCrash is not null)
+{
+    root.Options.Add(debugCrash);
+}
+
+AppVersion.Install(root);
 root.SetAction(parse => Usage.Guard(() =>
 {
     if (parse.GetResult(dataDir) is not null && string.IsNullOrWhiteSpace(parse.GetValue(dataDir)))
@@ -117,11 +124,16 @@ root.SetAction(parse => Usage.Guard(() =>
         ViewAt = parse.GetValue(viewAt),
         WatchRace = parse.GetResult(autoplay) is not null,
         Drive = driven,
+        DebugCrash = debugCrash is not null && parse.GetValue(debugCrash),
     };
     return Launcher.Run(options);
 }));
 var checkContent = new Command("check-content", "Load every settings file, block and level, build every level headless and report each problem");
 checkContent.SetAction(_ => Usage.Guard(ContentCommand.Run));
 root.Subcommands.Add(checkContent);
+var iconFolder = new Argument<string>("folder") { Description = "Where to write the PNG files" };
+var icons = new Command("icons", "Write the game's icon as PNG files in the sizes of a desktop entry") { iconFolder };
+icons.SetAction(parse => IconsCommand.Run(parse.GetValue(iconFolder)!));
+root.Subcommands.Add(icons);
 var parsed = root.Parse(args);
 return parsed.Errors.Count > 0 ? Usage.Misuse(parsed.Errors[0].Message) : parsed.Invoke();

@@ -29,6 +29,9 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>A pixel's alpha, from the top left (255 in an RGB file).</summary>
+    public byte Alpha(int x, int y) => rgba[(((y * Width) + x) * 4) + 3];
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

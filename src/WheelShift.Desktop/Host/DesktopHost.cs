@@ -26,7 +26,7 @@ public sealed class DesktopHost
     private readonly PausableClock clock;
     private readonly DesktopOptions options;
     private readonly List<string> screenshots = [];
-    private readonly PauseOverlay overlay = new();
+    private readonly PauseOverlay overlay;
     private readonly AdVideoOverlay adOverlay;
 
     public DesktopHost(World world, PausableClock clock, DesktopOptions options)
@@ -35,6 +35,7 @@ public sealed class DesktopHost
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
         this.options = options ?? throw new ArgumentNullException(nameof(options));
         adOverlay = new AdVideoOverlay(world.Log);
+        overlay = new PauseOverlay { Version = options.Version };
     }
 
     /// <summary>The measured figures of a bench run.</summary>
@@ -73,6 +74,11 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "WheelShift");
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon)
+        {
+            WindowIcon.Set(icon);
+        }
+
         Raylib.SetWindowMinSize(240, 240);
         if (options.Fullscreen)
         {

@@ -1,4 +1,5 @@
 using WheelShift.Engine.Audio;
+using WheelShift.Engine.UI;
 
 namespace WheelShift.Desktop.Host;
 
@@ -37,4 +38,10 @@ public sealed record DesktopOptions
     /// when the world runs on real time.
     /// </summary>
     public FrameClock? FrameClock { get; init; }
+
+    /// <summary>The window's icon; raylib's own when null.</summary>
+    public Sprite? Icon { get; init; }
+
+    /// <summary>The build's version, shown small at the bottom of the pause overlay.</summary>
+    public string Version { get; init; } = string.Empty;
 }

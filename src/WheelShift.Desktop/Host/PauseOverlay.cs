@@ -8,6 +8,9 @@ internal sealed class PauseOverlay
 {
     public bool IsOpen { get; set; }
 
+    /// <summary>The build's version, one small line at the bottom.</summary>
+    public string Version { get; init; } = string.Empty;
+
     /// <summary>Draws the overlay and reports what a press this frame chose.</summary>
     public PauseChoice Draw(Font font, int width, int height, Vector2 pointer, bool pressed)
     {
@@ -19,6 +22,7 @@ internal sealed class PauseOverlay
         DrawCentred(font, "PAUSED", new Vector2(width * 0.5f, resume.Y - (200f * unit)), 110f * unit, Color.White);
         Button(font, resume, "RESUME", new Color(0x2E, 0xCC, 0x71, 255), new Color(0x1E, 0x9E, 0x55, 255), unit);
         Button(font, quit, "QUIT", new Color(0xFF, 0x5A, 0x5F, 255), new Color(0xC8, 0x3A, 0x3F, 255), unit);
+        DrawCentred(font, Version, new Vector2(width * 0.5f, height - (60f * unit)), 36f * unit, new Color(255, 255, 255, 180));
         if (!pressed)
         {
             return PauseChoice.None;

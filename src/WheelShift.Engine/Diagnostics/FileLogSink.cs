@@ -1,6 +1,3 @@
-using System.Globalization;
-using WheelShift.Engine.Platform;
-
 namespace WheelShift.Engine.Diagnostics;
 
 /// <summary>Appends log lines, stamped with UTC time and level, to a file; flushed after each line so a crash keeps them.</summary>
@@ -23,8 +20,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <inheritdoc />
     public void Write(LogLevel level, string message)
     {
-        var stamp = SystemClock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        writer.WriteLine($"{stamp} {level.ToString().ToUpperInvariant(),-7} {message}");
+        writer.WriteLine(LogFormat.Stamped(level, message));
     }
 
     /// <inheritdoc />

@@ -1,3 +1,6 @@
+using System.Globalization;
+using WheelShift.Engine.Platform;
+
 namespace WheelShift.Engine.Diagnostics;
 
 /// <summary>The level prefixes shared by the text sinks.</summary>
@@ -9,4 +12,11 @@ internal static class LogFormat
         LogLevel.Error => "Error: ",
         _ => string.Empty,
     };
+
+    /// <summary>A line as the log file holds it: UTC time, level, message.</summary>
+    public static string Stamped(LogLevel level, string message)
+    {
+        var stamp = SystemClock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        return $"{stamp} {level.ToString().ToUpperInvariant(),-7} {message}";
+    }
 }

@@ -3,6 +3,8 @@ namespace WheelShift.Engine.UI;
 /// <summary>A picture for images: RGBA pixels (8 bits each, rows from the top) drawn in code at start-up.</summary>
 public sealed class Sprite
 {
+    private readonly byte[] bytes;
+
     /// <summary>Creates a sprite from pixels; <paramref name="rgba"/> holds width × height × 4 bytes.</summary>
     public Sprite(string name, int width, int height, byte[] rgba)
     {
@@ -16,6 +18,7 @@ public sealed class Sprite
         Width = width;
         Height = height;
         Pixels = rgba;
+        bytes = rgba;
     }
 
     /// <summary>The sprite's name.</summary>
@@ -29,4 +32,7 @@ public sealed class Sprite
 
     /// <summary>RGBA bytes, rows from the top.</summary>
     public IReadOnlyList<byte> Pixels { get; }
+
+    /// <summary>The same RGBA bytes as one read-only block, for handing them on whole.</summary>
+    public ReadOnlySpan<byte> PixelBytes => bytes;
 }
