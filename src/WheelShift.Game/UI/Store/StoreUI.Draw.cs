@@ -25,6 +25,9 @@ public sealed partial class StoreUI
     private StoreUISlot? drawnSlot;
     private int drawnPage;
 
+    /// <summary>The hops of the draw under way or the last one; its slot is unlocked <c>slotMoveDelay</c> + hops × <c>slotMoveInterval</c> after the press (no hops for a page's last locked slot).</summary>
+    public int DrawHops => drawHops.Count > 1 ? drawHops.Count : 0;
+
     /// <summary>The price of the next item of the tab on screen, the button's label, and whether the button is offered.</summary>
     public void UpdateButtonTexts()
     {
@@ -164,7 +167,7 @@ public sealed partial class StoreUI
             GameData.Instance?.SaveStoreItem(drawnSlot.key, false);
         }
 
-        Log.Info(DrawStarted + currentCost.ToString(CultureInfo.InvariantCulture));
+        Log.Info(DrawStarted + currentCost.ToString(CultureInfo.InvariantCulture) + " coins, " + drawHops.Count.ToString(CultureInfo.InvariantCulture) + " hops");
         ProceedToUnlockRandom();
     }
 
@@ -182,16 +185,19 @@ public sealed partial class StoreUI
         World.Routines.Start(UnlockRandomRoutine(), this);
     }
 
+    // Every wait is measured from the press, so the frames the waits end on do not add up over the hops.
     private IEnumerator UnlockRandomRoutine()
     {
         var page = SoldTab!.CurrentPage!;
-        yield return new WaitForSeconds(settings!.slotMoveDelay);
+        var at = Time.GameSeconds + settings!.slotMoveDelay;
+        yield return Until(at);
         for (var i = 0; i < drawHops.Count; i++)
         {
             HighlightDrawn(page.lockedSlots[drawHops[i]]);
             if (drawHops.Count > 1)
             {
-                yield return new WaitForSeconds(settings.slotMoveInterval);
+                at += settings.slotMoveInterval;
+                yield return Until(at);
             }
         }
 
@@ -199,24 +205,18 @@ public sealed partial class StoreUI
         SoldTab.SelectAt(drawnPage, slot.slotIndex);
         Log.Info(Unlocked + slot.key);
         OnRevealNewItem();
-        yield return new WaitForSeconds(0.5f);
-        if (storeUICamera is not null)
-        {
-            // The platform comes one unit nearer and goes back; the camera moving away and back shows the same.
-            var eye = storeUICamera.Transform;
-            var rest = eye.LocalPosition;
-            eye.TweenLocalPosition(rest + new Vector3(0f, 0f, 1f), 1f);
-            yield return new WaitForSeconds(2f);
-            eye.TweenLocalPosition(rest, 0.6f).SetEase(Ease.OutQuad);
-        }
-        else
-        {
-            yield return new WaitForSeconds(2f);
-        }
-
-        yield return new WaitForSeconds(0.6f);
+        yield return Until(at + 0.5);
+        var eye = storeUICamera?.Transform;
+        var rest = eye?.LocalPosition ?? Vector3.Zero;
+        // The platform comes one unit nearer and goes back; the camera moving away and back shows the same.
+        eye?.TweenLocalPosition(rest + new Vector3(0f, 0f, 1f), 1f);
+        yield return Until(at + 2.5);
+        eye?.TweenLocalPosition(rest, 0.6f).SetEase(Ease.OutQuad);
+        yield return Until(at + RevealSeconds);
         OnUnlockRandomCompleted();
     }
+
+    private WaitForSeconds Until(double _gameSeconds) => new((float)(_gameSeconds - Time.GameSeconds) - 1e-4f);
 
     private void HighlightDrawn(StoreUISlot _slot)
     {
