@@ -75,7 +75,8 @@ public static class StoreScreenBuilder
         dimmer.Stretch();
         ui.dimmerImage = Image(dimmer, Color.Black.WithAlpha(0f));
         ui.dimmerImage.RaycastTarget = false;
-        dimmer.Transform.SetSiblingIndex(2);
+        // The dimmer darkens everything but the platform, which draws over it.
+        view.Transform.SetAsLastSibling();
         storeObject.SetActive(true);
         return ui;
     }

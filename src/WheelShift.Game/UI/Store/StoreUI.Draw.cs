@@ -51,7 +51,11 @@ public sealed partial class StoreUI
             }
         }
 
-        SetButtonActive(sold.CanUnlockNew, 0f, false);
+        // During a draw the button stays withdrawn; the end of the reveal offers it again.
+        if (!unlocking)
+        {
+            SetButtonActive(sold.CanUnlockNew, 0f, false);
+        }
     }
 
     /// <summary>
