@@ -29,6 +29,9 @@ public abstract class StoreUITab : Component
     public bool active;
     public bool initialized;
 
+    /// <summary>Logged with the catalogue and the store address whenever the player's race car puts an item on.</summary>
+    public const string PlayerCarWears = "[Store UI] The player's car wears ";
+
     private Action? panelSelecting;
     private Action? panelSelected;
 
@@ -195,6 +198,7 @@ public abstract class StoreUITab : Component
         if (GameManager.Instance?.player?.model is CarModel playerModel)
         {
             Dress(playerModel, pageWithSelectedSlot, selectedSlot);
+            Log.Info(PlayerCarWears + ItemType + " " + pageWithSelectedSlot + " " + selectedSlot);
         }
 
         if (GameData.Instance is { } data)
