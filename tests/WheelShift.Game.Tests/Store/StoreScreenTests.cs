@@ -1,4 +1,6 @@
+using WheelShift.Engine.UI;
 using WheelShift.Game.Progression;
+using WheelShift.Game.Tests.Services;
 using WheelShift.Game.UI.Store;
 
 namespace WheelShift.Game.Tests.Store;
@@ -24,6 +26,24 @@ public sealed class StoreScreenTests
         Assert.True(store.Store.unlockRandomButton!.Interactable);
         Assert.False(store.Store.completeLevelsToUnlockTMP!.SceneObject.ActiveSelf);
         Assert.False(store.Wheels.SceneObject.ActiveSelf);
+        Assert.Equal(0f, store.Store.unlockRandomButton.GetComponent<RectTransform>()!.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void A_watched_video_pays_the_store_amount_and_a_balance_short_of_the_price_becomes_enough()
+    {
+        using var store = new StoreWorld("\"cc\": 50, \"storeItemBodyPage1Slot2\": false", AdWorld.ReliableNetwork);
+        Assert.False(store.Store.unlockRandomButton!.Interactable);
+        Assert.NotEqual(0f, store.Store.unlockRandomButton.GetComponent<RectTransform>()!.AnchoredPosition.X);
+        Assert.Equal("+100", store.Store.adsButtonAddCoinsTMP!.Text);
+
+        store.Store.adsButtonAddCoins!.GetComponent<Button>()!.Click();
+        store.Run(AdWorld.ReliableNetwork.VideoSeconds + 0.5);
+
+        Assert.Equal(150, store.SavedInt("cc"));
+        Assert.True(store.Store.unlockRandomButton.Interactable);
+        store.Store.OnUnlockRandom();
+        Assert.Equal(50, store.SavedInt("cc"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using WheelShift.Engine.Services.Ads;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Tests.Menu;
@@ -11,10 +12,11 @@ internal sealed class StoreWorld : IDisposable
 {
     private readonly MenuWorld game;
 
-    public StoreWorld(string saveFields = "")
+    public StoreWorld(string saveFields = "", SimulatedAdOptions? network = null)
     {
-        game = new MenuWorld("{\"level\": 2" + (saveFields.Length > 0 ? ", " + saveFields : string.Empty) + "}");
+        game = new MenuWorld("{\"level\": 2" + (saveFields.Length > 0 ? ", " + saveFields : string.Empty) + "}", network);
         game.Settle();
+        Assert.True(network is null || game.Runner.RunUntil(static () => StoreUI.RewardedAdReady, 10), "no video became ready");
         game.Upgrades.Transform.Find(StoreButton.Name)!.SceneObject.GetComponent<Button>()!.Click();
         Assert.True(Store.active);
     }
