@@ -8,7 +8,8 @@ namespace WheelShift.EndToEnd.Tests;
 /// <summary>
 /// The store played as a player plays it, on the frame clock and the log: opened from the main menu's garage button,
 /// two bodies and a colour bought with coins, every tab visited, an item chosen, the store closed and a race started
-/// in the chosen car; a second start on the same data folder finds the store as it was left.
+/// in the chosen car; a second start on the same data folder finds the store as it was left, its pages turned by the
+/// arrow keys and the store closed by Esc.
 /// </summary>
 public class StoreWindowTests
 {
@@ -72,12 +73,23 @@ public class StoreWindowTests
             game.Tap(GarageX, GarageY, 2.5);
             game.WaitFor(StoreUI.ShowingStore);
             game.Screenshot("reopened", 0.3);
+            Key(game, "Right");
+            game.WaitFor(StoreUITab.PageShown + "Body 1");
+            Key(game, "Escape");
+            game.WaitFor(StoreUI.ClosingStore);
             Assert.Equal(0, game.Quit());
         }
 
         var reopened = process.Screenshot("reopened");
         var (selectedX, selectedY) = BodySlot(firstBody);
         Assert.True(IsHighlightGold(reopened[selectedX - 78, selectedY]), $"the chosen body's slot is not framed: {reopened[selectedX - 78, selectedY]}");
+    }
+
+    // A key pressed for a tenth of a second, just after the last wait.
+    private static void Key(LiveGame game, string key)
+    {
+        game.Send("0.1 key " + key + " down");
+        game.Send("0.2 key " + key + " up");
     }
 
     // Presses the unlock button and waits for the reveal to end; returns the slot that was drawn on the page on screen.

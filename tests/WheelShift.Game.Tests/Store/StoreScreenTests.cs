@@ -1,3 +1,4 @@
+using WheelShift.Engine.Input;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Tests.Services;
@@ -215,5 +216,22 @@ public sealed class StoreScreenTests
         Assert.Equal("Dune", store.PlayerBody);
         Assert.Equal(9 + 8, store.Store.LockedCarBodyCount);
         Assert.Equal(17, store.Store.LockedCarWheelCount);
+    }
+
+    [Fact]
+    public void The_arrow_keys_turn_the_pages_and_the_back_key_closes_the_store_then_is_left_to_the_pause_overlay()
+    {
+        using var store = new StoreWorld(Rich);
+        var input = InputState.Of(store.Game.World);
+
+        input.FeedPageStep(1);
+        store.Game.Runner.Step();
+        input.FeedPageStep(0);
+        Assert.True(store.Game.Runner.RunUntil(() => !store.Bodies.selecting, 2));
+        Assert.Equal(1, store.Bodies.selectedPage);
+
+        Assert.True(input.TakeBack());
+        Assert.False(store.Store.active);
+        Assert.False(input.TakeBack());
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using WheelShift.Engine.Input;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
@@ -62,6 +63,7 @@ public sealed partial class StoreUI : Component, IStoreGiftSlots
     private UIBounceAnimation? backButtonBounceAnimation;
     private Vector2 unlockRandomButtonOriginalAnchorPos;
     private RewardedAdButtonFlow? adsForCoins;
+    private Func<bool>? takeBack;
 
     /// <summary>Whether a rewarded video is ready to be shown.</summary>
     public static bool RewardedAdReady => AdManager.Instance?.rewardedAds?.IsReady == true;
@@ -138,6 +140,8 @@ public sealed partial class StoreUI : Component, IStoreGiftSlots
         active = true;
         currentBalance = GameData.Instance?.coinCount ?? 0;
         coinCounter?.SetText(currentBalance.ToString(CultureInfo.InvariantCulture), false);
+        takeBack ??= TakeBack;
+        InputState.Of(World).BackHandler = takeBack;
         Log.Info(ShowingStore);
     }
 
@@ -155,6 +159,12 @@ public sealed partial class StoreUI : Component, IStoreGiftSlots
         unlockRandomBounceAnimation?.Stop();
         backButtonBounceAnimation?.Stop();
         OnShowHide(false);
+        var input = InputState.Of(World);
+        if (input.BackHandler == takeBack)
+        {
+            input.BackHandler = null;
+        }
+
         Log.Info(ClosingStore);
     }
 
@@ -276,6 +286,27 @@ public sealed partial class StoreUI : Component, IStoreGiftSlots
         }
 
         Hide();
+    }
+
+    // The arrow keys or a gamepad turn the pages of the tab on screen.
+    protected override void Update()
+    {
+        if (active && InputState.Of(World).PageStep is var step and not 0)
+        {
+            TurnPage(step);
+        }
+    }
+
+    // The back key closes the store as its back button does (not during a draw, when the press is the store's all the same).
+    private bool TakeBack()
+    {
+        if (!active)
+        {
+            return false;
+        }
+
+        Hide();
+        return true;
     }
 
     private IEnumerable<StoreUITab> Tabs()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
@@ -31,6 +32,9 @@ public abstract class StoreUITab : Component
 
     /// <summary>Logged with the catalogue and the store address whenever the player's race car puts an item on.</summary>
     public const string PlayerCarWears = "[Store UI] The player's car wears ";
+
+    /// <summary>Logged with the catalogue and the page's index when the strip settles on a page.</summary>
+    public const string PageShown = "[Store UI] Page of ";
 
     private Action? panelSelecting;
     private Action? panelSelected;
@@ -146,6 +150,7 @@ public abstract class StoreUITab : Component
         selecting = false;
         selectedPage = scroller?.TargetPage ?? selectedPage;
         ShowPageDots();
+        Log.Info(PageShown + ItemType + " " + selectedPage.ToString(CultureInfo.InvariantCulture));
         if (Sold && active)
         {
             storeUIMain?.UpdateButtonTexts();
@@ -198,7 +203,7 @@ public abstract class StoreUITab : Component
         if (GameManager.Instance?.player?.model is CarModel playerModel)
         {
             Dress(playerModel, pageWithSelectedSlot, selectedSlot);
-            Log.Info(PlayerCarWears + ItemType + " " + pageWithSelectedSlot + " " + selectedSlot);
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PlayerCarWears}{ItemType} {pageWithSelectedSlot} {selectedSlot}"));
         }
 
         if (GameData.Instance is { } data)
