@@ -42,9 +42,7 @@ public static class StoreScreenBuilder
         ui.canvas = canvasObject;
         ui.carPlatform = platform;
         ui.storeUICamera = platform.GetComponentInChildren<Camera>(includeInactive: true);
-        var car = ((CatalogueGiftDisplay)platform.display).Car;
-        ui.carDisplay = car.SceneObject.AddComponent<StoreUICarDisplay>();
-        ui.carDisplay.model = car;
+        ui.carDisplay = ((CatalogueGiftDisplay)platform.display).Display;
 
         var root = Rect(canvas, "Store Screen", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         root.Stretch();
