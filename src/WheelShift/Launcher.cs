@@ -89,7 +89,8 @@ internal static class Launcher
         }
 
         var startScene = options.WatchRace ? GameScene.Name
-            : options.BenchFrames > 0 ? RenderBenchScene.Name
+            // A named scene is timed itself (the store's frame time: the game's start scene, driven by a script).
+            : options.BenchFrames > 0 && options.SceneName is null ? RenderBenchScene.Name
             : options.Level is not null ? LevelViewScene.Name
             : options.SceneName ?? StartSceneName;
         world.Scenes.LoadScene(startScene);

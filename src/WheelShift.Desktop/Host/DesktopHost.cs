@@ -141,7 +141,8 @@ public sealed class DesktopHost
                 Raylib.ToggleFullscreen();
             }
 
-            if (devices.EscapePressed)
+            // A screen that closes with the back key (the store) takes Esc before the pause overlay does.
+            if (devices.EscapePressed && (overlay.IsOpen || !input.TakeBack()))
             {
                 overlay.IsOpen = !overlay.IsOpen;
             }
@@ -167,6 +168,7 @@ public sealed class DesktopHost
                 holdPointerBack = (holdPointerBack || adShowing) && devices.PointerDown;
                 input.Feed(devices.PointerDown && !holdPointerBack, new Vector2(devices.PointerPosition.X, height - devices.PointerPosition.Y),
                     adShowing ? 0f : devices.VerticalAxis);
+                input.FeedPageStep(adShowing ? 0 : devices.PageStepPressed);
                 var beforeUpdate = GC.GetAllocatedBytesForCurrentThread();
                 world.Frame();
                 updateAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeUpdate;

@@ -13,6 +13,7 @@ internal sealed class DeviceInput(InputScript? script)
     private bool escapeWasDown;
     private bool fullscreenWasDown;
     private bool pointerWasDown;
+    private int pageStepWasDown;
 
     public bool PointerDown { get; private set; }
 
@@ -26,6 +27,9 @@ internal sealed class DeviceInput(InputScript? script)
     public bool EscapePressed { get; private set; }
 
     public bool FullscreenPressed { get; private set; }
+
+    /// <summary>−1 or 1 in the frame Left/A or Right/D (or a gamepad's left or right) was pressed; otherwise 0.</summary>
+    public int PageStepPressed { get; private set; }
 
     public void Poll()
     {
@@ -48,6 +52,13 @@ internal sealed class DeviceInput(InputScript? script)
             position = script.PointerPosition;
         }
 
+        var left = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A) || Scripted("Left") || Scripted("A")
+            || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft));
+        var right = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D) || Scripted("Right") || Scripted("D")
+            || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
+        var pageStep = (right ? 1 : 0) - (left ? 1 : 0);
+        PageStepPressed = pageStep != pageStepWasDown ? pageStep : 0;
+        pageStepWasDown = pageStep;
         var escape = Raylib.IsKeyDown(KeyboardKey.Escape) || Scripted("Escape");
         var fullscreen = Raylib.IsKeyDown(KeyboardKey.F11) || Scripted("F11");
         EscapePressed = escape && !escapeWasDown;

@@ -30,6 +30,21 @@ public sealed class InputState
     /// <summary>The vertical axis from keys or a gamepad, −1 (down) to 1 (up); 0 when none is held.</summary>
     public float VerticalAxis { get; private set; }
 
+    /// <summary>−1 or 1 in the frame a left or right key (or a gamepad's left or right) was pressed; otherwise 0.</summary>
+    public int PageStep { get; private set; }
+
+    /// <summary>
+    /// What the back key does while a screen has it: a screen that can be closed with the back key sets it while it is
+    /// open and clears it when it closes. The host asks it first and does its own back action only when it returns false.
+    /// </summary>
+    public Func<bool>? BackHandler { get; set; }
+
+    /// <summary>Feeds the page-turning keys for the coming frame.</summary>
+    public void FeedPageStep(int step) => PageStep = Math.Sign(step);
+
+    /// <summary>Offers a press of the back key to the screen that has it; true when that screen took it.</summary>
+    public bool TakeBack() => BackHandler?.Invoke() == true;
+
     /// <summary>Feeds the state for the coming frame; pressed and released follow from the change of <paramref name="down"/>.</summary>
     public void Feed(bool down, Vector2 position, float verticalAxis = 0f)
     {

@@ -95,8 +95,9 @@ public sealed class CarModel : Component, ICarModel
             var (wheelPage, wheelSlot) = (data?.storePageWheel ?? 0, data?.storeSlotWheel ?? 0);
             SetBody(bodyPage, bodySlot);
             SetWheels(wheelPage, wheelSlot);
-            SetColor(data?.storePageColor ?? 0, data?.storeSlotColor ?? 0);
-            Log.Info($"{GameEvents.PlayerCar}body {settings.Body(bodyPage, bodySlot)?.body}, wheels {settings.WheelSet(wheelPage, wheelSlot)?.left}");
+            var (colorPage, colorSlot) = (data?.storePageColor ?? 0, data?.storeSlotColor ?? 0);
+            SetColor(colorPage, colorSlot);
+            Log.Info($"{GameEvents.PlayerCar}body {settings.Body(bodyPage, bodySlot)?.body}, wheels {settings.WheelSet(wheelPage, wheelSlot)?.left}, colour {colorPage} {colorSlot}");
         }
 
         initialized = true;

@@ -1,4 +1,5 @@
 using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
@@ -9,6 +10,7 @@ using WheelShift.Game.Services;
 using WheelShift.Game.UI.Menu;
 using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Rewards;
+using WheelShift.Game.UI.Store;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Core;
@@ -61,6 +63,9 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
     public UpgradeStoreSettings? upgradeStoreSettings;
 
     public MainMenuUI? mainMenuUI { get; private set; }
+
+    /// <summary>The store screen, built with the main menu that opens it.</summary>
+    public StoreUI? storeUI { get; private set; }
 
     /// <summary>The gift bookkeeping over the save data, once built; the reward screen shows its outcomes.</summary>
     public GiftLedger? giftLedger { get; private set; }
@@ -131,6 +136,7 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         }
 
         LinkPayoutToUpgradeCards();
+        AddStore(scene, follow, currency);
         AddSafeAreaPanels(scene);
 
         var controller = managers.AddComponent<GameManager>();
@@ -205,6 +211,27 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
                 _ = ScreenSafePanel.Enclose(canvas);
             }
         }
+    }
+
+    // The store: the main menu's garage button opens it, it counts the balance with the other screens, and a claimed
+    // gift unlocks its slot there. While it is open the race camera rests.
+    private void AddStore(Scene scene, CameraFollow follow, CurrencyManager currency)
+    {
+        if (mainMenuUI is null)
+        {
+            return;
+        }
+
+        storeUI = StoreScreenBuilder.Build(scene, CarModelRig.DefaultCatalogue);
+        storeUI.upgradeUI = mainMenuUI.upgradeUI;
+        storeUI.sceneCameras = follow.GetComponentInChildren<Camera>() is { } raceCamera ? [raceCamera] : [];
+        currency.coinCountTMP = [.. currency.coinCountTMP, storeUI.coinCounter!];
+        if (results is not null)
+        {
+            results.Reward.storeSlots = storeUI;
+        }
+
+        _ = StoreButton.AddTo(mainMenuUI, storeUI.Show);
     }
 
     // A payout changes what the balance affords, so the menu's upgrade cards re-check their looks when it ends.

@@ -111,6 +111,9 @@ public sealed partial class GameData
     /// <summary>Saves a store item's lock state under its own key (one beginning with <see cref="Key.STORE_ITEM"/>).</summary>
     public void SaveStoreItem(string _key, bool _val) => SaveBool(_key, _val);
 
+    /// <summary>Whether a store item's key holds it locked; a missing key reads as locked.</summary>
+    public bool LoadStoreItem(string _key) => Storage.Load(PATH, _key, SaveSchema.StoreItemFirstRunLocked);
+
     public void SaveGiftProgress(int _p)
     {
         giftProgress = _p;

@@ -2,8 +2,8 @@ namespace WheelShift.Game.Progression;
 
 /// <summary>
 /// Every key of the save file that <see cref="GameData"/> holds, each declared once with its type, its first-run value
-/// (also what a missing key loads as) and its field, in the order they are loaded. Store items are not here: each store
-/// slot reads and writes its own key.
+/// (also what a missing key loads as) and its field, in the order they are loaded. Store items follow at the end: one
+/// bool per store slot, each under its own key.
 /// </summary>
 internal static class SaveSchema
 {
@@ -51,8 +51,17 @@ internal static class SaveSchema
         new FieldKey<int>(Key.CURRENT_GENERIC_RACE_CUP_INDEX, 0, static d => ref d.currentGenericRaceCupIndex),
     ];
 
+    /// <summary>What a store item's lock key holds on a first run, or when it is missing: locked.</summary>
+    public const bool StoreItemFirstRunLocked = true;
+
     private static readonly Dictionary<string, SaveKey> ByName = Keys.ToDictionary(key => key.Name, StringComparer.Ordinal);
 
     /// <summary>The declared key of this name, one of <see cref="Key"/>'s constants.</summary>
     public static SaveKey Named(string name) => ByName[name];
+
+    /// <summary>
+    /// A store item's lock key: <see cref="Key.STORE_ITEM"/>, then the name of the slot's page object, then the slot
+    /// object's name. It holds true while the item is locked.
+    /// </summary>
+    public static string StoreItemKey(string _pageName, string _slotName) => Key.STORE_ITEM + _pageName + _slotName;
 }

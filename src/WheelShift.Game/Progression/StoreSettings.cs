@@ -15,6 +15,9 @@ public sealed record StoreSettings : IValidatedContent, IGiftCatalogue
     /// <summary>The first two body and colour pages hold this many slots together; the price rule counts on it.</summary>
     public const int SoldSlotsOfFirstTwoPages = 18;
 
+    /// <summary>A store page is a 3 × 3 grid of slots.</summary>
+    public const int SlotsPerPage = 9;
+
     public int bodyUnlockCost { get; init; }
 
     public int bodyAddedCostPerUnlock { get; init; } = 100;
@@ -111,7 +114,24 @@ public sealed record StoreSettings : IValidatedContent, IGiftCatalogue
             pages[0].items.Count + pages[1].items.Count, "the first two body pages must hold 18 bodies together");
         validator.Require(colorStorePages[0].colors.Count + colorStorePages[1].colors.Count == SoldSlotsOfFirstTwoPages, "colorStorePages[0..1].colors",
             colorStorePages[0].colors.Count + colorStorePages[1].colors.Count, "the first two colour pages must hold 18 colours together");
+        for (var i = 0; i < pages.Count; i++)
+        {
+            FitsOnePage(validator, $"pages[{i}].items", pages[i].items.Count);
+        }
+
+        for (var i = 0; i < wheelStorePages.Count; i++)
+        {
+            FitsOnePage(validator, $"wheelStorePages[{i}].wheelSets", wheelStorePages[i].wheelSets.Count);
+        }
+
+        for (var i = 0; i < colorStorePages.Count; i++)
+        {
+            FitsOnePage(validator, $"colorStorePages[{i}].colors", colorStorePages[i].colors.Count);
+        }
     }
+
+    private static void FitsOnePage(ContentValidator validator, string field, int count) =>
+        validator.Require(count <= SlotsPerPage, field, count, "a store page holds at most 9 slots (3 × 3)");
 
     private static T? At<T>(IReadOnlyList<T> list, int index)
         where T : class => index >= 0 && index < list.Count ? list[index] : null;

@@ -16,7 +16,6 @@ public sealed class GameCompositionTests
     // Not in the game yet, with the reason.
     private static readonly Dictionary<string, string> NotYetInTheGame = new(StringComparer.Ordinal)
     {
-        ["IStoreGiftSlots"] = "the store's slots, which the reward screen marks when a gift unlocks, come with the store",
         ["IPlaceholderAdLabel"] = "the game always registers the machine's ad network, whose start-up takes the placeholder video panel away, so the panel can never show",
     };
 

@@ -54,6 +54,7 @@ internal sealed class MenuWorld : IDisposable
         World.Scenes.LoadScene(GameScene.Name);
         Manager = World.FindFirstActive<GameManager>()!;
         Menu = scene.mainMenuUI!;
+        Store = scene.storeUI!;
         DragBar = scene.dragBarUI!;
     }
 
@@ -70,6 +71,9 @@ internal sealed class MenuWorld : IDisposable
     public RaceProgressUI Cup => Menu.raceProgressUI!;
 
     public DragBarUI DragBar { get; }
+
+    /// <summary>The store screen that the menu's garage button opens.</summary>
+    public Game.UI.Store.StoreUI Store { get; }
 
     public RaceScreens? Screens { get; private set; }
 

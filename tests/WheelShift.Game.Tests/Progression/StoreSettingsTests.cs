@@ -43,6 +43,7 @@ public sealed class StoreSettingsTests
     [InlineData("\"body\": \"Hatch\"", "\"body\": \"Hatchback\"", "pages[0].items[1].body")]
     [InlineData("\"left\": \"Sport Left\"", "\"left\": \"Sporty Left\"", "wheelStorePages[0].wheelSets[1].left")]
     [InlineData("\"maxSlotMoveCount\": 6", "\"maxSlotMoveCount\": 4", "maxSlotMoveCount")]
+    [InlineData("\"wheelSets\": [", "\"wheelSets\": [ { \"left\": \"Classic Left\", \"right\": \"Classic Right\" },", "wheelStorePages[0].wheelSets")]
     [InlineData("\"colors\": [\n        \"#FFFFFF\",", "\"colors\": [\n        \"#FFFFFF\", \"#000000\",", "colorStorePages[0..1].colors")]
     public void A_broken_catalogue_names_the_field(string original, string broken, string field)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Progression;
+using WheelShift.Game.UI.Store;
 
 namespace WheelShift.Game.UI.Rewards;
 
@@ -25,6 +26,8 @@ public sealed class CatalogueGiftDisplay : IGiftItemDisplay
         var carStand = world.CreateObject("Display Car", _stand);
         carStand.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         car = DisplayCar.Build(carStand, _catalogue);
+        Display = carStand.AddComponent<StoreUICarDisplay>();
+        Display.model = car;
         wheelDisplayParent = world.CreateObject("Wheel Display", _stand);
         wheelDisplayParent.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         wheelDisplayParent.Transform.LocalScale = new Vector3(1.9f);
@@ -32,6 +35,9 @@ public sealed class CatalogueGiftDisplay : IGiftItemDisplay
 
     /// <summary>The display car on the turntable.</summary>
     public CarModel Car => car;
+
+    /// <summary>The display car as the store dresses it (the store's platform is one of these turntables too).</summary>
+    public StoreUICarDisplay Display { get; }
 
     /// <summary>The wheel shown for a wheel-set gift, if one is.</summary>
     public SceneObject? ShownWheel => wheelDisplayParent.Transform.ChildCount > 0 ? wheelDisplayParent.Transform.GetChild(0).SceneObject : null;
@@ -48,7 +54,7 @@ public sealed class CatalogueGiftDisplay : IGiftItemDisplay
         var isCar = _type == GiftType.Car;
         if (isCar)
         {
-            car.SetBody(_page, _item);
+            Display.OnChanged(_page, _item, true, false);
             car.SetWheels(0, 0);
             car.SetColor(0, 0);
         }

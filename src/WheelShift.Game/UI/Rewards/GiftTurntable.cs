@@ -18,12 +18,15 @@ public static class GiftTurntable
 
     public const int PictureSize = 600;
 
-    public static (CarPlatform Platform, RenderTarget Picture) Build(Scene scene, StoreSettings catalogue)
+    public static (CarPlatform Platform, RenderTarget Picture) Build(Scene scene, StoreSettings catalogue) => Build(scene, catalogue, StagePosition);
+
+    /// <summary>A turntable with its own camera at a place of its own (the store stands its display car beside the gifts').</summary>
+    public static (CarPlatform Platform, RenderTarget Picture) Build(Scene scene, StoreSettings catalogue, Vector3 stagePosition)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
         var stage = scene.CreateObject("Car Platform");
-        stage.Transform.LocalPosition = StagePosition;
+        stage.Transform.LocalPosition = stagePosition;
         var spin = world.CreateObject("Turntable", stage.Transform);
         var disc = world.CreateObject("Disc", spin.Transform);
         disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
