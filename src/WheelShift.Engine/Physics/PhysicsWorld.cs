@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             SubstepCount = 4,
             BroadPhaseFilter = new LayerFilter(this),
         };
+        PairTableSize.Apply(jitter.DynamicTree);
         rayPre = RayPreFilter;
         sweepPre = SweepPreFilter;
         jitter.PreSubStep += ApplyWheelImpulses;
