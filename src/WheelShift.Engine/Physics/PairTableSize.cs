@@ -16,27 +16,34 @@ internal static class PairTableSize
     /// <summary>The slots of a new pair table: room for 128 overlapping pairs before it grows.</summary>
     public const int Slots = 256;
 
-    // The library's own starting size, which the adjustment expects to find in an untouched table.
-    private const int LibraryMinimumSlots = 16384;
+    /// <summary>The library's own starting size of the table, and the least it grows to.</summary>
+    public const int LibraryMinimumSlots = 16384;
 
     private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static readonly FieldInfo PairsField = Member(typeof(DynamicTree).GetField("potentialPairs", InstanceMembers), "DynamicTree.potentialPairs");
     private static readonly FieldInfo SlotsField = Member(PairsField.FieldType.GetField("Slots", InstanceMembers), "PairHashSet.Slots");
     private static readonly PropertyInfo CountProperty = Member(PairsField.FieldType.GetProperty("Count", InstanceMembers), "PairHashSet.Count");
+    private static readonly FieldInfo MinimumSizeField = Member(PairsField.FieldType.GetField("MinimumSize"), "PairHashSet.MinimumSize");
 
-    /// <summary>Gives the still empty pair table of <paramref name="tree"/> <see cref="Slots"/> slots.</summary>
+    /// <summary>Gives the still empty pair table of <paramref name="tree"/> <paramref name="slots"/> slots (a power of two).</summary>
     /// <exception cref="InvalidOperationException">The table is not the one this was written for.</exception>
-    public static void Apply(DynamicTree tree)
+    public static void Apply(DynamicTree tree, int slots = Slots)
     {
         var table = PairsField.GetValue(tree) ?? throw Changed("the tree has no pair table");
-        var slots = (Array?)SlotsField.GetValue(table) ?? throw Changed("the pair table has no slots");
-        if (slots.Length != LibraryMinimumSlots || (int)CountProperty.GetValue(table)! != 0)
+        var current = (Array?)SlotsField.GetValue(table) ?? throw Changed("the pair table has no slots");
+        // A table that grows does so to at least the library's minimum size, which is what keeps a smaller start safe.
+        if (MinimumSizeField.GetRawConstantValue() is not LibraryMinimumSlots)
         {
-            throw Changed($"a new pair table has {slots.Length} slots and {CountProperty.GetValue(table)} pairs");
+            throw Changed($"its pair table's minimum size is {MinimumSizeField.GetRawConstantValue()}");
         }
 
-        SlotsField.SetValue(table, Array.CreateInstance(slots.GetType().GetElementType()!, Slots));
+        if ((int)CountProperty.GetValue(table)! != 0)
+        {
+            throw new InvalidOperationException("Only an empty pair table is resized.");
+        }
+
+        SlotsField.SetValue(table, Array.CreateInstance(current.GetType().GetElementType()!, slots));
     }
 
     /// <summary>How many slots the pair table of <paramref name="tree"/> has now.</summary>

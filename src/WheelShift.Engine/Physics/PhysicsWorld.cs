@@ -70,6 +70,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         set => jitter.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
     }
 
+    /// <summary>The physics library's broad phase, for sizing and inspecting its pair table.</summary>
+    internal Jitter2.Collision.DynamicTree BroadPhase => jitter.DynamicTree;
+
     /// <summary>The number of bodies in the simulation, static collider bodies included.</summary>
     public int SimulatedBodyCount => jitter.RigidBodies.Count;
 
