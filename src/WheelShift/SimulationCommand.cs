@@ -12,18 +12,34 @@ internal static class SimulationCommand
     // The shell's code for a run ended by a signal it asked to stop on.
     private const int InterruptedExitCode = 130;
 
-    public static int Run(SimulationMode mode, int races, int seed, string? level, string? dataDirectory)
+    public static int Run(SimulationMode mode, int races, int seed, string? level, string? dataDirectory, int jobs)
     {
-        using var folder = SimulationFolder.Open(dataDirectory);
+        var batch = new RaceBatch(races, seed, jobs);
+        var folders = batch.Jobs.Select(job => SimulationFolder.Open(JobFolder(dataDirectory, job, batch.Jobs.Count))).ToArray();
+        try
+        {
+            return Run(batch, mode, races, level, folders);
+        }
+        finally
+        {
+            foreach (var folder in folders)
+            {
+                folder.Dispose();
+            }
+        }
+    }
+
+    private static int Run(RaceBatch batch, SimulationMode mode, int races, string? level, SimulationFolder[] folders)
+    {
         using var interrupted = new CancellationTokenSource();
-        // Ctrl-C and a polite kill end the run between two frames, so that the temporary folder is removed.
+        // Ctrl-C and a polite kill end the run between two frames, so that the temporary folders are removed.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
-        var simulation = new RaceSimulation(ContentLoader.FromBaseDirectory(), folder.Path, seed, mode, level);
         var clock = Stopwatch.StartNew();
         var records = new List<RaceRecord>();
         Console.WriteLine("race  level        no  cup    winner    time    gap    coins  stuck");
-        foreach (var record in simulation.Run(races, interrupted.Token))
+        var start = (RaceJob job) => new RaceSimulation(ContentLoader.FromBaseDirectory(), folders[job.Index].Path, job.Seed, mode, level);
+        foreach (var record in batch.Run(start, interrupted.Token))
         {
             records.Add(record);
             ClearBar();
@@ -33,12 +49,13 @@ internal static class SimulationCommand
 
         ClearBar();
         var wall = clock.Elapsed.TotalSeconds;
-        var (frames, bytes) = simulation.RaceAllocations;
-        var (steadyFrames, steadyBytes) = simulation.SteadyAllocations;
+        var (frames, bytes) = batch.RaceAllocations;
+        var (steadyFrames, steadyBytes) = batch.SteadyAllocations;
+        var onJobs = batch.Jobs.Count > 1 ? $" on {batch.Jobs.Count} jobs (seeds {batch.Jobs[0].Seed}–{batch.Jobs[^1].Seed})" : string.Empty;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"races {records.Count}  player wins {records.Count(r => r.PlayerWon)}  undecided {records.Count(r => !r.Decided)}  stuck cars {records.Sum(r => r.StuckCars)}  coins {records.Sum(r => r.Coins)}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"simulated {simulation.SimulatedSeconds:0.0} s in {wall:0.00} s wall: {simulation.SimulatedSeconds / wall:0} simulated s per wall s; race frames {frames}, {PerFrame(bytes, frames):0.0} bytes allocated per race frame, {PerFrame(steadyBytes, steadyFrames):0.0} in the {steadyFrames} before a car reached its gate"));
+            $"simulated {batch.SimulatedSeconds:0.0} s in {wall:0.00} s wall{onJobs}: {batch.SimulatedSeconds / wall:0} simulated s per wall s; race frames {frames}, {PerFrame(bytes, frames):0.0} bytes allocated per race frame, {PerFrame(steadyBytes, steadyFrames):0.0} in the {steadyFrames} before a car reached its gate"));
         if (interrupted.IsCancellationRequested)
         {
             Console.WriteLine($"interrupted after {records.Count} of {races} races");
@@ -53,6 +70,10 @@ internal static class SimulationCommand
             interrupted.Cancel();
         }
     }
+
+    // One job saves to the folder given; several save to a folder each inside it.
+    private static string? JobFolder(string? given, RaceJob job, int jobs) =>
+        given is null || jobs == 1 ? given : Path.Combine(given, string.Create(CultureInfo.InvariantCulture, $"job-{job.Index + 1}"));
 
     private static double PerFrame(long bytes, long frames) => frames > 0 ? (double)bytes / frames : 0d;
 
