@@ -15,31 +15,24 @@ internal static class SimulationCommand
     public static int Run(SimulationMode mode, int races, int seed, string? level, string? dataDirectory, int jobs)
     {
         var batch = new RaceBatch(races, seed, jobs);
-        var folders = batch.Jobs.Select(job => SimulationFolder.Open(JobFolder(dataDirectory, job, batch.Jobs.Count))).ToArray();
-        try
-        {
-            return Run(batch, mode, races, level, folders);
-        }
-        finally
-        {
-            foreach (var folder in folders)
-            {
-                folder.Dispose();
-            }
-        }
+        using var folder = SimulationFolder.Open(dataDirectory);
+        var folders = batch.Jobs.Select(job => JobFolder(folder.Path, job, batch.Jobs.Count)).ToArray();
+        return Run(batch, mode, races, level, folders);
     }
 
-    private static int Run(RaceBatch batch, SimulationMode mode, int races, string? level, SimulationFolder[] folders)
+    private static int Run(RaceBatch batch, SimulationMode mode, int races, string? level, string[] folders)
     {
         using var interrupted = new CancellationTokenSource();
-        // Ctrl-C and a polite kill end the run between two frames, so that the temporary folders are removed.
+        // Ctrl-C and a polite kill end the run between two frames, so that the temporary folder is removed.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         var clock = Stopwatch.StartNew();
         var records = new List<RaceRecord>();
+        var start = (RaceJob job) => new RaceSimulation(ContentLoader.FromBaseDirectory(), folders[job.Index], job.Seed, mode, level);
+        // Every job's world is made (a broken content file stops the run here) before the first line.
+        var raced = batch.Run(start, interrupted.Token);
         Console.WriteLine("race  level        no  cup    winner    time    gap    coins  stuck");
-        var start = (RaceJob job) => new RaceSimulation(ContentLoader.FromBaseDirectory(), folders[job.Index].Path, job.Seed, mode, level);
-        foreach (var record in batch.Run(start, interrupted.Token))
+        foreach (var record in raced)
         {
             records.Add(record);
             ClearBar();
@@ -71,9 +64,9 @@ internal static class SimulationCommand
         }
     }
 
-    // One job saves to the folder given; several save to a folder each inside it.
-    private static string? JobFolder(string? given, RaceJob job, int jobs) =>
-        given is null || jobs == 1 ? given : Path.Combine(given, string.Create(CultureInfo.InvariantCulture, $"job-{job.Index + 1}"));
+    // One job saves to the simulation's folder; several save to a folder each inside it.
+    private static string JobFolder(string folder, RaceJob job, int jobs) =>
+        jobs == 1 ? folder : Directory.CreateDirectory(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"job-{job.Index + 1}"))).FullName;
 
     private static double PerFrame(long bytes, long frames) => frames > 0 ? (double)bytes / frames : 0d;
 

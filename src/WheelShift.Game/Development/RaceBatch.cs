@@ -35,81 +35,97 @@ public sealed class RaceBatch
     public (long Frames, long Bytes) SteadyAllocations { get; private set; }
 
     /// <summary>
-    /// Runs every job, each with the simulation <paramref name="start"/> makes for it on the job's own thread, and yields
-    /// the records in job order. A job that fails stops the others; its exception is thrown once its records are out.
+    /// Starts every job, each with the simulation <paramref name="start"/> makes for it on the job's own thread, and
+    /// returns once all are made (throwing the first job's exception when one could not be), with the records to come
+    /// in job order. A job that fails stops the others; its exception is thrown once its records are out.
     /// </summary>
     public IEnumerable<RaceRecord> Run(Func<RaceJob, RaceSimulation> start, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(start);
-        using var failed = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        var outputs = Jobs.Select(_ => new BlockingCollection<RaceRecord>()).ToArray();
-        var errors = new ExceptionDispatchInfo?[Jobs.Count];
-        var threads = Jobs.Select(job => new Thread(() => errors[job.Index] = RunJob(job, start, outputs[job.Index], failed))
+        var failed = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        var jobs = Jobs.Select(job => new JobRun(job)).ToArray();
+        foreach (var run in jobs)
         {
-            IsBackground = true,
-            Name = $"race job {job.Index + 1}",
-        }).ToArray();
-        foreach (var thread in threads)
-        {
-            thread.Start();
+            run.Thread = new Thread(() => RunJob(run, start, failed)) { IsBackground = true, Name = $"race job {run.Job.Index + 1}" };
+            run.Thread.Start();
         }
 
+        foreach (var run in jobs)
+        {
+            run.Made.Wait();
+        }
+
+        if (jobs.FirstOrDefault(run => run.Error is not null && run.Simulation is null) is { } unmade)
+        {
+            Stop(jobs, failed);
+            unmade.Error!.Throw();
+        }
+
+        return Records(jobs, failed);
+    }
+
+    private static IEnumerable<RaceRecord> Records(JobRun[] jobs, CancellationTokenSource failed)
+    {
         try
         {
-            for (var k = 0; k < Jobs.Count; k++)
+            foreach (var run in jobs)
             {
-                foreach (var record in outputs[k].GetConsumingEnumerable())
+                foreach (var record in run.Output.GetConsumingEnumerable())
                 {
                     yield return record;
                 }
 
-                threads[k].Join();
-                errors[k]?.Throw();
+                run.Thread!.Join();
+                run.Error?.Throw();
             }
         }
         finally
         {
             // A caller that stops reading early stops the jobs too.
-            failed.Cancel();
-            foreach (var thread in threads)
-            {
-                thread.Join();
-            }
-
-            foreach (var output in outputs)
-            {
-                output.Dispose();
-            }
+            Stop(jobs, failed);
         }
     }
 
-    private ExceptionDispatchInfo? RunJob(RaceJob job, Func<RaceJob, RaceSimulation> start, BlockingCollection<RaceRecord> output, CancellationTokenSource failed)
+    private static void Stop(JobRun[] jobs, CancellationTokenSource failed)
+    {
+        failed.Cancel();
+        foreach (var run in jobs)
+        {
+            run.Thread!.Join();
+            run.Output.Dispose();
+            run.Made.Dispose();
+        }
+
+        failed.Dispose();
+    }
+
+    private void RunJob(JobRun run, Func<RaceJob, RaceSimulation> start, CancellationTokenSource failed)
     {
         try
         {
-            var simulation = start(job);
+            run.Simulation = start(run.Job);
+            run.Made.Set();
             try
             {
-                foreach (var record in simulation.Run(job.Races, failed.Token))
+                foreach (var record in run.Simulation.Run(run.Job.Races, failed.Token))
                 {
-                    output.Add(record);
+                    run.Output.Add(record);
                 }
             }
             finally
             {
-                AddTotals(simulation);
+                AddTotals(run.Simulation);
             }
-
-            return null;
         }
         catch (Exception exception)
         {
+            run.Error = ExceptionDispatchInfo.Capture(exception);
             failed.Cancel();
-            return ExceptionDispatchInfo.Capture(exception);
         }
         finally
         {
-            output.CompleteAdding();
+            run.Made.Set();
+            run.Output.CompleteAdding();
         }
     }
 
@@ -125,4 +141,20 @@ public sealed class RaceBatch
 
     private static (long Frames, long Bytes) Add((long Frames, long Bytes) total, (long Frames, long Bytes) job) =>
         (total.Frames + job.Frames, total.Bytes + job.Bytes);
+
+    // One job's thread, simulation, records and outcome.
+    private sealed class JobRun(RaceJob job)
+    {
+        public RaceJob Job { get; } = job;
+
+        public Thread? Thread { get; set; }
+
+        public RaceSimulation? Simulation { get; set; }
+
+        public ManualResetEventSlim Made { get; } = new();
+
+        public BlockingCollection<RaceRecord> Output { get; } = [];
+
+        public ExceptionDispatchInfo? Error { get; set; }
+    }
 }

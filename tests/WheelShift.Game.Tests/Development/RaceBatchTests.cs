@@ -60,7 +60,7 @@ public sealed class RaceBatchTests
     }
 
     [Fact]
-    public void A_job_that_fails_stops_the_batch_and_its_exception_comes_out_with_no_record_after_it()
+    public void A_job_whose_simulation_cannot_be_made_stops_the_batch_before_any_race_with_its_exception()
     {
         var folders = new List<string>();
         try
@@ -77,8 +77,7 @@ public sealed class RaceBatchTests
             });
 
             Assert.Equal("no world", failure.Message);
-            // The first job may finish its race before the failure stops it; the third never shows.
-            Assert.InRange(records.Count, 0, 1);
+            Assert.Empty(records);
         }
         finally
         {
