@@ -13,7 +13,7 @@ levels=$(ls "$root/content/levels" | sed 's/\.json$//')
 for level in $levels; do
   for mode in driver hold-big hold-small; do
     arg=$([ "$mode" = driver ] && echo "" || echo "$mode")
-    echo "dotnet $dll --headless --autoplay $arg --races $races --seed $seed --level $level > $out/$level.$mode.txt"
+    echo "dotnet $dll --headless --autoplay $arg --jobs 1 --races $races --seed $seed --level $level > $out/$level.$mode.txt"
   done
 done | xargs -P "${JOBS:-4}" -I{} bash -c "{}" || true
 

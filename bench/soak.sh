@@ -25,7 +25,7 @@ for ((i = 0; i < runs; i++)); do
 done | xargs -P "${JOBS:-$(nproc)}" -L 1 bash -c '
   i=$0; level=$1; seed=$2
   set +e
-  /usr/bin/time -f "%M" -o "'"$out"'/$i.rss" dotnet "'"$dll"'" --headless --autoplay --races '"$per_run"' --seed "$seed" $([ "$level" = - ] || echo --level "$level") \
+  /usr/bin/time -f "%M" -o "'"$out"'/$i.rss" dotnet "'"$dll"'" --headless --autoplay --jobs 1 --races '"$per_run"' --seed "$seed" $([ "$level" = - ] || echo --level "$level") \
     > "'"$out"'/$i.out" 2> "'"$out"'/$i.err"
   echo $? > "'"$out"'/$i.code"'
 

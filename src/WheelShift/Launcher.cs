@@ -122,6 +122,12 @@ internal static class Launcher
             {
                 Console.WriteLine($"render bench: {result}");
             }
+
+            if (host.EmptyFrameResult is { } empty && host.BenchResult is { } bench)
+            {
+                Console.WriteLine(FormattableString.Invariant(
+                    $"empty frame: median {empty.FrameMedian:F2} ms, p99 {empty.FrameP99:F2} ms; the bench frame's median is {bench.FrameMedian / empty.FrameMedian:F2} × the empty one's"));
+            }
         }
 
         world.Quit();

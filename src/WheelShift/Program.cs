@@ -40,23 +40,19 @@ var races = new Option<int>("--races")
 {
     Description = "Races to simulate with --autoplay",
     DefaultValueFactory = _ => 10,
-    CustomParser = result =>
-    {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
-        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count) && count >= 1)
-        {
-            return count;
-        }
-
-        result.AddError($"--races: expected a whole number of races, at least 1, got '{text}'.");
-        return 0;
-    },
+    CustomParser = result => Usage.AtLeastOne(result, "--races", "races"),
+};
+var jobs = new Option<int>("--jobs")
+{
+    Description = "Simulations side by side with --autoplay, job k with seed + k and its share of the races (default: one per core)",
+    DefaultValueFactory = _ => Environment.ProcessorCount,
+    CustomParser = result => Usage.AtLeastOne(result, "--jobs", "jobs"),
 };
 var seed = new Option<int>("--seed") { Description = "Random seed of the simulation", DefaultValueFactory = _ => 1 };
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
     dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, frameClock, screenshotDir, sceneName, level, cup, viewAt,
-    autoplay, drive, races, seed,
+    autoplay, drive, races, jobs, seed,
 };
 var debugCrash = DebugCrash.CreateOption();
 if (debugCrash is not null)
@@ -85,7 +81,7 @@ root.SetAction(parse => Usage.Guard(() =>
             return Usage.Misuse($"--autoplay: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(autoplay)}'.");
         }
 
-        return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level), parse.GetValue(dataDir));
+        return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level), parse.GetValue(dataDir), parse.GetValue(jobs));
     }
 
     if (!LaunchOptions.TryParseSize(parse.GetValue(size) ?? "540x960", out var width, out var height))

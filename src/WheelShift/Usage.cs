@@ -44,6 +44,20 @@ internal static class Usage
         }
     }
 
+    /// <summary>Reads an option's whole number of at least 1, or adds the misuse line for it.</summary>
+    public static int AtLeastOne(System.CommandLine.Parsing.ArgumentResult result, string option, string what)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count) && count >= 1)
+        {
+            return count;
+        }
+
+        result.AddError($"{option}: expected a whole number of {what}, at least 1, got '{text}'.");
+        return 0;
+    }
+
     /// <summary>Why a --level name cannot be played (with the names that can), or null when it can.</summary>
     public static string? LevelProblem(string level, bool withCourses)
     {

@@ -16,6 +16,7 @@ public sealed class BadInputRunTests : IDisposable
     [InlineData(new[] { "--level", "../../x" }, "--level: no level named '../../x'; known levels: Bellows, ")]
     [InlineData(new[] { "--headless", "--autoplay", "--races", "-1" }, "--races: expected a whole number of races, at least 1, got '-1'.")]
     [InlineData(new[] { "--headless", "--autoplay", "--races", "abc" }, "--races: expected a whole number of races, at least 1, got 'abc'.")]
+    [InlineData(new[] { "--headless", "--autoplay", "--races", "2", "--jobs", "0" }, "--jobs: expected a whole number of jobs, at least 1, got '0'.")]
     [InlineData(new[] { "--size", "0x0" }, "--size: expected WIDTHxHEIGHT such as 540x960, got '0x0'.")]
     [InlineData(new[] { "--headless", "--quit-after", "1", "--data-dir", "" }, "--data-dir: the data folder must not be empty.")]
     [InlineData(new[] { "--headless", "--quit-after", "1", "--data-dir", "/dev/null" }, "--data-dir: '/dev/null': a file or device stands where the data folder should be")]

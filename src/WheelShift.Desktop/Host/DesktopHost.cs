@@ -41,6 +41,12 @@ public sealed class DesktopHost
     /// <summary>The measured figures of a bench run.</summary>
     public FrameStats? BenchResult { get; private set; }
 
+    /// <summary>
+    /// The empty frames measured after the bench in the same window (cleared and presented, nothing drawn): the floor
+    /// of the software renderer's fill and swap at that size and multisampling, for the bench to be read against.
+    /// </summary>
+    public FrameStats? EmptyFrameResult { get; private set; }
+
     /// <summary>Runs until the window closes, the script quits, the time limit passes or the bench is done.</summary>
     public void Run()
     {
@@ -220,6 +226,8 @@ public sealed class DesktopHost
                 {
                     BenchResult = timer.Stats();
                     world.Log.Info($"[Bench] {BenchResult} at {width} x {height}");
+                    EmptyFrameResult = MeasureEmptyFrames(options.BenchFrames);
+                    world.Log.Info($"[Bench] empty frame: {EmptyFrameResult}");
                     quit = true;
                 }
             }
@@ -234,6 +242,26 @@ public sealed class DesktopHost
                 quit = true;
             }
         }
+    }
+
+    private static FrameStats MeasureEmptyFrames(int count)
+    {
+        var timer = new FrameTimer(count);
+        var watch = new Stopwatch();
+        for (var i = 0; i < WarmUpFrames + count; i++)
+        {
+            watch.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            watch.Stop();
+            if (i >= WarmUpFrames)
+            {
+                timer.Record(watch.Elapsed.TotalMilliseconds, 0d, 0L, 0L);
+            }
+        }
+
+        return timer.Stats();
     }
 
     // Takes the live script's lines that have come. On the frame clock a live script that has played everything it was

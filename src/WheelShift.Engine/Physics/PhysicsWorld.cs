@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             SubstepCount = 4,
             BroadPhaseFilter = new LayerFilter(this),
         };
+        PairTableSize.Apply(jitter.DynamicTree);
         rayPre = RayPreFilter;
         sweepPre = SweepPreFilter;
         jitter.PreSubStep += ApplyWheelImpulses;
@@ -68,6 +69,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         get => jitter.SolveMode == SolveMode.Deterministic;
         set => jitter.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
     }
+
+    /// <summary>The physics library's broad phase, for sizing and inspecting its pair table.</summary>
+    internal Jitter2.Collision.DynamicTree BroadPhase => jitter.DynamicTree;
 
     /// <summary>The number of bodies in the simulation, static collider bodies included.</summary>
     public int SimulatedBodyCount => jitter.RigidBodies.Count;

@@ -1,5 +1,6 @@
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Platform;
+using WheelShift.Engine.Storage;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
@@ -104,17 +105,29 @@ public sealed class RaceSimulation
 
     /// <summary>
     /// Runs until <paramref name="races"/> races have been decided (or given up at the time limit), or until
-    /// <paramref name="stop"/> is asked for between two frames.
+    /// <paramref name="stop"/> is asked for between two frames. The saves of each race, and of the screens and the
+    /// level load before it, go to disk in one write when its record is out (and when the run stops), not one by one.
     /// </summary>
     public IEnumerable<RaceRecord> Run(int races, CancellationToken stop = default)
     {
-        for (var done = 0; done < races && !stop.IsCancellationRequested;)
+        SaveBatch? saves = null;
+        try
         {
-            if (StepFrame() is { } record)
+            for (var done = 0; done < races && !stop.IsCancellationRequested;)
             {
-                done++;
-                yield return record;
+                saves ??= runner.World.Storage.BeginBatch(GameData.PATH);
+                if (StepFrame() is { } record)
+                {
+                    done++;
+                    saves?.Dispose();
+                    saves = null;
+                    yield return record;
+                }
             }
+        }
+        finally
+        {
+            saves?.Dispose();
         }
     }
 

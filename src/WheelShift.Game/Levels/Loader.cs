@@ -2,10 +2,13 @@ using WheelShift.Engine.Scenes;
 
 namespace WheelShift.Game.Levels;
 
-/// <summary>Replaces the start scene by another scene of the build list after a short delay.</summary>
+/// <summary>
+/// Replaces the start scene by another scene of the build list: right after the start scene's first frame, so that
+/// the window shows something at once and the menu follows without a wait, or after <see cref="loadDelay"/> seconds.
+/// </summary>
 public sealed class Loader : Component
 {
-    public float loadDelay = 0.4f;
+    public float loadDelay;
     public int sceneIndex;
 
     /// <summary>Loads the scene with build index <see cref="sceneIndex"/>, replacing the current one.</summary>

@@ -19,4 +19,17 @@ public class LoaderTests
 
         Assert.Equal(["Game"], runner.World.Scenes.LoadedScenes.Select(s => s.Name));
     }
+
+    [Fact]
+    public void With_no_delay_the_next_scene_follows_the_start_scenes_first_frames()
+    {
+        var runner = new HeadlessRunner(Path.GetTempPath());
+        runner.World.Scenes.Register("Start", scene => scene.CreateObject("Loader").AddComponent<Loader>().sceneIndex = 1);
+        runner.World.Scenes.Register("Game", scene => scene.CreateObject("Game Manager"));
+        runner.World.Scenes.LoadScene("Start");
+
+        runner.Step(3);
+
+        Assert.Equal(["Game"], runner.World.Scenes.LoadedScenes.Select(s => s.Name));
+    }
 }

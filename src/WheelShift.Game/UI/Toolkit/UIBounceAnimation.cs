@@ -17,6 +17,9 @@ public sealed class UIBounceAnimation : Component
 
     private static readonly Action<UIBounceAnimation> AfterPopIn = static b => b.PlayIdleAnimation();
 
+    // The wait between two punches, shared: a wait holds only its length, and a new one per punch would be garbage.
+    private static readonly WaitForSecondsRealtime Interval = new(1.2f);
+
     public bool autoPlay;
     public bool scaleUpOnStart;
     public float scaleUpDelay;
@@ -28,7 +31,6 @@ public sealed class UIBounceAnimation : Component
     public Ease scaleDownEase = Ease.InBack;
     public float scale = 0.2f;
     public float delay = 0.5f;
-    private readonly float interval = 1.2f;
     public float duration = 0.4f;
     public bool animating { get; private set; }
     public Button? btn { get; private set; }
@@ -105,7 +107,7 @@ public sealed class UIBounceAnimation : Component
         while (animating)
         {
             Punch();
-            yield return new WaitForSecondsRealtime(interval);
+            yield return Interval;
         }
     }
 }
