@@ -10,6 +10,7 @@ using WheelShift.Game.UI.Menu;
 using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Rewards;
 using WheelShift.Game.UI.Settings;
+using WheelShift.Game.UI.Tutorial;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Core;
@@ -68,6 +69,9 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
 
     /// <summary>The settings panel, the rating panel and the offline earnings screen, once built.</summary>
     public (SettingsUI Settings, RateApp Rate, OfflineEarningsUI? Offline)? menuPanels { get; private set; }
+
+    /// <summary>The tutorial's hints, built with the race screens.</summary>
+    public TutorialHints? tutorialHints { get; private set; }
 
     /// <summary>The gift bookkeeping over the save data, once built; the reward screen shows its outcomes.</summary>
     public GiftLedger? giftLedger { get; private set; }
@@ -139,6 +143,7 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
 
         LinkPayoutToUpgradeCards();
         AddMenuPanels(scene, currency);
+        AddTutorialHints(scene);
         AddSafeAreaPanels(scene);
 
         var controller = managers.AddComponent<GameManager>();
@@ -186,6 +191,15 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         }
 
         menuPanels = (settings, rate, offline);
+    }
+
+    // The tutorial's hints over the race, found by the hint triggers of the lesson levels' blocks.
+    private void AddTutorialHints(Scene scene)
+    {
+        if (raceScreens)
+        {
+            tutorialHints = TutorialScreens.Build(scene);
+        }
     }
 
     // Engine sound: every race car's voice follows its wheels, heard only while a race runs.

@@ -98,6 +98,20 @@ public sealed class LevelProgressUI : CanvasUI
     public void OnSkipLevel() => skipAd.Show(RVPlacement.Level_Failed_Skip_Level, SkipLevelRewardSucceeded, "Player failed to skip level",
         "Player skipped level fail ads", freeze: true);
 
+    /// <summary>The retry button (shown when no ad is ready): the race starts over on the same level.</summary>
+    public void OnRetryLevel()
+    {
+        if (clicked)
+        {
+            return;
+        }
+
+        clicked = true;
+        Log.Info("Player retried level");
+        Toggle(false, false, 1f);
+        GameManager.Instance?.OnLoadLevel(true);
+    }
+
     public void SkipLevelRewardSucceeded()
     {
         Log.Info("Player skipped level");

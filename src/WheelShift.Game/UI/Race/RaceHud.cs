@@ -81,7 +81,26 @@ public static class RaceHud
             ui.bars[i] = Bar(panel, "AI" + i.ToString(CultureInfo.InvariantCulture), UIParts.OpponentRed, BarTop - (i * BarSpacing));
         }
 
+        SkipAndRetry(panel, ui);
         return ui;
+    }
+
+    // The skip offer (orange, with the video badge) or, without a ready ad, the retry button, at the panel's top right.
+    private static void SkipAndRetry(RectTransform panel, LevelProgressUI ui)
+    {
+        var position = new Vector2(-20f, -10f);
+        var size = new Vector2(300f, 110f);
+        var skip = UIParts.BounceButton(panel, "Skip Level Button", "SKIP", position, size, ad: true, ui.OnSkipLevel, Vector2.One);
+        var retry = UIParts.BounceButton(panel, "Retry Level Button", "RETRY", position, size, ad: false, ui.OnRetryLevel, Vector2.One);
+        foreach (var button in (ReadOnlySpan<UIBounceAnimation>)[skip, retry])
+        {
+            var rect = button.GetComponent<RectTransform>()!;
+            rect.Pivot = Vector2.One;
+            rect.Transform.LocalScale = new Vector3(0.8f);
+            button.SceneObject.SetActive(false);
+        }
+
+        (ui.skipLevelButton, ui.retryLevelButton) = (skip.SceneObject, retry.SceneObject);
     }
 
     private static ProgressBar Bar(RectTransform panel, string name, Color color, float y)
