@@ -34,6 +34,7 @@ public sealed class TutorialTextUITrigger : TriggerPoints
         triggered = true;
         active = true;
         Log.Info(TutorialEvents.Shown(HintName));
+        World.FindFirstActive<TutorialHints>()?.tutorialUI?.HideAll();
         canvasUI?.Toggle(true, false, 1f);
         if (additionalUI is not null)
         {

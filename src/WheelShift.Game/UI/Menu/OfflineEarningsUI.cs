@@ -1,5 +1,6 @@
 using WheelShift.Engine.Tweens;
 using WheelShift.Engine.UI;
+using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.UI.Toolkit;
@@ -49,7 +50,7 @@ public sealed class OfflineEarningsUI : CanvasUIWithCoins
 
     public void Show(int _rewardVal)
     {
-        Log.Info("[Offline Reward] Reward available");
+        Log.Info(GameEvents.OfflineRewardAvailable);
         originalCoinBalance = CurrencyManager.Instance?.coinCount ?? 0;
         totalEarnings = _rewardVal;
         valuePerCoin = _rewardVal / MiniCoinCount;

@@ -38,6 +38,7 @@ public static class RaceHud
         var dragBar = BuildDragBar(canvas);
         dragBar.joystick = controls;
         var speedometer = BuildSpeedometer(canvas, levelSettings, player, ai);
+        speedometer.stuckHint = BuildStuckHint(canvas, progress);
         root.SetActive(true);
         return new RaceHudScreens(progress, dragBar, speedometer, controls);
     }
@@ -63,6 +64,21 @@ public static class RaceHud
         obj.SetActive(false);
         var ui = Link(obj.AddComponent<SpeedometerUI>(), levelSettings, player, ai);
         obj.SetActive(true);
+        return ui;
+    }
+
+    // The stuck hint stands in the middle of the screen, above the car.
+    private static StuckHintUI BuildStuckHint(Canvas canvas, LevelProgressUI progress)
+    {
+        var rect = UIParts.Rect(canvas, "Stuck Hint", UIParts.Center, new Vector2(0f, 260f), new Vector2(1000f, 140f));
+        UIParts.HiddenGroup(rect);
+        var ui = rect.SceneObject.AddComponent<StuckHintUI>();
+        ui.fadeInDuration = 0.2f;
+        ui.levelProgressUI = progress;
+        var label = UIParts.Label(rect, "Stuck Hint Text", StuckHintUI.BigText, 80f, UIParts.Center, Vector2.Zero, new Vector2(1000f, 130f), outline: 12f);
+        label.Color = UIParts.Gold;
+        label.OutlineColor = UIParts.Ink;
+        ui.hintTMP = label;
         return ui;
     }
 

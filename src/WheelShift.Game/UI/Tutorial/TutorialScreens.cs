@@ -27,7 +27,7 @@ public static class TutorialScreens
         var byType = canvas.SceneObject.AddComponent<TutorialUI>();
         Section(byType.bigWheel, canvas, "Big Wheels Hint", "GROW YOUR WHEELS!", "Drag up to climb the step", arrowUp: true);
         Section(byType.smallWheel, canvas, "Small Wheels Hint", "SHRINK YOUR WHEELS!", "Drag down to fit under", arrowUp: false);
-        Section(byType.speed, canvas, "Speed Hint", "SMALL WHEELS ARE FAST!", "Stay small on the flats", arrowUp: false);
+        Section(byType.speed, canvas, "Speed Hint", "SMALL IS FAST!", "Stay small on the flats", arrowUp: false);
         hints.tutorialUI = byType;
         hints.smallWheelUI = SmallWheel(canvas);
         (hints.jumpTextUI, hints.jumpHandUI, hints.handTrail) = JumpText(canvas);
@@ -39,8 +39,8 @@ public static class TutorialScreens
     private static void Section(TutorialUISection section, Canvas canvas, string name, string caption, string line, bool arrowUp)
     {
         var hint = HintPanel(canvas, name, caption, line);
-        Arrow(hint.GetComponent<RectTransform>()!, new Vector2(-380f, -10f), arrowUp);
-        Hand(hint.GetComponent<RectTransform>()!, new Vector2(380f, -40f), arrowUp ? 60f : -60f);
+        Arrow(hint.GetComponent<RectTransform>()!, new Vector2(-440f, -10f), arrowUp);
+        Hand(hint.GetComponent<RectTransform>()!, new Vector2(440f, -40f), arrowUp ? 60f : -60f);
         section.animation = PopIn(hint.SceneObject, 0.35f);
         section.canvasUI = hint;
         section.hideDelay = HintHideDelay;
@@ -53,10 +53,17 @@ public static class TutorialScreens
         HiddenGroup(rect);
         var ui = rect.SceneObject.AddComponent<CanvasUI>();
         ui.fadeInDuration = 0.15f;
-        var title = Label(rect, "Caption", caption, 88f, Center, new Vector2(0f, 40f), new Vector2(1000f, 120f), outline: 12f);
+        Caption(rect, caption, line);
+        return ui;
+    }
+
+    // The big outlined title and the short line under it; returns the title.
+    private static Label Caption(RectTransform rect, string caption, string line)
+    {
+        var title = Label(rect, "Caption", caption, 76f, Center, new Vector2(0f, 40f), new Vector2(1000f, 120f), outline: 12f);
         title.OutlineColor = Ink;
         Label(rect, "Line", line, 48f, Center, new Vector2(0f, -60f), new Vector2(900f, 70f), outline: 6f).OutlineColor = Ink;
-        return ui;
+        return title;
     }
 
     private static void Arrow(RectTransform parent, Vector2 position, bool up)
@@ -115,11 +122,9 @@ public static class TutorialScreens
         HiddenGroup(rect);
         var ui = rect.SceneObject.AddComponent<SmallWheelTutorialUI>();
         ui.fadeInDuration = 0.15f;
-        var caption = Label(rect, "Caption", "SHRINK TO PASS UNDER!", 88f, Center, new Vector2(0f, 40f), new Vector2(1000f, 120f), outline: 12f);
-        caption.OutlineColor = Ink;
-        Label(rect, "Line", "Drag down and hold", 48f, Center, new Vector2(0f, -60f), new Vector2(900f, 70f), outline: 6f).OutlineColor = Ink;
-        Arrow(rect, new Vector2(-400f, -10f), up: false);
-        Hand(rect, new Vector2(400f, -40f), -60f);
+        var caption = Caption(rect, "SHRINK TO PASS!", "Drag down and hold");
+        Arrow(rect, new Vector2(-440f, -10f), up: false);
+        Hand(rect, new Vector2(440f, -40f), -60f);
         var pulse = Loop(caption.SceneObject, TweenAnimationKind.Scale, Vector3.One, new Vector3(1.08f, 1.08f, 1f), 0.5f);
         pulse.autoPlay = false;
         ui.tweenAnimation = pulse;

@@ -26,6 +26,14 @@ public sealed class TutorialUI : Component
         }
     }
 
+    /// <summary>Takes down whichever hint is up, so that a hint shown by another trigger stands alone.</summary>
+    public void HideAll()
+    {
+        bigWheel.Hide();
+        smallWheel.Hide();
+        speed.Hide();
+    }
+
     protected override void Start()
     {
         bigWheel.Init();
