@@ -9,8 +9,11 @@ namespace WheelShift.Game.UI.Settings;
 /// </summary>
 public sealed class RateApp : CanvasUI
 {
-    public string appstoreLink = string.Empty;
+    /// <summary>The game's web addresses; the store page's is the one the rate button opens.</summary>
+    public WebLinkSettings? webLinks;
     public Action? buttonAction;
+
+    public string appstoreLink => webLinks?.appstoreLink ?? string.Empty;
 
     public void Show(Action? _action)
     {

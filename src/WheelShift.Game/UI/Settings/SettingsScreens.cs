@@ -25,7 +25,7 @@ public static class SettingsScreens
         var canvas = Canvas(scene, "Settings Canvas", SettingsSortOrder);
         canvas.SceneObject.SetActive(false);
         var ui = Screen<SettingsUI>(canvas, "Settings UI");
-        ui.privacyPolicyURL = links.privacyPolicyURL;
+        ui.webLinks = links;
         Image(ui.GetComponent<RectTransform>()!, Dimmer, raycastTarget: true);
         var panel = Panel(ui, "Settings Panel", Center, new Vector2(0f, 40f), new Vector2(880f, 1160f));
         InkLabel(panel, "Title", "SETTINGS", 80f, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(800f, 110f));
@@ -81,7 +81,7 @@ public static class SettingsScreens
         var canvas = Canvas(scene, "Rate Canvas", RateSortOrder);
         canvas.SceneObject.SetActive(false);
         var ui = Screen<RateApp>(canvas, "Rate App");
-        ui.appstoreLink = links.appstoreLink;
+        ui.webLinks = links;
         Image(ui.GetComponent<RectTransform>()!, Dimmer, raycastTarget: true);
         var panel = Panel(ui, "Rate Panel", Center, Vector2.Zero, new Vector2(880f, 760f));
         InkLabel(panel, "Title", "ENJOYING THE RACE?", 72f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(820f, 100f));

@@ -12,7 +12,8 @@ namespace WheelShift.Game.UI.Settings;
 /// </summary>
 public sealed class SettingsUI : CanvasUI
 {
-    public string privacyPolicyURL = string.Empty;
+    /// <summary>The game's web addresses; the privacy policy's is the one this panel opens.</summary>
+    public WebLinkSettings? webLinks;
     public Canvas[] otherCanvases = [];
     public Label? soundSettingsTMP;
     public Label? vibrationSettingsTMP;
@@ -108,6 +109,8 @@ public sealed class SettingsUI : CanvasUI
             SettingsToggleRow.Write(vibrationSettingsTMP, vibrationOff, offColor);
         }
     }
+
+    public string privacyPolicyURL => webLinks?.privacyPolicyURL ?? string.Empty;
 
     public void OnPrivacyPolicy() => WebLinks.Open(World, privacyPolicyURL);
 
