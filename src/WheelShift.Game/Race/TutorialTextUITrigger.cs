@@ -33,8 +33,8 @@ public sealed class TutorialTextUITrigger : TriggerPoints
 
         triggered = true;
         active = true;
-        Log.Info(TutorialEvents.Shown(HintName));
         World.FindFirstActive<TutorialHints>()?.tutorialUI?.HideAll();
+        Log.Info(TutorialEvents.Shown(HintName));
         canvasUI?.Toggle(true, false, 1f);
         if (additionalUI is not null)
         {
