@@ -56,7 +56,7 @@ public static class SettingsScreens
         var row = rect.SceneObject.AddComponent<SettingsToggleRow>();
         row.setting = setting;
         row.offColor = ui.offColor;
-        row.valueTMP = toggle.GetComponentInChildren<Label>()!;
+        row.valueTMP = toggle.GetComponentInChildren<Label>(includeInactive: true)!;
         toggle.AddListener(row.OnToggle);
         ui.rows.Add(row);
         return row.valueTMP;
