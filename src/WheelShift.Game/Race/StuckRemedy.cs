@@ -8,6 +8,7 @@ namespace WheelShift.Game.Race;
 public static class StuckRemedy
 {
     private const float Reach = 6f;
+    private const float InsideShape = 0.05f;
     private static readonly float[] Ahead = [0f, 2f, 4f];
 
     /// <summary>Whether the wheels should be small: a ceiling stands over the car or a few units ahead of it.</summary>
@@ -16,7 +17,8 @@ public static class StuckRemedy
         ArgumentNullException.ThrowIfNull(_physics);
         foreach (var dx in Ahead)
         {
-            if (_physics.Raycast(_carPosition + new Vector3(dx, 0f, 0f), Vector3.UnitY, Reach, _groundMask, out _))
+            // A ray that starts inside the step the car stands against hits it at once: that is no ceiling.
+            if (_physics.Raycast(_carPosition + new Vector3(dx, 0f, 0f), Vector3.UnitY, Reach, _groundMask, out var hit) && hit.Distance > InsideShape)
             {
                 return true;
             }
