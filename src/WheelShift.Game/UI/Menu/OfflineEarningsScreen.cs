@@ -23,13 +23,15 @@ public static class OfflineEarningsScreen
         ui.settings = timings;
         Image(ui.GetComponent<RectTransform>()!, Dimmer, raycastTarget: true);
         (ui.topCoinIconTransform, var balance) = CoinCounter(ui);
+        // Beside the menu's settings gear, which keeps the corner.
+        ui.topCoinIconTransform.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-180f, -40f);
         var panel = Panel(ui, "Offline Panel", Center, new Vector2(0f, 60f), new Vector2(900f, 1000f));
         panel.RectTransform.Transform.LocalScale = Vector3.Zero;
         var entrance = Rewards.ResultShapes.Entrance(panel.SceneObject);
         entrance.unscaled = true;
         ui.animations = [entrance];
         InkLabel(panel, "Title", "WELCOME BACK!", 80f, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(840f, 110f));
-        ui.collectedTMP = InkLabel(panel, "Collected", "Your garage earned while you were away", 44f, new Vector2(0.5f, 1f), new Vector2(0f, -210f),
+        ui.collectedTMP = InkLabel(panel, "Collected", "Earned while you were away", 48f, new Vector2(0.5f, 1f), new Vector2(0f, -210f),
             new Vector2(800f, 70f));
         CoinBurst(ui, new Vector2(0f, 160f));
         var counter = Label(panel, "Earnings", "0", 110f, Center, new Vector2(0f, -120f), new Vector2(700f, 140f));

@@ -27,7 +27,7 @@ public static class SettingsScreens
         var ui = Screen<SettingsUI>(canvas, "Settings UI");
         ui.webLinks = links;
         Image(ui.GetComponent<RectTransform>()!, Dimmer, raycastTarget: true);
-        var panel = Panel(ui, "Settings Panel", Center, new Vector2(0f, 40f), new Vector2(880f, 1160f));
+        var panel = Panel(ui, "Settings Panel", Center, new Vector2(0f, 40f), new Vector2(880f, 1000f));
         InkLabel(panel, "Title", "SETTINGS", 80f, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(800f, 110f));
         ui.soundSettingsTMP = Row(ui, panel.RectTransform, "SOUND", ui.SoundSwitch);
         ui.vibrationSettingsTMP = Row(ui, panel.RectTransform, "VIBRATION", ui.VibrationSwitch);
@@ -51,8 +51,9 @@ public static class SettingsScreens
         var rect = Rect(panel, title + " Row", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(780f, 140f));
         InkLabel(rect, "Title", title, 56f, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(400f, 90f)).Horizontal =
             Engine.UI.Text.HorizontalAlignment.Left;
+        // A dark face, on which both the white "ON" and the red "OFF" read.
         var toggle = Button(rect, title + " Toggle", SettingsToggleRow.OnText, 56f, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(260f, 120f),
-            Green, GreenEdge);
+            Ink, Color.FromHex("#0F1722"));
         var row = rect.SceneObject.AddComponent<SettingsToggleRow>();
         row.setting = setting;
         row.offColor = ui.offColor;
