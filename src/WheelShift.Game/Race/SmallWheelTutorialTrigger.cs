@@ -37,6 +37,15 @@ public sealed class SmallWheelTutorialTrigger : CourseTrigger
         triggered = false;
     }
 
+    // The hint belongs to the game scene: a level left with the hint still up (skipped or retried) takes it along.
+    protected override void OnDestroy()
+    {
+        if (uiActive)
+        {
+            ui?.Hide();
+        }
+    }
+
     protected override void Update()
     {
         if (uiActive && wheelController is { UsedSmallWheels: true })

@@ -95,9 +95,12 @@ public sealed class TutorialTextUITrigger : TriggerPoints
         }
     }
 
+    // The hint's panels belong to the game scene and outlive the level: they leave with it.
     protected override void OnDestroy()
     {
         animation?.Rewind();
         handTrail?.Stop();
+        canvasUI?.Toggle(false, true, 1f);
+        additionalUI?.Toggle(false, true, 1f);
     }
 }
