@@ -21,30 +21,29 @@ public class TeachingWindowTests
         using var game = process.StartLive(480);
 
         game.WaitFor(SceneEvents.Loaded("Tutorial", LoadSceneMode.Additive));
-        game.Send("0.5 down 270 760"); // the first touch starts the tutorial; the finger stays down
+        game.Send("0.5 down 270 830"); // the first touch starts the tutorial
+        game.Send("0.65 up");
         game.WaitFor(TutorialEvents.Shown("Big Wheels"));
         game.Screenshot("big-wheels", 0.5);
-        game.Send("0.1 move 270 560"); // up: big wheels for the step
+        game.Send("0.1 key W down"); // held up: big wheels for the step
         game.WaitFor(TutorialEvents.Hidden("Big Wheels"));
         game.WaitFor(TutorialEvents.Shown(SmallWheelTutorialUI.HintName));
         game.Screenshot("small-wheels", 0.3);
-        game.Send("0.1 up"); // a new drag down: small wheels for the tunnel
-        game.Send("0.3 down 270 600");
-        game.Send("0.6 move 270 800");
+        game.Send("0.1 key W up"); // held down: small wheels for the tunnel
+        game.Send("0.15 key S down");
         game.WaitFor(TutorialEvents.Hidden(SmallWheelTutorialUI.HintName));
         game.WaitFor(TutorialEvents.Shown("Speed"));
         game.Screenshot("speed", 0.5);
         game.WaitFor(TutorialEvents.Shown(TutorialTextUITrigger.HintName));
         game.Screenshot("jump-text", 0.1);
-        game.Send("0.1 up"); // a fast flick up: big wheels, and a jump
-        game.Send("0.2 down 270 700");
-        game.Send("0.25 move 270 450");
+        game.Send("0.2 key S up"); // straight from small to big: a jump
+        game.Send("0.2 key W down");
         game.WaitFor(TutorialEvents.Hidden(TutorialTextUITrigger.HintName));
         game.WaitFor(TutorialEvents.Shown(JumpTutorialUI.HintName));
         game.Screenshot("jump", 0.2);
         game.WaitFor(TutorialEvents.Hidden(JumpTutorialUI.HintName));
         game.WaitFor(GameEvents.RaceWon);
-        game.Send("0 up");
+        game.Send("0 key W up");
         Assert.Equal(0, game.Quit());
 
         // Each hint's caption stands out over the sky: white letters with a dark outline in the upper middle.

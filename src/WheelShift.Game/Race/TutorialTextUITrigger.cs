@@ -56,6 +56,8 @@ public sealed class TutorialTextUITrigger : TriggerPoints
 
         active = false;
         Log.Info(TutorialEvents.Hidden(HintName));
+        // The caption goes with the hand: left up, it would stand over the rest of the race.
+        canvasUI?.Toggle(false, false, 1f);
         additionalUI?.Toggle(false, false, 1f);
         animation?.Rewind();
         handTrail?.Stop();

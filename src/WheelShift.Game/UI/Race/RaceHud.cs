@@ -104,7 +104,8 @@ public static class RaceHud
     // The skip offer (orange, with the video badge) or, without a ready ad, the retry button, at the panel's top right.
     private static void SkipAndRetry(RectTransform panel, LevelProgressUI ui)
     {
-        var position = new Vector2(-20f, -10f);
+        // Just past the panel's right edge, clear of the title and the bars.
+        var position = new Vector2(70f, -10f);
         var size = new Vector2(300f, 110f);
         var skip = UIParts.BounceButton(panel, "Skip Level Button", "SKIP", position, size, ad: true, ui.OnSkipLevel, Vector2.One);
         var retry = UIParts.BounceButton(panel, "Retry Level Button", "RETRY", position, size, ad: false, ui.OnRetryLevel, Vector2.One);
@@ -116,6 +117,8 @@ public static class RaceHud
             button.SceneObject.SetActive(false);
         }
 
+        // The video badge takes the skip button's left: its word moves right of it.
+        skip.GetComponentInChildren<Label>(includeInactive: true)!.RectTransform.AnchoredPosition += new Vector2(45f, 0f);
         (ui.skipLevelButton, ui.retryLevelButton) = (skip.SceneObject, retry.SceneObject);
     }
 
