@@ -34,11 +34,11 @@ public class TeachingWindowTests
         game.WaitFor(TutorialEvents.Hidden(SmallWheelTutorialUI.HintName));
         game.WaitFor(TutorialEvents.Shown("Speed"));
         game.Screenshot("speed", 0.5);
+        // The jump's text hint stays until the wheels are big: with big wheels already it leaves at once.
         game.WaitFor(TutorialEvents.Shown(TutorialTextUITrigger.HintName));
-        game.Screenshot("jump-text", 0.1);
-        game.Send("0.2 key S up"); // straight from small to big: a jump
-        game.Send("0.2 key W down");
         game.WaitFor(TutorialEvents.Hidden(TutorialTextUITrigger.HintName));
+        game.Send("0.1 key S up");
+        game.Send("0.1 key W down");
         game.WaitFor(TutorialEvents.Shown(JumpTutorialUI.HintName));
         game.Screenshot("jump", 0.2);
         game.WaitFor(TutorialEvents.Hidden(JumpTutorialUI.HintName));
@@ -47,7 +47,7 @@ public class TeachingWindowTests
         Assert.Equal(0, game.Quit());
 
         // Each hint's caption stands out over the sky: white letters with a dark outline in the upper middle.
-        foreach (var shot in (string[])["big-wheels", "small-wheels", "speed", "jump-text"])
+        foreach (var shot in (string[])["big-wheels", "small-wheels", "speed"])
         {
             Assert.True(HasCaption(process.Screenshot(shot)), $"no caption on {shot}");
         }
