@@ -62,7 +62,12 @@ public partial class Car : Component
     private float currentRotation;
     public float xAngle { get; private set; }
     private float currentJumpForce;
-    private float addedJumpForce;
+
+    /// <summary>Extra upward force of this car's next jumps, given by the jump section it last entered.</summary>
+    public float addedJumpForce;
+
+    /// <summary>The jump section whose force the car carries, if any.</summary>
+    public Component? jumpBlockSection;
     public float flipTimer;
     public bool hitFinishedAreaBlocks;
     public bool settled;
@@ -95,6 +100,7 @@ public partial class Car : Component
         var s = settings!;
         currentJumpForce = s.suddenBigWheelScaleJumpForce;
         addedJumpForce = 0f;
+        jumpBlockSection = null;
         stayTimer = 0f;
         stoppedShortTimer = 0f;
         hitFinishedAreaBlocks = false;

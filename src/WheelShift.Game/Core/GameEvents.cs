@@ -61,6 +61,15 @@ public static class GameEvents
     public const string PlayerCar = "[CarModel] The player's car: ";
 
     /// <summary>The line of a race that starts.</summary>
+    /// <summary>The player's car has stood still in a race; the line goes on with the size that frees it.</summary>
+    public const string StuckHint = "[Stuck Hint] The player's car is stuck: ";
+
+    /// <summary>The race screen's skip (or retry) offer came up for a stuck car.</summary>
+    public const string SkipOffered = "[Level Progress] Skip offered";
+
+    /// <summary>The offline earnings screen offers coins.</summary>
+    public const string OfflineRewardAvailable = "[Offline Reward] Reward available";
+
     public static string RaceStarted(int race) => $"{RaceStartedHead}{race} started";
 
     /// <summary>The line of a tutorial wall the player's car passed.</summary>

@@ -10,7 +10,9 @@ using WheelShift.Game.Services;
 using WheelShift.Game.UI.Menu;
 using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Rewards;
+using WheelShift.Game.UI.Settings;
 using WheelShift.Game.UI.Store;
+using WheelShift.Game.UI.Tutorial;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Core;
@@ -66,6 +68,14 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
 
     /// <summary>The store screen, built with the main menu that opens it.</summary>
     public StoreUI? storeUI { get; private set; }
+    /// <summary>The privacy and store addresses; with them and the main menu the scene gets its settings, rating and offline screens.</summary>
+    public WebLinkSettings? webLinks;
+
+    /// <summary>The settings panel, the rating panel and the offline earnings screen, once built.</summary>
+    public (SettingsUI Settings, RateApp Rate, OfflineEarningsUI? Offline)? menuPanels { get; private set; }
+
+    /// <summary>The tutorial's hints, built with the race screens.</summary>
+    public TutorialHints? tutorialHints { get; private set; }
 
     /// <summary>The gift bookkeeping over the save data, once built; the reward screen shows its outcomes.</summary>
     public GiftLedger? giftLedger { get; private set; }
@@ -137,6 +147,8 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
 
         LinkPayoutToUpgradeCards();
         AddStore(scene, follow, currency);
+        AddMenuPanels(scene, currency);
+        AddTutorialHints(scene);
         AddSafeAreaPanels(scene);
 
         var controller = managers.AddComponent<GameManager>();
@@ -160,6 +172,39 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         }
 
         managers.SetActive(true);
+    }
+
+    // The gear on the menu opens the settings; a rating request shows the rating panel; the offline earnings screen
+    // offers what was earned while away, with its own balance counted by the coin manager.
+    private void AddMenuPanels(Scene scene, CurrencyManager currency)
+    {
+        if (webLinks is null || mainMenuUI?.raceProgressUI?.GetComponent<RectTransform>() is not { } strip)
+        {
+            return;
+        }
+
+        var settings = SettingsScreens.Build(scene, webLinks);
+        settings.otherCanvases = [.. new[] { mainMenuUI.GetComponent<Canvas>(), progressUI?.GetComponentInParent<Canvas>() }.OfType<Canvas>()];
+        SettingsScreens.Gear(strip, settings);
+        var rate = SettingsScreens.BuildRate(scene, webLinks);
+        GameSceneHooks.Of(scene.World).showNativeRateAppPopUp = rate.ShowNativeRateAppPopUp;
+        OfflineEarningsUI? offline = null;
+        if (upgradeStoreSettings is not null && resultScreens is not null)
+        {
+            (offline, var balance) = OfflineEarningsScreen.Build(scene, upgradeStoreSettings, resultScreens);
+            currency.coinCountTMP = [.. currency.coinCountTMP, balance];
+        }
+
+        menuPanels = (settings, rate, offline);
+    }
+
+    // The tutorial's hints over the race, found by the hint triggers of the lesson levels' blocks.
+    private void AddTutorialHints(Scene scene)
+    {
+        if (raceScreens)
+        {
+            tutorialHints = TutorialScreens.Build(scene);
+        }
     }
 
     // Engine sound: every race car's voice follows its wheels, heard only while a race runs.

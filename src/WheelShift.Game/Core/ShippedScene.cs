@@ -7,6 +7,7 @@ using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Rewards;
+using WheelShift.Game.UI.Settings;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Core;
@@ -35,6 +36,7 @@ public static class ShippedScene
             upgradeStoreSettings = content.LoadSettings<UpgradeStoreSettings>(UpgradeStoreSettings.FileName),
             hapticFeedbackSettings = content.LoadSettings<HapticFeedbackSettings>(nameof(HapticFeedbackSettings)),
             engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
+            webLinks = content.LoadSettings<WebLinkSettings>(nameof(WebLinkSettings)),
         };
         scene.screens = gm => new RaceScreens(gm)
         {

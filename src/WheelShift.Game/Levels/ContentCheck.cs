@@ -7,6 +7,7 @@ using WheelShift.Game.Cars;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Race;
 using WheelShift.Game.Services;
+using WheelShift.Game.UI.Settings;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Levels;
@@ -34,6 +35,7 @@ public static class ContentCheck
         [nameof(CameraSettings)] = (content, name) => content.LoadSettings<CameraSettings>(name),
         [StoreSettings.FileName] = (content, name) => content.LoadSettings<StoreSettings>(name),
         [nameof(UIRewardScreenSettings)] = (content, name) => content.LoadSettings<UIRewardScreenSettings>(name),
+        [nameof(WebLinkSettings)] = (content, name) => content.LoadSettings<WebLinkSettings>(name),
     };
 
     /// <summary>Every problem found, one line each ("file: field 'x' = value: problem"); empty when all is well.</summary>

@@ -1,6 +1,7 @@
 using WheelShift.Engine;
 using WheelShift.Engine.Audio;
 using WheelShift.Engine.Scenes;
+using WheelShift.Game.Progression;
 
 namespace WheelShift.Game.Services;
 
@@ -45,8 +46,16 @@ public sealed class AudioManager : Component
         }
     }
 
-    /// <summary>Plays a named sound at full volume and a pitch (1 is its own).</summary>
-    public void Play(string audioClip, float pitch) => AudioOutput.Of(World).Device.PlaySound(audioClip, 1f, pitch);
+    /// <summary>Plays a named sound at full volume and a pitch (1 is its own); nothing is heard while the sound setting is off.</summary>
+    public void Play(string audioClip, float pitch)
+    {
+        if (GameData.Instance?.soundOff == true)
+        {
+            return;
+        }
+
+        AudioOutput.Of(World).Device.PlaySound(audioClip, 1f, pitch);
+    }
 
     /// <inheritdoc />
     protected override void Awake()

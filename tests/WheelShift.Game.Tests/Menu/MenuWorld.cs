@@ -1,3 +1,4 @@
+using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.Services.Ads;
@@ -25,11 +26,13 @@ internal sealed class MenuWorld : IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "menu-world-" + Guid.NewGuid().ToString("N"));
 
-    public MenuWorld(string saveJson, SimulatedAdOptions? network = null)
+    // compose adds to the game scene before it is built, as the executable does.
+    public MenuWorld(string saveJson, SimulatedAdOptions? network = null, Action<GameScene>? compose = null)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(SavePath, saveJson);
         Runner = new HeadlessRunner(folder, 0.02);
+        World.Log.AddSink(Log);
         World.Physics.Deterministic = true;
         UIScreen.Of(World).Set(1080, 1920);
         UISystem.Install(World);
@@ -49,6 +52,7 @@ internal sealed class MenuWorld : IDisposable
             hapticFeedbackSettings = ShippedSettings.Load<HapticFeedbackSettings>(nameof(HapticFeedbackSettings)),
         };
         scene.screens = gm => Screens = new RaceScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI, menu = scene.mainMenuUI };
+        compose?.Invoke(scene);
         TestCourse.Register(World.Scenes);
         World.Scenes.Register(GameScene.Name, scene.Build);
         World.Scenes.LoadScene(GameScene.Name);
@@ -59,6 +63,8 @@ internal sealed class MenuWorld : IDisposable
     }
 
     public HeadlessRunner Runner { get; }
+
+    public MemoryLogSink Log { get; } = new();
 
     public World World => Runner.World;
 

@@ -101,10 +101,23 @@ internal static class BlockBuilder
                     PressureButton(obj, button, meshes);
                     break;
                 case TutorialWallPiece wall:
-                    var volume = Trigger<BoxCollider>(obj);
-                    volume.Size = new Vector3(1f, 8f, Half * 2f);
-                    volume.Center = new Vector3(0f, 4f, 0f);
+                    Wall(obj);
                     obj.AddComponent<TutorialLevelWallTriggers>().wallNum = wall.wallNum;
+                    break;
+                case TutorialHintPiece hint:
+                    Wall(obj);
+                    obj.AddComponent<TutorialUITrigger>().type = hint.hint;
+                    break;
+                case SmallWheelHintPiece:
+                    Wall(obj);
+                    obj.AddComponent<SmallWheelTutorialTrigger>();
+                    break;
+                case JumpTextHintPiece text:
+                    Trigger<SphereCollider>(obj).Radius = text.triggerRadius;
+                    obj.AddComponent<TutorialTextUITrigger>().triggerRadius = text.triggerRadius;
+                    break;
+                case JumpSectionPiece section:
+                    JumpSection(obj, section);
                     break;
                 case CeilingPiece ceiling:
                     Solid(obj, meshes.Get(ceiling), new Vector3(ceiling.size, Half * 2f));
@@ -128,6 +141,29 @@ internal static class BlockBuilder
         var collider = obj.AddComponent<T>();
         collider.IsTrigger = true;
         return collider;
+    }
+
+    // A thin wall of trigger across the lane, as tall as a car on big wheels.
+    private static void Wall(SceneObject obj)
+    {
+        var volume = Trigger<BoxCollider>(obj);
+        volume.Size = new Vector3(1f, 8f, Half * 2f);
+        volume.Center = new Vector3(0f, 4f, 0f);
+    }
+
+    // A section of the jump platform: a volume over its length; the platform's marker sits on the pieces' container.
+    private static void JumpSection(SceneObject obj, JumpSectionPiece piece)
+    {
+        var volume = Trigger<BoxCollider>(obj);
+        volume.Size = new Vector3(piece.length, 4f, Half * 2f);
+        volume.Center = new Vector3(0f, 2f, 0f);
+        var section = obj.AddComponent<JumpBlockUISection>();
+        section.addedJumpForce = piece.addedJumpForce;
+        section.AIJumpPercentage = piece.AIJumpPercentage;
+        if (obj.Transform.Parent?.SceneObject is { } platform && platform.GetComponent<JumpBlockUI>() is null)
+        {
+            platform.AddComponent<JumpBlockUI>();
+        }
     }
 
     private static MeshRenderer Visual(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)

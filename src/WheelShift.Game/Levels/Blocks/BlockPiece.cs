@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 using WheelShift.Engine.Content;
+using WheelShift.Game.UI.Tutorial;
 
 namespace WheelShift.Game.Levels.Blocks;
 
@@ -19,6 +20,10 @@ namespace WheelShift.Game.Levels.Blocks;
 [JsonDerivedType(typeof(TutorialWallPiece), "TutorialLevelWallTriggers")]
 [JsonDerivedType(typeof(CeilingPiece), "Ceiling")]
 [JsonDerivedType(typeof(MultiplierRowPiece), "MultiplierRow")]
+[JsonDerivedType(typeof(TutorialHintPiece), "TutorialUITrigger")]
+[JsonDerivedType(typeof(SmallWheelHintPiece), "SmallWheelTutorialTrigger")]
+[JsonDerivedType(typeof(JumpTextHintPiece), "TutorialTextUITrigger")]
+[JsonDerivedType(typeof(JumpSectionPiece), "JumpBlockUISection")]
 public abstract record BlockPiece : IValidatedContent
 {
     public required Vector2 position { get; init; }
@@ -158,5 +163,53 @@ public sealed record MultiplierRowPiece : BlockPiece
         {
             validator.Range(nameof(rowLength), rowLength, 5f, 200f);
         }
+    }
+}
+
+/// <summary>A tutorial hint by type, shown by the first car through.</summary>
+public sealed record TutorialHintPiece : BlockPiece
+{
+    public required TutorialType hint { get; init; }
+
+    /// <inheritdoc />
+    public override void Validate(ContentValidator validator)
+    {
+        base.Validate(validator);
+        validator.Require(Enum.IsDefined(hint), nameof(hint), hint, "must be BigWheels, SmallWheels or Speed");
+    }
+}
+
+/// <summary>The small-wheel hint, shown by the player's car and kept until its wheels are really small.</summary>
+public sealed record SmallWheelHintPiece : BlockPiece;
+
+/// <summary>The jump's text hint with the hand trail: a sphere of <see cref="triggerRadius"/>.</summary>
+public sealed record JumpTextHintPiece : BlockPiece
+{
+    public float triggerRadius { get; init; } = 5f;
+
+    /// <inheritdoc />
+    public override void Validate(ContentValidator validator)
+    {
+        base.Validate(validator);
+        validator.Range(nameof(triggerRadius), triggerRadius, 0.5f, BlockDefinition.LaneHalfWidth * 2f);
+    }
+}
+
+/// <summary>A section of a jump platform: extra jump force for a car that enters, and the opponent's chance to jump.</summary>
+public sealed record JumpSectionPiece : BlockPiece
+{
+    public float length { get; init; } = 4f;
+
+    public float addedJumpForce { get; init; } = 500f;
+
+    public float AIJumpPercentage { get; init; } = 50f;
+
+    /// <inheritdoc />
+    public override void Validate(ContentValidator validator)
+    {
+        base.Validate(validator);
+        validator.Range(nameof(length), length, 0.5f, 20f);
+        validator.Range(nameof(addedJumpForce), addedJumpForce, 0f, 100_000f);
+        validator.Range(nameof(AIJumpPercentage), AIJumpPercentage, 0f, 100f);
     }
 }

@@ -40,7 +40,8 @@ public static class MenuScreens
     // The balance sits at the top right of the strip the cup progress fades in and out with.
     private static TextMeshDynamicWidth BuildCoinCounter(RectTransform strip)
     {
-        var pill = UIParts.Rect(strip, "Coin Counter", new Vector2(1f, 1f), new Vector2(-170f, -90f), new Vector2(270f, 100f));
+        // The top-right corner itself holds the settings gear.
+        var pill = UIParts.Rect(strip, "Coin Counter", new Vector2(1f, 1f), new Vector2(-310f, -90f), new Vector2(270f, 100f));
         UIParts.Image(pill, UIParts.Ink.WithAlpha(0.55f), 50f);
         UIParts.Icon(pill, "Coin Icon", CoinIcon.Paint(), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f), Color.White);
         var label = UIParts.Label(pill, "Coin Count", "0", 64f, new Vector2(0f, 0.5f), new Vector2(110f, 2f), new Vector2(190f, 90f));

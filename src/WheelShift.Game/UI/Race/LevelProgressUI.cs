@@ -94,9 +94,36 @@ public sealed class LevelProgressUI : CanvasUI
         retryLevelButton?.SetActive(_enabled && !ready);
     }
 
+    /// <summary>Brings the skip (or retry) button up and makes it bounce: the player's car is stuck.</summary>
+    public void OfferSkip()
+    {
+        EnableSkipLevelButton(true);
+        var shown = skipLevelButton is { ActiveSelf: true } ? skipLevelButton : retryLevelButton;
+        if (shown?.GetComponent<UIBounceAnimation>() is { animating: false } bounce)
+        {
+            bounce.Play();
+        }
+
+        Log.Info(GameEvents.SkipOffered);
+    }
+
     /// <summary>The skip button: the race freezes while the rewarded ad runs.</summary>
     public void OnSkipLevel() => skipAd.Show(RVPlacement.Level_Failed_Skip_Level, SkipLevelRewardSucceeded, "Player failed to skip level",
         "Player skipped level fail ads", freeze: true);
+
+    /// <summary>The retry button (shown when no ad is ready): the race starts over on the same level.</summary>
+    public void OnRetryLevel()
+    {
+        if (clicked)
+        {
+            return;
+        }
+
+        clicked = true;
+        Log.Info("Player retried level");
+        Toggle(false, false, 1f);
+        GameManager.Instance?.OnLoadLevel(true);
+    }
 
     public void SkipLevelRewardSucceeded()
     {

@@ -38,6 +38,7 @@ public static class RaceHud
         var dragBar = BuildDragBar(canvas);
         dragBar.joystick = controls;
         var speedometer = BuildSpeedometer(canvas, levelSettings, player, ai);
+        speedometer.stuckHint = BuildStuckHint(canvas, progress);
         root.SetActive(true);
         return new RaceHudScreens(progress, dragBar, speedometer, controls);
     }
@@ -66,6 +67,21 @@ public static class RaceHud
         return ui;
     }
 
+    // The stuck hint stands in the middle of the screen, above the car.
+    private static StuckHintUI BuildStuckHint(Canvas canvas, LevelProgressUI progress)
+    {
+        var rect = UIParts.Rect(canvas, "Stuck Hint", UIParts.Center, new Vector2(0f, 260f), new Vector2(1000f, 140f));
+        UIParts.HiddenGroup(rect);
+        var ui = rect.SceneObject.AddComponent<StuckHintUI>();
+        ui.fadeInDuration = 0.2f;
+        ui.levelProgressUI = progress;
+        var label = UIParts.Label(rect, "Stuck Hint Text", StuckHintUI.BigText, 80f, UIParts.Center, Vector2.Zero, new Vector2(1000f, 130f), outline: 12f);
+        label.Color = UIParts.Gold;
+        label.OutlineColor = UIParts.Ink;
+        ui.hintTMP = label;
+        return ui;
+    }
+
     private static LevelProgressUI BuildProgress(Canvas canvas)
     {
         var panel = UIParts.Rect(canvas, "Level Progress", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(900f, 260f));
@@ -81,7 +97,29 @@ public static class RaceHud
             ui.bars[i] = Bar(panel, "AI" + i.ToString(CultureInfo.InvariantCulture), UIParts.OpponentRed, BarTop - (i * BarSpacing));
         }
 
+        SkipAndRetry(panel, ui);
         return ui;
+    }
+
+    // The skip offer (orange, with the video badge) or, without a ready ad, the retry button, at the panel's top right.
+    private static void SkipAndRetry(RectTransform panel, LevelProgressUI ui)
+    {
+        // Just past the panel's right edge, clear of the title and the bars.
+        var position = new Vector2(70f, -10f);
+        var size = new Vector2(300f, 110f);
+        var skip = UIParts.BounceButton(panel, "Skip Level Button", "SKIP", position, size, ad: true, ui.OnSkipLevel, Vector2.One);
+        var retry = UIParts.BounceButton(panel, "Retry Level Button", "RETRY", position, size, ad: false, ui.OnRetryLevel, Vector2.One);
+        foreach (var button in (ReadOnlySpan<UIBounceAnimation>)[skip, retry])
+        {
+            var rect = button.GetComponent<RectTransform>()!;
+            rect.Pivot = Vector2.One;
+            rect.Transform.LocalScale = new Vector3(0.8f);
+            button.SceneObject.SetActive(false);
+        }
+
+        // The video badge takes the skip button's left: its word moves right of it.
+        skip.GetComponentInChildren<Label>(includeInactive: true)!.RectTransform.AnchoredPosition += new Vector2(45f, 0f);
+        (ui.skipLevelButton, ui.retryLevelButton) = (skip.SceneObject, retry.SceneObject);
     }
 
     private static ProgressBar Bar(RectTransform panel, string name, Color color, float y)

@@ -21,6 +21,9 @@ public sealed class SpeedometerUI : CanvasUI
     private const float HintFade = 0.2f;
     private const float HintThreshold = 0.5f;
 
+    /// <summary>Seconds of reading at or above the threshold after which the lesson is learnt and the dial goes for good.</summary>
+    public const float LessonLearntSeconds = 4f;
+
     public LevelSettings? levelSettings;
     public Image? fill;
     public Transform? needlePivot;
@@ -28,6 +31,10 @@ public sealed class SpeedometerUI : CanvasUI
     public Car? player;
     public AICarWheelSizeController? ai;
     public TweenAnimation[] animations = [];
+
+    /// <summary>The stuck hint: while it asks for big wheels, the dial does not ask for small ones.</summary>
+    public StuckHintUI? stuckHint;
+    private float learntTimer;
     public Transform[] startNoScale = [];
     public bool activated { get; private set; }
     public bool isActive { get; private set; }
@@ -58,6 +65,7 @@ public sealed class SpeedometerUI : CanvasUI
     {
         activated = _activate;
         tutorialCompleted = false;
+        learntTimer = 0f;
         Hide();
     }
 
@@ -174,7 +182,8 @@ public sealed class SpeedometerUI : CanvasUI
         }
 
         UpdateHint(race?.playerLeading ?? false);
-        if (player is { moving: false })
+        learntTimer = progress >= HintThreshold ? learntTimer + Time.DeltaTime : learntTimer;
+        if (player is { moving: false } || learntTimer >= LessonLearntSeconds)
         {
             Hide();
             tutorialCompleted = true;
@@ -185,6 +194,18 @@ public sealed class SpeedometerUI : CanvasUI
     {
         if (smallWheelsTMP is null)
         {
+            return;
+        }
+
+        // Stuck at a step the car needs big wheels: asking for small ones then would contradict the stuck hint.
+        if (stuckHint is { showing: true, wantsSmall: false })
+        {
+            if (smallWheelsTMPVisible)
+            {
+                FadeHint(0f);
+                smallWheelsTMPVisible = false;
+            }
+
             return;
         }
 

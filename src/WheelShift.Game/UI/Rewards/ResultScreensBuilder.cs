@@ -49,13 +49,7 @@ public static class ResultScreensBuilder
         ui.trophyAnimation = ResultShapes.Entrance(trophy.SceneObject);
         ui.settings = timings;
         (ui.topCoinIconTransform, var balance) = CoinCounter(ui);
-        var burst = Rect(ui, "Burst", Center, new Vector2(0f, 110f), Vector2.Zero);
-        ui.parentCoinIcon = Coin(burst, "Big Coin", Center, Vector2.Zero, 220f);
-        ui.miniCoins = [.. Enumerable.Range(0, CanvasUIWithCoins.MiniCoinCount).Select(i =>
-        {
-            var angle = i * MathF.Tau / CanvasUIWithCoins.MiniCoinCount;
-            return Coin(burst, "Coin " + i, Center, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 170f, 80f).RectTransform;
-        })];
+        CoinBurst(ui, new Vector2(0f, 110f));
         var counter = Text(ui, "Reward", "+0", 110f, Center, new Vector2(0f, -90f), 700f);
         counter.WordWrap = false;
         ui.middleCoinCounter = counter.SceneObject.AddComponent<TextMeshDynamicWidth>();

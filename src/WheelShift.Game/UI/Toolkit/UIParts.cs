@@ -158,6 +158,19 @@ public static class UIParts
         return image;
     }
 
+    /// <summary>A payout's burst: the big coin and the small coins around it that fly to the balance.</summary>
+    public static void CoinBurst(CanvasUIWithCoins ui, Vector2 position)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        var burst = Rect(ui, "Burst", Center, position, Vector2.Zero);
+        ui.parentCoinIcon = Coin(burst, "Big Coin", Center, Vector2.Zero, 220f);
+        ui.miniCoins = [.. Enumerable.Range(0, CanvasUIWithCoins.MiniCoinCount).Select(i =>
+        {
+            var angle = i * MathF.Tau / CanvasUIWithCoins.MiniCoinCount;
+            return Coin(burst, "Coin " + i, Center, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 170f, 80f).RectTransform;
+        })];
+    }
+
     /// <summary>The coin balance at the top right: a dark pill, the coin icon and the number.</summary>
     public static (RectTransform Icon, TextMeshDynamicWidth Counter) CoinCounter(Component parent)
     {
