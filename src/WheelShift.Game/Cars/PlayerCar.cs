@@ -150,7 +150,7 @@ public sealed class PlayerCar : Car
         base.Update();
         if (joystick is { IsPressed: true } && GameManager.Instance is not { playerFinished: true })
         {
-            ControlCarWheelAndPhysics(joystick.Vertical, joystick.Direction, Time.DeltaTime);
+            ControlCarWheelAndPhysics(joystick.EitherAxis, joystick.Direction, Time.DeltaTime);
         }
     }
 }
