@@ -115,7 +115,7 @@ public static class ResultScreensBuilder
         ui.superFinaleEmoji = "o_o";
         ui.normalRaceTMPs =
         [
-            Text(lose, "Lose Title", "SO CLOSE!", 110f, new Vector2(0.5f, 1f), new Vector2(0f, -680f)),
+            ui.loseTitleTMP = Text(lose, "Lose Title", "SO CLOSE!", 110f, new Vector2(0.5f, 1f), new Vector2(0f, -680f)),
             ui.loseHintTMP = Text(lose, "Lose Line", string.Empty, 48f, new Vector2(0.5f, 1f), new Vector2(0f, -800f)),
         ];
         ui.superFinaleTMPs =
@@ -127,6 +127,7 @@ public static class ResultScreensBuilder
         BounceButton(ui.retryButton, "Retry", "RETRY", new Vector2(0f, 720f), new Vector2(620f, 170f), ad: true, ui.OnRetry);
         ui.adsSkipLevelButton = BounceButton(lose, "Skip Level", "SKIP LEVEL", new Vector2(0f, 520f), new Vector2(620f, 170f), ad: true, ui.OnSkipLevel);
         TextButton(lose, "Abandon", "No thanks", new Vector2(0f, 360f), ui.OnAbandonRace);
+        Text(lose, "Abandon Note", "and start the cup again from its first race", 38f, new Vector2(0.5f, 0f), new Vector2(0f, 285f));
     }
 
     private static void GiftBar(RewardUI ui, Vector2 position)

@@ -43,15 +43,33 @@ public sealed partial class RewardUI
             emoji.Text = _superFinale ? superFinaleEmoji : normalRaceEmoji;
         }
 
-        if (!_superFinale && loseHintTMP is not null && loseHints.Count > 0)
+        if (!_superFinale)
         {
-            loseHintTMP.Text = loseHints[losesShown++ % loseHints.Count];
+            ShowLossWords();
         }
 
         if (_superFinale && trophyAnimation is not null)
         {
             trophyAnimation.Rewind();
             trophyAnimation.Play();
+        }
+    }
+
+    // The title by how far behind the player's car was, the tip by what held it back (both read from the race when
+    // there is one: the screen also stands alone).
+    private void ShowLossWords()
+    {
+        var race = GameManager.Instance;
+        var shareLeft = race is { racers.Count: > 0 } ? Math.Clamp(1f - race.racers[0].progress, 0f, 1f) : 0f;
+        var cause = race?.player?.stalls.Cause ?? Cars.StallCause.None;
+        if (loseTitleTMP is not null)
+        {
+            loseTitleTMP.Text = LossWords.Title(shareLeft);
+        }
+
+        if (loseHintTMP is not null)
+        {
+            loseHintTMP.Text = LossWords.Tip(cause, loseHints, losesShown++);
         }
     }
 

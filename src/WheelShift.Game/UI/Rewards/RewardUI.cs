@@ -41,6 +41,7 @@ public sealed partial class RewardUI : CanvasUI
     public string superFinaleEmoji = "TROPHY";
 
     /// <summary>The lose panel's tip under its title, and the tips it goes through, one per lost normal race.</summary>
+    public Label? loseTitleTMP;
     public Label? loseHintTMP;
     public IReadOnlyList<string> loseHints = [];
 
