@@ -27,7 +27,7 @@ public sealed class DesktopHost
     private readonly PausableClock clock;
     private readonly DesktopOptions options;
     private readonly List<string> screenshots = [];
-    private readonly PauseOverlay overlay = new();
+    private readonly PauseOverlay overlay;
     private readonly AdVideoOverlay adOverlay;
 
     public DesktopHost(World world, PausableClock clock, DesktopOptions options)
@@ -36,6 +36,7 @@ public sealed class DesktopHost
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
         this.options = options ?? throw new ArgumentNullException(nameof(options));
         adOverlay = new AdVideoOverlay(world.Log);
+        overlay = new PauseOverlay(world.Log);
     }
 
     /// <summary>The measured figures of a bench run.</summary>

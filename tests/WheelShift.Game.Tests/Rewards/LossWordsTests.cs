@@ -16,8 +16,8 @@ public sealed class LossWordsTests
 
     // Stood on big wheels (at a tunnel mouth) the tip never says to grow them; stood on small ones it never says to shrink.
     [Theory]
-    [InlineData(new[] { 5f, 0.5f }, StallCause.LowCeiling, "Shrink your wheels to fit under low ceilings")]
-    [InlineData(new[] { 0.5f, 5f }, StallCause.TallStep, "Grow your wheels to climb a tall step")]
+    [InlineData(new[] { 5f, 0.5f }, StallCause.LowCeiling, "Shrink your wheels for low ceilings")]
+    [InlineData(new[] { 0.5f, 5f }, StallCause.TallStep, "Grow your wheels for tall steps")]
     [InlineData(new[] { 1f, 0.9f }, StallCause.None, "general")]
     public void The_tip_speaks_to_the_wheels_the_car_stood_still_on(float[] standing, StallCause cause, string tip)
     {

@@ -28,8 +28,8 @@ public static class LossWords
         ArgumentNullException.ThrowIfNull(generalTips);
         return cause switch
         {
-            StallCause.LowCeiling => "Shrink your wheels to fit under low ceilings",
-            StallCause.TallStep => "Grow your wheels to climb a tall step",
+            StallCause.LowCeiling => "Shrink your wheels for low ceilings",
+            StallCause.TallStep => "Grow your wheels for tall steps",
             _ => generalTips.Count > 0 ? generalTips[lossNumber % generalTips.Count] : string.Empty,
         };
     }
