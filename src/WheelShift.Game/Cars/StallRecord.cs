@@ -23,7 +23,7 @@ public sealed class StallRecord
     public const float StandingSpeed = 1.5f;
 
     /// <summary>Less standing than this in a whole race says nothing about the cause.</summary>
-    public const float TellingSeconds = 2f;
+    public const float TellingSeconds = 3f;
 
     /// <summary>Seconds stood on big wheels this race.</summary>
     public float SecondsOnBigWheels { get; private set; }

@@ -55,12 +55,24 @@ public sealed partial class RewardUI
         }
     }
 
+    // How far (as a share of the track) the player's car was behind the car that beat it.
+    private static float ShareBehind(List<Racer> racers)
+    {
+        var behind = 0f;
+        for (var i = 1; i < racers.Count; i++)
+        {
+            behind = Math.Max(behind, racers[i].progress - racers[0].progress);
+        }
+
+        return Math.Clamp(behind, 0f, 1f);
+    }
+
     // The title by how far behind the player's car was, the tip by what held it back (both read from the race when
     // there is one: the screen also stands alone).
     private void ShowLossWords()
     {
         var race = GameManager.Instance;
-        var shareLeft = race is { racers.Count: > 0 } ? Math.Clamp(1f - race.racers[0].progress, 0f, 1f) : 0f;
+        var shareLeft = race is null ? 0f : ShareBehind(race.racers);
         var cause = race?.player?.stalls.Cause ?? Cars.StallCause.None;
         if (loseTitleTMP is not null)
         {
