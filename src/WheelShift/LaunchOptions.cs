@@ -8,10 +8,10 @@ internal sealed record LaunchOptions
 {
     public string? DataDirectory { get; init; }
 
-    public int Width { get; init; } = 540;
+    /// <summary>The window size asked for; null keeps the size the window was last left at.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
-    public int Height { get; init; } = 960;
-
+    /// <summary>Start in fullscreen whatever the window was last left as.</summary>
     public bool Fullscreen { get; init; }
 
     public string? ScriptPath { get; init; }

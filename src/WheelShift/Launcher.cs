@@ -61,7 +61,8 @@ internal static class Launcher
             AlwaysFill(world);
         }
 
-        UIScreen.Of(world).Set(options.Width, options.Height);
+        var window = WindowToOpen(new DesktopSettings(world.Storage), options);
+        UIScreen.Of(world).Set(window.Width, window.Height);
         UISystem.Install(world);
         world.Templates.Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
@@ -103,9 +104,9 @@ internal static class Launcher
         {
             var host = new DesktopHost(world, clock, new DesktopOptions
             {
-                Width = options.Width,
-                Height = options.Height,
-                Fullscreen = options.Fullscreen,
+                Width = window.Width,
+                Height = window.Height,
+                Fullscreen = window.Fullscreen,
                 ScriptPath = options.ScriptPath,
                 QuitAfterSeconds = options.QuitAfterSeconds,
                 BenchFrames = options.BenchFrames,
@@ -133,6 +134,19 @@ internal static class Launcher
         world.Quit();
         world.Log.Info("WheelShift stopped");
         return 0;
+    }
+
+    // The window opens as it was last left (size, fullscreen) unless the command line asks for a size or fullscreen:
+    // a size asked for opens a window of that size.
+    private static (int Width, int Height, bool Fullscreen) WindowToOpen(DesktopSettings settings, LaunchOptions options)
+    {
+        if (options.WindowSize is { } asked)
+        {
+            return (asked.Width, asked.Height, options.Fullscreen);
+        }
+
+        var (width, height) = settings.WindowSize ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+        return (width, height, options.Fullscreen || settings.Fullscreen);
     }
 
     // The start scene hands over to the game scene, which plays the levels the game ships.

@@ -3,8 +3,8 @@ using WheelShift;
 
 // Composition root: the command line picks the window or the headless loop.
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file, analytics and the log" };
-var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT", DefaultValueFactory = _ => "540x960" };
-var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (the last window's size, or 540x960, when not given)" };
+var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (otherwise as the last window was left)" };
 var script = new Option<string?>("--script") { Description = "Timed input events and named screenshots (for tests); '-' reads them live from standard input" };
 var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds" };
 var headless = new Option<bool>("--headless") { Description = "Run the same loop without a window" };
@@ -84,9 +84,15 @@ root.SetAction(parse => Usage.Guard(() =>
         return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level), parse.GetValue(dataDir), parse.GetValue(jobs));
     }
 
-    if (!LaunchOptions.TryParseSize(parse.GetValue(size) ?? "540x960", out var width, out var height))
+    var windowSize = default((int Width, int Height)?);
+    if (parse.GetValue(size) is { } sizeText)
     {
-        return Usage.Misuse($"--size: expected WIDTHxHEIGHT such as 540x960, got '{parse.GetValue(size)}'.");
+        if (!LaunchOptions.TryParseSize(sizeText, out var width, out var height))
+        {
+            return Usage.Misuse($"--size: expected WIDTHxHEIGHT such as 540x960, got '{sizeText}'.");
+        }
+
+        windowSize = (width, height);
     }
 
     var driven = default(WheelShift.Game.Development.SimulationMode?);
@@ -104,8 +110,7 @@ root.SetAction(parse => Usage.Guard(() =>
     var options = new LaunchOptions
     {
         DataDirectory = parse.GetValue(dataDir),
-        Width = width,
-        Height = height,
+        WindowSize = windowSize,
         Fullscreen = parse.GetValue(fullscreen),
         ScriptPath = parse.GetValue(script) is { } scriptPath && scriptPath != "-" ? Path.GetFullPath(scriptPath) : parse.GetValue(script),
         QuitAfterSeconds = parse.GetValue(quitAfter),

@@ -228,10 +228,10 @@ public class GiftAndLossWindowTests
     {
         if (buyPower)
         {
-            Press(game, 97, 845, GameEvents.Upgraded(Upgrade.Power), 2); // the power card, once the menu is in
+            Press(game, 188, 845, GameEvents.Upgraded(Upgrade.Power), 2); // the power card, once the menu is in
         }
 
-        Press(game, 270, 650, GameEvents.RaceStartedHead, buyPower ? 1 : 2); // PLAY
+        Press(game, 270, 700, GameEvents.RaceStartedHead, buyPower ? 1 : 2); // PLAY
     }
 
     // The cup race the save stands at (0 is a cup's first race).

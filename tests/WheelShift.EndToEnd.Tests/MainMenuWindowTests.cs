@@ -15,9 +15,9 @@ public class MainMenuWindowTests
 
         var script = string.Join('\n',
             "2.6 screenshot menu",
-            "3.0 down 97 845",
+            "3.0 down 188 845",
             "3.1 up",
-            "3.6 down 270 650",
+            "3.6 down 270 700",
             "3.7 up",
             "5.0 screenshot race",
             "5.2 quit") + "\n";
@@ -27,8 +27,8 @@ public class MainMenuWindowTests
         Assert.Contains("Power lvl 2", game.Log, StringComparison.Ordinal);
         using var save = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(game.Folder, "data", "ld.es3")));
         Assert.Equal((5, 2), (save.RootElement.GetProperty("cc").GetInt32(), save.RootElement.GetProperty("upgradePower").GetInt32()));
-        Assert.True(IsPlayGreen(game.Screenshot("menu")[200, 650]), $"no play button on the menu: {game.Screenshot("menu")[200, 650]}");
-        Assert.False(IsPlayGreen(game.Screenshot("race")[200, 650]), "the menu is still up after play");
+        Assert.True(IsPlayGreen(game.Screenshot("menu")[200, 700]), $"no play button on the menu: {game.Screenshot("menu")[200, 700]}");
+        Assert.False(IsPlayGreen(game.Screenshot("race")[200, 700]), "the menu is still up after play");
     }
 
     private static bool IsPlayGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 100 && c.B < 160;

@@ -38,10 +38,10 @@ public class NewPlayerWindowTests
 
         game.WaitFor(SceneEvents.LoadedAs(LoadSceneMode.Additive));
         game.Screenshot("menu", 2.5);
-        game.Tap(97, 845, 0.5); // the power card: the coins do not reach, so a video pays
+        game.Tap(188, 845, 0.5); // the power card: the coins do not reach, so a video pays
         game.WaitFor(GameEvents.Upgraded(Upgrade.Power, 2));
         game.Screenshot("menu-bought", 1);
-        game.Tap(270, 650, 0.5); // PLAY
+        game.Tap(270, 700, 0.5); // PLAY
         game.Screenshot("countdown", 2.1);
         game.Send("1 down 270 500"); // the first touch switches the controls on
         game.Send("1.15 up");
@@ -57,8 +57,8 @@ public class NewPlayerWindowTests
         // The tutorial's drag bar, then its won screen: the yellow face over the "+10" counter.
         Assert.True(HasDragBar(process.Screenshot("tutorial-start")), "no drag bar with its handle on the tutorial's start");
         Assert.True(IsYellow(process.Screenshot("tutorial-won")[270, 160]), $"no won face: {process.Screenshot("tutorial-won")[270, 160]}");
-        Assert.True(IsPlayGreen(process.Screenshot("menu")[200, 650]), $"no play button: {process.Screenshot("menu")[200, 650]}");
-        Assert.False(IsPlayGreen(process.Screenshot("countdown")[200, 650]), "the menu is still up after play");
+        Assert.True(IsPlayGreen(process.Screenshot("menu")[200, 700]), $"no play button: {process.Screenshot("menu")[200, 700]}");
+        Assert.False(IsPlayGreen(process.Screenshot("countdown")[200, 700]), "the menu is still up after play");
         var won = result.Contains(GameEvents.RaceWon, StringComparison.Ordinal);
         var face = process.Screenshot("result")[270, won ? 160 : 190];
         Assert.True(won ? IsYellow(face) : face.R > 200 && face.G < 140, $"no {(won ? "won" : "lost")} face: {face}");

@@ -14,12 +14,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private const int CopiesPerSound = 4;
     private readonly Dictionary<string, SoundSlot> sounds = new(StringComparer.Ordinal);
     private readonly List<RaylibEngineVoice> voices = [];
+    private readonly HashSet<string> bankNames = new(StringComparer.Ordinal);
+    private readonly SoundLog soundLog;
     private float masterVolume = 1f;
 
     public RaylibAudioDevice(Logger log, IReadOnlyList<SoundClip> bank)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(bank);
+        soundLog = new SoundLog(log);
+        foreach (var clip in bank)
+        {
+            bankNames.Add(clip.Name);
+        }
+
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
@@ -64,6 +72,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void PlaySound(string name, float volume = 1f, float pitch = 1f)
     {
+        if (bankNames.Contains(name))
+        {
+            soundLog.Played(name, volume, pitch);
+        }
+
         if (!IsReady || !sounds.TryGetValue(name, out var slot))
         {
             return;
@@ -98,6 +111,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update()
     {
+        soundLog.Frame(voices);
         if (!IsReady)
         {
             return;

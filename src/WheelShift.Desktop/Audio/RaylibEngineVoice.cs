@@ -31,6 +31,12 @@ internal sealed class RaylibEngineVoice : IEngineVoice
 
     public float Rpm { get; set; }
 
+    /// <summary>The voice's profile name.</summary>
+    public string Name => tone.Profile.Name;
+
+    /// <summary>Whether the voice is on and not held (what a speaker would sound, with or without a device).</summary>
+    public bool IsSounding => enabled && !held && !disposed;
+
     public float RpmLimit { get; set; } = 3000f;
 
     public float Volume { get; set; } = 1f;

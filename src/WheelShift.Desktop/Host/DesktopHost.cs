@@ -7,6 +7,7 @@ using WheelShift.Desktop.UI;
 using WheelShift.Engine;
 using WheelShift.Engine.Audio;
 using WheelShift.Engine.Input;
+using WheelShift.Engine.Platform;
 using WheelShift.Engine.Services.Ads;
 using WheelShift.Engine.UI;
 using WheelShift.Engine.UI.Text;
@@ -35,7 +36,7 @@ public sealed class DesktopHost
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
         this.options = options ?? throw new ArgumentNullException(nameof(options));
         adOverlay = new AdVideoOverlay(world.Log);
-        overlay = new PauseOverlay { Version = options.Version };
+        overlay = new PauseOverlay(world.Log) { Version = options.Version };
     }
 
     /// <summary>The measured figures of a bench run.</summary>
@@ -88,10 +89,9 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(240, 240);
         if (options.Fullscreen)
         {
-            Raylib.ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
         }
 
-        world.Log.Info($"[Desktop] Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
         var scene = new SceneRenderer();
         var ui = new UIRenderer(scene);
         var audio = new RaylibAudioDevice(world.Log, options.Sounds);
@@ -108,6 +108,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            RememberWindow();
             world.Quit();
             output.Device = silent;
             audio.Dispose();
@@ -130,6 +131,7 @@ public sealed class DesktopHost
         long updateAllocated = 0;
         var frames = 0;
         var quit = false;
+        var windowSize = (Width: 0, Height: 0);
 
         // Script times count from the first frame, as the game's own time does: a slow window start-up on a busy
         // machine must not make scripted input arrive early. Wall time (frames on the frame clock), so a script can still
@@ -144,8 +146,10 @@ public sealed class DesktopHost
             devices.Poll();
             if (devices.FullscreenPressed)
             {
-                Raylib.ToggleFullscreen();
+                Raylib.ToggleBorderlessWindowed();
             }
+
+            LogSizeChange(ref windowSize);
 
             // A screen that closes with the back key (the store) takes Esc before the pause overlay does.
             if (devices.EscapePressed && (overlay.IsOpen || !input.TakeBack()))
@@ -286,6 +290,38 @@ public sealed class DesktopHost
         }
 
         return holds && script.Idle;
+    }
+
+    // Every size change (F11, a resize, maximising) reaches the world through UIScreen on this frame: the canvases
+    // re-anchor, the backdrop is painted again at the new size and labels are projected by the new viewport.
+    private void LogSizeChange(ref (int Width, int Height) known)
+    {
+        var now = (Width: Raylib.GetScreenWidth(), Height: Raylib.GetScreenHeight());
+        if (now != known)
+        {
+            known = now;
+            world.Log.Info($"[Desktop] Window {now.Width} x {now.Height}{(IsFullscreen ? " fullscreen" : "")}");
+        }
+    }
+
+    // Fullscreen is a borderless window over the monitor: the window's size is then the monitor's, so everything sized
+    // by the window (backdrop, canvases, screenshots) follows; an exclusive fullscreen would keep the old window size.
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // The next launch opens the window as it is left: fullscreen or not, and the size of the window apart from it.
+    private void RememberWindow()
+    {
+        if (options.BenchFrames > 0)
+        {
+            return;
+        }
+
+        var settings = new DesktopSettings(world.Storage);
+        settings.Fullscreen = IsFullscreen;
+        if (!IsFullscreen && !Raylib.IsWindowMinimized())
+        {
+            settings.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
     }
 
     private void SaveScreenshots()

@@ -6,9 +6,15 @@ namespace WheelShift.Desktop.Host;
 /// <summary>How the window runs.</summary>
 public sealed record DesktopOptions
 {
-    public int Width { get; init; } = 540;
+    /// <summary>The window's width when nothing else was asked or remembered.</summary>
+    public const int DefaultWidth = 540;
 
-    public int Height { get; init; } = 960;
+    /// <summary>The window's height when nothing else was asked or remembered.</summary>
+    public const int DefaultHeight = 960;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
 
     public bool Fullscreen { get; init; }
 

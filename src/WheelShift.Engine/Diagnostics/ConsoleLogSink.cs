@@ -1,14 +1,14 @@
 namespace WheelShift.Engine.Diagnostics;
 
-/// <summary>Writes log lines to standard output (info) and standard error (warnings and errors).</summary>
+/// <summary>Writes log lines to standard output (debug and info) and standard error (warnings and errors).</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     /// <inheritdoc />
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Info)
+        if (level is LogLevel.Info or LogLevel.Debug)
         {
-            Console.Out.WriteLine(message);
+            Console.Out.WriteLine($"{LogFormat.Prefix(level)}{message}");
         }
         else
         {

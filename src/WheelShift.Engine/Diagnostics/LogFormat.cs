@@ -8,6 +8,7 @@ internal static class LogFormat
 {
     public static string Prefix(LogLevel level) => level switch
     {
+        LogLevel.Debug => "Debug: ",
         LogLevel.Warning => "Warning: ",
         LogLevel.Error => "Error: ",
         _ => string.Empty,

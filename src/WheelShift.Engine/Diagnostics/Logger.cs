@@ -21,6 +21,9 @@ public sealed class Logger
     /// <summary>Removes a sink.</summary>
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
+    /// <summary>Logs a debug line.</summary>
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     /// <summary>Logs an info line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 

@@ -6,7 +6,8 @@ namespace WheelShift.Engine.UI;
 
 /// <summary>
 /// An on-screen joystick whose base appears where the finger touches its area. The handle's offset from the base,
-/// divided by the base radius and limited to length 1, is the direction; its y is the vertical axis (up positive).
+/// divided by the base radius and limited to length 1, is the direction; its y is the vertical axis (up positive) and
+/// <see cref="EitherAxis"/> reads a drag along either axis as one.
 /// While no finger is down, the keys' or gamepad's vertical axis drives it instead.
 /// </summary>
 public sealed class FloatingJoystick : Component, IPointerHandler, IDragHandler
@@ -32,6 +33,12 @@ public sealed class FloatingJoystick : Component, IPointerHandler, IDragHandler
 
     /// <summary>The horizontal axis, −1 to 1, right positive.</summary>
     public float Horizontal => Direction.X;
+
+    /// <summary>
+    /// The drag read along one line, whichever way it goes: the stronger of the two axes, up and left positive. A
+    /// drag up and a drag to the left (along a horizontal slider) read alike, as do down and right.
+    /// </summary>
+    public float EitherAxis => MathF.Abs(Direction.X) > MathF.Abs(Direction.Y) ? -Direction.X : Direction.Y;
 
     /// <summary>True from finger down to finger up (or while a key or stick is held).</summary>
     public bool IsPressed => touchDown || axisDown;

@@ -8,8 +8,8 @@ using WheelShift.Game.Progression;
 namespace WheelShift.Game.Cars;
 
 /// <summary>
-/// The player's car: a vertical drag on the floating joystick sets the wheel size (up or sideways for big, down for
-/// small), a fast flick from small to big jumps, and a bought upgrade makes it hop.
+/// The player's car: a drag on the floating joystick sets the wheel size (up or left for big, down or right for small),
+/// a fast flick from small to big jumps, and a bought upgrade makes it hop. It keeps a record of where it stood still.
 /// </summary>
 public sealed class PlayerCar : Car
 {
@@ -28,8 +28,12 @@ public sealed class PlayerCar : Car
 
     private Action? onUpgrade;
 
+    /// <summary>How long the car has stood still this race, and on which wheels.</summary>
+    public StallRecord stalls { get; } = new();
+
     public override void Init()
     {
+        stalls.Clear();
         canJumpOnUpgrade = true;
         enteredFinishArea = false;
         inputMagnitude = 0f;
@@ -82,6 +86,14 @@ public sealed class PlayerCar : Car
         }
 
         upgradeParticleEffect?.Play();
+    }
+
+    private void RecordStall()
+    {
+        if (GameManager.Instance is { raceStarted: true, raceEnded: false } && !finished && wheelSizeController is { } controller)
+        {
+            stalls.Record(currentSpeed, controller.bigWheels, Time.DeltaTime);
+        }
     }
 
     /// <summary>The per-frame input step: the drag becomes the wheel size, a fast flick up becomes a jump.</summary>
@@ -148,9 +160,10 @@ public sealed class PlayerCar : Car
     protected override void Update()
     {
         base.Update();
+        RecordStall();
         if (joystick is { IsPressed: true } && GameManager.Instance is not { playerFinished: true })
         {
-            ControlCarWheelAndPhysics(joystick.Vertical, joystick.Direction, Time.DeltaTime);
+            ControlCarWheelAndPhysics(joystick.EitherAxis, joystick.Direction, Time.DeltaTime);
         }
     }
 }

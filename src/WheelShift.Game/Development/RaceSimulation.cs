@@ -34,6 +34,7 @@ public sealed class RaceSimulation
     private readonly Car?[] raceCars = new Car?[4];
     private readonly double[] gateTimes = new double[4];
     private readonly int finaleRaceIndex = -1;
+    private const float SimulatedSwapWait = 1.5f;
 
     public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null)
     {
@@ -46,6 +47,9 @@ public sealed class RaceSimulation
         var cameraSettings = content.LoadSettings<CameraSettings>("CameraSettings");
         var onCourse = level is not null && TestCourse.Courses.ContainsKey(level);
         var levelSettings = onCourse ? TestCourse.Settings(new LevelSettings()) : content.LoadSettings<LevelSettings>("LevelSettings");
+        // The simulation keeps the frames between races it has always had (the opponents' warm-up draws random numbers
+        // while they wait), so a seed plays the same races as in earlier versions.
+        levelSettings = levelSettings with { levelSwapWait = SimulatedSwapWait };
         if (level is not null)
         {
             levelSettings = levelSettings with { testLevel = new LevelData { level = level } };

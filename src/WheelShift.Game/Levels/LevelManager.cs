@@ -13,7 +13,6 @@ namespace WheelShift.Game.Levels;
 /// </summary>
 public sealed class LevelManager : Accessible<LevelManager>
 {
-    private const float UnloadWait = 1.5f;
     private const float LoadWait = 1f;
 
     public LevelSettings settings = new();
@@ -162,10 +161,12 @@ public sealed class LevelManager : Accessible<LevelManager>
 
     private IEnumerator LoadRoutine()
     {
+        // The next level loads once the last one is gone (at the end of the frame), or after the settings' swap wait:
+        // the screen is covered meanwhile, so any longer wait is a dark blank between the result screens and the menu.
         if (previousLevel.Length > 0)
         {
-            World.Scenes.UnloadSceneAsync(previousLevel);
-            yield return new WaitForSeconds(UnloadWait);
+            var unload = World.Scenes.UnloadSceneAsync(previousLevel);
+            yield return settings.levelSwapWait > 0f ? new WaitForSeconds(settings.levelSwapWait) : new WaitUntil(() => unload.IsDone);
         }
 
         Load(LevelScene);

@@ -79,6 +79,12 @@ public sealed record LevelSettings : IValidatedContent
     /// <summary>What the speedometer reads.</summary>
     public SpeedometerType speedometerType { get; init; } = SpeedometerType.WheelSizeAndVelocity;
 
+    /// <summary>
+    /// Seconds the covered screen waits after the last level is gone before the next one loads; 0 loads it at once, so
+    /// the dark between the result screens and the menu is only the fade.
+    /// </summary>
+    public float levelSwapWait { get; init; }
+
     /// <summary>Speedometer range: lowest speed.</summary>
     public float minSpeed { get; init; } = 20f;
 
@@ -150,6 +156,7 @@ public sealed record LevelSettings : IValidatedContent
         validator.Range(nameof(finishAreaRewardTriggerTime), finishAreaRewardTriggerTime, 0f, 10f);
         validator.Range(nameof(finishAreaCarDrag), finishAreaCarDrag, 0f, 100f);
         validator.Range(nameof(finishAreaRewardOpacity), finishAreaRewardOpacity, 0f, 1f);
+        validator.Range(nameof(levelSwapWait), levelSwapWait, 0f, 5f);
         validator.Range(nameof(minSpeed), minSpeed, 0f, maxSpeed);
         validator.Range(nameof(maxSpeed), maxSpeed, minSpeed, 1000f);
         validator.Range(nameof(minRPM), minRPM, 0f, maxRPM);

@@ -86,7 +86,7 @@ internal sealed class JoystickView : Component
         Handle.AnchoredPosition = Base.AnchoredPosition + (Joystick.Direction * Joystick.Radius * Joystick.HandleRange);
         if (Readout is not null)
         {
-            var value = (int)MathF.Round(Joystick.Vertical * 100f);
+            var value = (int)MathF.Round(Joystick.EitherAxis * 100f);
             if (value != shownValue)
             {
                 shownValue = value;

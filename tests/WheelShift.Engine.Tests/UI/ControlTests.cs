@@ -38,6 +38,24 @@ public class ControlTests
     }
 
     [Theory]
+    [InlineData(-50f, 0f, 0.5f)]
+    [InlineData(80f, 0f, -0.8f)]
+    [InlineData(0f, 60f, 0.6f)]
+    [InlineData(30f, -70f, -0.7f)]
+    [InlineData(-70f, 30f, 0.7f)]
+    [InlineData(-300f, 100f, 0.949f)]
+    public void A_drag_along_either_axis_reads_as_one_left_as_up(float dx, float dy, float eitherAxis)
+    {
+        var (ui, joystick) = Joystick();
+        var start = new Vector2(300, 700);
+
+        ui.Touch(true, start);
+        ui.Touch(true, start + new Vector2(dx, dy));
+
+        Assert.Equal(eitherAxis, joystick.EitherAxis, 3);
+    }
+
+    [Theory]
     [InlineData(true, 0.6f)]
     [InlineData(false, 0f)]
     public void A_joystick_switched_on_under_a_held_finger_takes_it_over_only_when_asked(bool takes, float vertical)
@@ -68,6 +86,7 @@ public class ControlTests
         ui.Touch(false, Vector2.Zero, axis: 1f);
         Assert.True(joystick.IsPressed);
         Assert.Equal(1f, joystick.Vertical);
+        Assert.Equal(1f, joystick.EitherAxis);
         ui.Touch(false, Vector2.Zero, axis: 0f);
         Assert.False(joystick.IsPressed);
 

@@ -7,13 +7,16 @@ public sealed class LevelLoadingTests : IDisposable
 {
     private readonly SaveWorld save = new();
 
-    [Fact]
-    public void The_next_level_unloads_the_previous_one_waits_1_5_s_loads_and_is_done_1_s_later()
+    // Without a swap wait the next level comes the frame after the last one is gone: the covered screen is only the fade.
+    [Theory]
+    [InlineData(0f, 0.0, 0.1)]
+    [InlineData(1.5f, 1.5, 1.55)]
+    public void The_next_level_unloads_the_previous_one_waits_its_swap_wait_loads_and_is_done_1_s_later(float swapWait, double loadedFrom, double loadedBy)
     {
         LevelWorld.ShippedCatalog.Install(save.Runner.World);
         var data = save.AddGameData();
         data.currentLevel = 2;
-        var settings = new LevelSettings { levels = [new() { level = "Meadow" }, new() { level = "Ridge" }] };
+        var settings = new LevelSettings { levels = [new() { level = "Meadow" }, new() { level = "Ridge" }], levelSwapWait = swapWait };
         var manager = save.Runner.World.CreateObject("Level Manager").AddComponent(new LevelManager { settings = settings });
         var scenes = save.Runner.World.Scenes;
         manager.LoadLevel();
@@ -36,8 +39,8 @@ public sealed class LevelLoadingTests : IDisposable
         var end = save.Runner.World.Time.GameSeconds - start;
         Assert.Equal(["", "Ridge"], timeline.Select(t => t.Loaded));
         Assert.InRange(timeline[0].At, 0, 0.05);
-        Assert.InRange(timeline[1].At, 1.5, 1.55);
-        Assert.InRange(end, 2.5, 2.6);
+        Assert.InRange(timeline[1].At, loadedFrom, loadedBy);
+        Assert.InRange(end, loadedFrom + 1, loadedBy + 1.05);
         Assert.Single(save.Runner.World.FindFirstActive<LevelScene>()!.opponentLanes);
     }
 

@@ -111,6 +111,44 @@ public sealed class ResultSceneTests
     }
 
     // A won race with its payout and a claimed gift, then a lost one.
+    // Every frame of the lose screen's fade-in, nothing of the won gift screen (title, gift, bar, its line) is drawn under it.
+    [Fact]
+    public void A_loss_after_a_won_gift_screen_fades_in_without_any_part_of_the_gift_panel()
+    {
+        using var game = new ResultGame(RewardWorld.NoAds, level: 3, raceIndex: 0, coins: 0, giftProgress: 4);
+        var reward = game.Screens.Reward;
+        var giftTexts = new[] { "GIFT", "Every win fills the gift bar" };
+        game.Finish(true, 80);
+        game.Screens.Won.OnContinue();
+        game.WaitFor(reward.claimButton);
+        reward.OnClaim();
+        game.RunToNextLevel();
+        game.Manager.playerLeading = false;
+        game.Manager.OnPlayerFinished(0);
+
+        var labels = new List<Engine.UI.Label>();
+        reward.SceneObject.GetComponentsInChildren(labels, includeInactive: true);
+        var frames = 0;
+        while (reward.lose!.canvasGroup!.Alpha < 1f && frames++ < 500)
+        {
+            game.Runner.Step();
+            var drawn = labels.Where(label => Shows(label.SceneObject) && giftTexts.Contains(label.Text)).Select(label => label.Text);
+            Assert.Empty(drawn);
+            Assert.False(Shows(reward.gift!.SceneObject), "the gift box shows under the lose screen");
+            Assert.False(Shows(reward.giftFill!.SceneObject), "the gift bar shows under the lose screen");
+        }
+
+        Assert.True(frames > 1, "the lose panel did not fade in");
+        reward.OnAbandonRace();
+        game.RunToNextLevel();
+        game.Finish(true, 50);
+        game.Screens.Won.OnContinue();
+        game.WaitForOffer();
+        Assert.True(Shows(reward.giftFill!.SceneObject), "a won race lost its gift bar");
+    }
+
+    private static bool Shows(Engine.Scenes.SceneObject part) => part.ActiveInHierarchy && Engine.UI.CanvasGroup.EffectiveAlpha(part) > 0f;
+
     private static void WinClaimThenLose(ResultGame game)
     {
         game.Finish(true, 80);

@@ -11,14 +11,16 @@ using WheelShift.Game.UI.Toolkit;
 namespace WheelShift.Game.UI.Menu;
 
 /// <summary>
-/// The main menu wired in code: the coin balance at the top right, the cup progress under it, and the play button above
-/// the three upgrade cards at the bottom, leaving the middle to the car waiting on the track.
+/// The main menu wired in code: the coin balance at the top right (beside a free corner for the settings button), the
+/// cup progress under it, and the play button above the three upgrade cards at the bottom (beside a free slot at the
+/// bottom left for the store button), leaving the middle to the car waiting on the track.
 /// </summary>
 public static class MenuScreens
 {
     private static readonly Color StepGrey = Color.FromHex("#E6ECF2");
     private static readonly Color StepInk = Color.FromHex("#9AA8B8");
     private static readonly Color CardEdge = Color.FromHex("#C9D3DD");
+    private const float CardScale = 0.85f;
 
     /// <summary>Builds the menu canvas; the race screen's drag bar and progress bar come up when the menu goes.</summary>
     public static MainMenuUI Build(Scene scene, UpgradeStoreSettings upgrades, LevelSettings levels, DragBarUI? dragBar, LevelProgressUI? progress)
@@ -33,6 +35,7 @@ public static class MenuScreens
         menu.raceProgressUI = BuildCupProgress(canvas, levels);
         menu.coinCountLabel = BuildCoinCounter(menu.raceProgressUI.GetComponent<RectTransform>()!);
         menu.upgradeUI = BuildUpgrades(canvas, upgrades, dragBar, menu);
+        Lay(root.AddComponent<MenuLayout>(), canvas, menu);
         root.SetActive(true);
         return menu;
     }
@@ -41,13 +44,35 @@ public static class MenuScreens
     private static TextMeshDynamicWidth BuildCoinCounter(RectTransform strip)
     {
         // The top-right corner itself holds the settings gear.
-        var pill = UIParts.Rect(strip, "Coin Counter", new Vector2(1f, 1f), new Vector2(-310f, -90f), new Vector2(270f, 100f));
+        var pill = UIParts.Rect(strip, "Coin Counter", new Vector2(1f, 1f), new Vector2(-330f, -90f), new Vector2(270f, 100f));
         UIParts.Image(pill, UIParts.Ink.WithAlpha(0.55f), 50f);
         UIParts.Icon(pill, "Coin Icon", CoinIcon.Paint(), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f), Color.White);
         var label = UIParts.Label(pill, "Coin Count", "0", 64f, new Vector2(0f, 0.5f), new Vector2(110f, 2f), new Vector2(190f, 90f));
         label.RectTransform.Pivot = new Vector2(0f, 0.5f);
         label.Horizontal = Engine.UI.Text.HorizontalAlignment.Left;
         return label.SceneObject.AddComponent<TextMeshDynamicWidth>();
+    }
+
+    // The layout keeps the lower area clear of the car and names what it logs. The two slots stay empty here: the
+    // settings button's corner at the top right, the store button's place at the bottom left of the lower area.
+    private static void Lay(MenuLayout layout, Canvas canvas, MainMenuUI menu)
+    {
+        var lowerArea = menu.upgradeUI!.GetComponent<RectTransform>()!;
+        var cupStrip = menu.raceProgressUI!.GetComponent<RectTransform>()!;
+        layout.canvas = canvas;
+        layout.lowerArea = lowerArea;
+        layout.playButton = menu.upgradeUI.playButton!.GetComponent<RectTransform>();
+        layout.Watch("PlayButton", layout.playButton!);
+        layout.Watch("CupCard", cupStrip.Transform.Find("Cup Panel")!.SceneObject.GetComponent<RectTransform>()!);
+        layout.Watch("CoinCounter", cupStrip.Transform.Find("Coin Counter")!.SceneObject.GetComponent<RectTransform>()!);
+        // Each card at rest: its place, which the card's bounce does not scale.
+        foreach (var card in new[] { menu.upgradeUI.power, menu.upgradeUI.speed, menu.upgradeUI.offlineEarnings })
+        {
+            layout.Watch(card!.SceneObject.Name.Replace(" ", string.Empty, StringComparison.Ordinal), card.GetComponent<RectTransform>()!.ParentRect!);
+        }
+
+        layout.Watch("StoreButton", UIParts.Rect(lowerArea, "Store Button Slot", Vector2.Zero, new Vector2(125f, 160f), new Vector2(210f, 240f)));
+        layout.Watch("SettingsButton", UIParts.Rect(cupStrip, "Settings Button Slot", Vector2.One, new Vector2(-95f, -90f), new Vector2(150f, 150f)));
     }
 
     private static RaceProgressUI BuildCupProgress(Canvas canvas, LevelSettings levels)
@@ -166,11 +191,11 @@ public static class MenuScreens
         ui.animationInterval = 0.25f;
         ui.playButtonAnimationDelay = 0.4f;
         ui.animationRestTime = 2.5f;
-        ui.power = BuildCard(screen, "Power", MenuIcons.Bolt(), (Color.FromHex("#FF8A3D"), Color.FromHex("#D9662A")), -345f, false);
-        ui.speed = BuildCard(screen, "Speed", MenuIcons.Gauge(), (UIParts.PlayerBlue, Color.FromHex("#2A7FC0")), 0f, false);
-        ui.offlineEarnings = BuildCard(screen, "Offline", MenuIcons.Clock(), (Color.FromHex("#9B6CF2"), Color.FromHex("#7448C9")), 345f, true);
+        ui.power = BuildCard(screen, "Power", MenuIcons.Bolt(), (Color.FromHex("#FF8A3D"), Color.FromHex("#D9662A")), -165f, false);
+        ui.speed = BuildCard(screen, "Speed", MenuIcons.Gauge(), (UIParts.PlayerBlue, Color.FromHex("#2A7FC0")), 115f, false);
+        ui.offlineEarnings = BuildCard(screen, "Offline", MenuIcons.Clock(), (Color.FromHex("#9B6CF2"), Color.FromHex("#7448C9")), 395f, true);
 
-        var play = UIParts.Button(screen, "Play Button", "PLAY", 100f, new Vector2(0.5f, 0f), new Vector2(0f, 610f), new Vector2(640f, 190f),
+        var play = UIParts.Button(screen, "Play Button", "PLAY", 100f, new Vector2(0.5f, 0f), new Vector2(0f, 525f), new Vector2(640f, 190f),
             UIParts.Green, UIParts.GreenEdge);
         play.AddListener(menu.OnPlayButtonClicked);
         play.AddListener(ui.OnPlayButtonClicked);
@@ -180,7 +205,10 @@ public static class MenuScreens
 
     private static UpgradeUIButton BuildCard(RectTransform screen, string title, Sprite icon, (Color Face, Color Edge) tint, float x, bool offline)
     {
-        var rect = UIParts.Rect(screen, title + " Card", new Vector2(0.5f, 0f), new Vector2(x, 230f), new Vector2(320f, 380f));
+        // The three cards stand a little smaller than designed, in places that leave the bottom left to the store button.
+        var place = UIParts.Rect(screen, title + " Place", new Vector2(0.5f, 0f), new Vector2(x, 230f), new Vector2(320f, 380f));
+        place.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
+        var rect = UIParts.Rect(place, title + " Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320f, 380f));
         var face = UIParts.Image(rect, Color.White, 48f);
         face.EdgeHeight = 12f;
         face.EdgeColor = CardEdge;

@@ -156,7 +156,7 @@ public sealed class DragBarUI : CanvasUI
     {
         if (joystick is not null)
         {
-            FollowJoystick(joystick.IsPressed, joystick.Vertical);
+            FollowJoystick(joystick.IsPressed, joystick.EitherAxis);
         }
     }
 

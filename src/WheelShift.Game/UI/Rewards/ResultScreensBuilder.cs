@@ -70,14 +70,15 @@ public static class ResultScreensBuilder
         ResultShapes.Dim(ui);
         (_, ui.coinCounter) = CoinCounter(ui);
         ui.rays = ResultShapes.Rays(ui, new Vector2(0f, -810f));
-        Text(ui, "Title", "GIFT", 110f, new Vector2(0.5f, 1f), new Vector2(0f, -260f));
+        var title = Text(ui, "Title", "GIFT", 110f, new Vector2(0.5f, 1f), new Vector2(0f, -260f));
         var view = Rect(ui, "Turntable View", Center, new Vector2(0f, 170f), new Vector2(760f, 760f));
         var raw = view.SceneObject.AddComponent<RawImage>();
         raw.Target = turntableView;
         raw.RaycastTarget = false;
         ui.gift = ResultShapes.GiftBox(ui, new Vector2(0f, 150f)).Transform;
-        GiftBar(ui, new Vector2(0f, 760f));
+        var giftBar = GiftBar(ui, new Vector2(0f, 760f));
         ui.addProgressText = Text(ui, "Add Progress Text", "Every win fills the gift bar", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 650f)).SceneObject;
+        ui.wonOnlyParts = [title.SceneObject, view.SceneObject, ui.gift.SceneObject, giftBar.SceneObject, ui.addProgressText];
         ui.noAdsAvailableText = Text(ui, "No Ads Text", "No video available right now", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 650f)).SceneObject;
         ui.claimButton = BounceButton(ui, "Claim", "CLAIM", new Vector2(0f, 470f), new Vector2(620f, 170f), ad: true, ui.OnClaim);
         var claimLook = ui.claimButton.SceneObject.AddComponent<AdButtonLook>();
@@ -109,7 +110,7 @@ public static class ResultScreensBuilder
         ui.superFinaleEmoji = "o_o";
         ui.normalRaceTMPs =
         [
-            Text(lose, "Lose Title", "SO CLOSE!", 110f, new Vector2(0.5f, 1f), new Vector2(0f, -680f)),
+            ui.loseTitleTMP = Text(lose, "Lose Title", "SO CLOSE!", 110f, new Vector2(0.5f, 1f), new Vector2(0f, -680f)),
             ui.loseHintTMP = Text(lose, "Lose Line", string.Empty, 48f, new Vector2(0.5f, 1f), new Vector2(0f, -800f)),
         ];
         ui.superFinaleTMPs =
@@ -121,9 +122,10 @@ public static class ResultScreensBuilder
         BounceButton(ui.retryButton, "Retry", "RETRY", new Vector2(0f, 720f), new Vector2(620f, 170f), ad: true, ui.OnRetry);
         ui.adsSkipLevelButton = BounceButton(lose, "Skip Level", "SKIP LEVEL", new Vector2(0f, 520f), new Vector2(620f, 170f), ad: true, ui.OnSkipLevel);
         TextButton(lose, "Abandon", "No thanks", new Vector2(0f, 360f), ui.OnAbandonRace);
+        Text(lose, "Abandon Note", "and start the cup again from its first race", 38f, new Vector2(0.5f, 0f), new Vector2(0f, 285f));
     }
 
-    private static void GiftBar(RewardUI ui, Vector2 position)
+    private static RectTransform GiftBar(RewardUI ui, Vector2 position)
     {
         var bar = Rect(ui, "Gift Bar", new Vector2(0.5f, 0f), position, new Vector2(760f, 80f));
         Image(bar, Ink.WithAlpha(0.6f), 40f);
@@ -132,6 +134,7 @@ public static class ResultScreensBuilder
         ui.giftFill.FillMethod = FillMethod.Horizontal;
         ui.giftProgressTMP = Text(bar, "Gift Percent", "0%", 48f, Center, new Vector2(0f, 2f), 300f);
         ResultShapes.GiftShape(Rect(bar, "Bar Gift", new Vector2(1f, 0.5f), new Vector2(10f, 6f), new Vector2(110f, 110f)));
+        return bar;
     }
 
     private static Label Text(Component parent, string name, string text, float size, Vector2 anchor, Vector2 position, float width = 900f) =>

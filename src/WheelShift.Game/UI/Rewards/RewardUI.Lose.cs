@@ -43,15 +43,45 @@ public sealed partial class RewardUI
             emoji.Text = _superFinale ? superFinaleEmoji : normalRaceEmoji;
         }
 
-        if (!_superFinale && loseHintTMP is not null && loseHints.Count > 0)
+        if (!_superFinale)
         {
-            loseHintTMP.Text = loseHints[losesShown++ % loseHints.Count];
+            ShowLossWords();
         }
 
         if (_superFinale && trophyAnimation is not null)
         {
             trophyAnimation.Rewind();
             trophyAnimation.Play();
+        }
+    }
+
+    // How far (as a share of the track) the player's car was behind the car that beat it.
+    private static float ShareBehind(List<Racer> racers)
+    {
+        var behind = 0f;
+        for (var i = 1; i < racers.Count; i++)
+        {
+            behind = Math.Max(behind, racers[i].progress - racers[0].progress);
+        }
+
+        return Math.Clamp(behind, 0f, 1f);
+    }
+
+    // The title by how far behind the player's car was, the tip by what held it back (both read from the race when
+    // there is one: the screen also stands alone).
+    private void ShowLossWords()
+    {
+        var race = GameManager.Instance;
+        var shareLeft = race is null ? 0f : ShareBehind(race.racers);
+        var cause = race?.player?.stalls.Cause ?? Cars.StallCause.None;
+        if (loseTitleTMP is not null)
+        {
+            loseTitleTMP.Text = LossWords.Title(shareLeft);
+        }
+
+        if (loseHintTMP is not null)
+        {
+            loseHintTMP.Text = LossWords.Tip(cause, loseHints, losesShown++);
         }
     }
 

@@ -34,6 +34,9 @@ public sealed partial class RewardUI : CanvasUI
     public CanvasUI? retryButton;
     public CanvasUI? skipAdOfferButton;
     public Graphic[] rays = [];
+
+    /// <summary>The won variant's own parts (title, gift, gift bar, its line): not there at all on a loss.</summary>
+    public SceneObject[] wonOnlyParts = [];
     public Label[] normalRaceTMPs = [];
     public Label[] superFinaleTMPs = [];
     public Label? emoji;
@@ -41,6 +44,7 @@ public sealed partial class RewardUI : CanvasUI
     public string superFinaleEmoji = "TROPHY";
 
     /// <summary>The lose panel's tip under its title, and the tips it goes through, one per lost normal race.</summary>
+    public Label? loseTitleTMP;
     public Label? loseHintTMP;
     public IReadOnlyList<string> loseHints = [];
 
@@ -114,6 +118,12 @@ public sealed partial class RewardUI : CanvasUI
         foreach (var ray in rays)
         {
             ray.Enabled = _won;
+        }
+
+        // The lose panel fades in with the screen; drawn beneath it, the gift parts would show through the fade.
+        foreach (var part in wonOnlyParts)
+        {
+            part.SetActive(_won);
         }
 
         if (!_won)
