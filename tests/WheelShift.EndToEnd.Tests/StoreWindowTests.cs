@@ -13,8 +13,8 @@ namespace WheelShift.EndToEnd.Tests;
 /// </summary>
 public class StoreWindowTests
 {
-    private const int GarageX = 52;
-    private const int GarageY = 655;
+    private const int GarageX = 62;
+    private const int GarageY = 880;
     private const int UnlockX = 185;
     private const int UnlockY = 880;
     private const int TabsY = 400;
@@ -53,7 +53,7 @@ public class StoreWindowTests
             game.WaitFor(StoreUITab.PlayerCarWears + "Body 0 " + firstBody.ToString(CultureInfo.InvariantCulture));
             game.Tap(60, 60, 0.3);
             game.WaitFor(StoreUI.ClosingStore);
-            game.Tap(270, 650, 0.8);
+            game.Tap(270, 700, 0.8);
             game.WaitFor(GameEvents.RaceStarted(2));
             Assert.Equal(0, game.Quit());
             Assert.DoesNotContain("[CarModel] No", game.Output, StringComparison.Ordinal);

@@ -17,6 +17,9 @@ namespace WheelShift.Game.UI.Menu;
 /// </summary>
 public static class MenuScreens
 {
+    /// <summary>The place in the menu's lower area kept for the store's button.</summary>
+    public const string StoreButtonSlot = "Store Button Slot";
+
     private static readonly Color StepGrey = Color.FromHex("#E6ECF2");
     private static readonly Color StepInk = Color.FromHex("#9AA8B8");
     private static readonly Color CardEdge = Color.FromHex("#C9D3DD");
@@ -71,7 +74,7 @@ public static class MenuScreens
             layout.Watch(card!.SceneObject.Name.Replace(" ", string.Empty, StringComparison.Ordinal), card.GetComponent<RectTransform>()!.ParentRect!);
         }
 
-        layout.Watch("StoreButton", UIParts.Rect(lowerArea, "Store Button Slot", Vector2.Zero, new Vector2(125f, 160f), new Vector2(210f, 240f)));
+        layout.Watch("StoreButton", UIParts.Rect(lowerArea, StoreButtonSlot, Vector2.Zero, new Vector2(125f, 160f), new Vector2(210f, 240f)));
         layout.Watch("SettingsButton", UIParts.Rect(cupStrip, "Settings Button Slot", Vector2.One, new Vector2(-95f, -90f), new Vector2(150f, 150f)));
     }
 

@@ -12,12 +12,16 @@ public static class StoreButton
 {
     public const string Name = "StoreButton";
 
-    /// <summary>Adds the button to the menu's lower area, so it fades in and out with the upgrade cards.</summary>
+    /// <summary>
+    /// Adds the button in the place the menu's layout keeps for it in the lower area, so it fades in and out with the
+    /// upgrade cards and moves with them on a wide window.
+    /// </summary>
     public static Button AddTo(MainMenuUI menu, Action open)
     {
         ArgumentNullException.ThrowIfNull(menu);
         var area = menu.upgradeUI!.GetComponent<RectTransform>()!;
-        var rect = Rect(area, Name, new Vector2(0f, 0f), new Vector2(105f, 610f), new Vector2(170f, 170f));
+        var slot = area.Transform.Find(MenuScreens.StoreButtonSlot)!.SceneObject.GetComponent<RectTransform>()!;
+        var rect = Rect(slot, Name, Center, Vector2.Zero, new Vector2(170f, 170f));
         var face = Image(rect, PlayerBlue, 56f, raycastTarget: true);
         face.EdgeHeight = 12f;
         face.EdgeColor = Color.FromHex("#2A7FC0");
