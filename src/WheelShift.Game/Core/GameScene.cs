@@ -2,6 +2,7 @@ using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Ghosts;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Race;
@@ -61,6 +62,12 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
     public UpgradeStoreSettings? upgradeStoreSettings;
 
     public MainMenuUI? mainMenuUI { get; private set; }
+
+    /// <summary>Whether the ghost of the player's best run drives along (on when not given).</summary>
+    public IGhostSwitch? ghostSwitch;
+
+    /// <summary>The ghost recorder and player of the scene, once built.</summary>
+    public GhostRace? ghosts { get; private set; }
 
     /// <summary>The gift bookkeeping over the save data, once built; the reward screen shows its outcomes.</summary>
     public GiftLedger? giftLedger { get; private set; }
@@ -153,8 +160,13 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
             controller.giftLedger = giftLedger;
         }
 
+        AddGhost(managers, controller);
         managers.SetActive(true);
     }
+
+    // The ghost: every race is recorded, and the level's best run drives beside the player's car.
+    private void AddGhost(SceneObject managers, GameManager controller) =>
+        ghosts = GhostRace.Install(managers, controller, new GhostLibrary(managers.World.Storage.Directory, managers.World.Log), ghostSwitch);
 
     // Engine sound: every race car's voice follows its wheels, heard only while a race runs.
     private void AddEngineSound(SceneObject root)

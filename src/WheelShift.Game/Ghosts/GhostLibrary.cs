@@ -1,0 +1,82 @@
+using WheelShift.Engine.Diagnostics;
+using WheelShift.Engine.Storage;
+
+namespace WheelShift.Game.Ghosts;
+
+/// <summary>
+/// The player's best winning run on each level, one file per level in the data folder's "ghosts" folder
+/// (<c>ghosts/LEVEL.ghost</c>), apart from the save. The run's finish time is the level's personal best. A damaged or
+/// foreign file is ignored with a warning, and the next better run replaces it.
+/// </summary>
+public sealed class GhostLibrary
+{
+    /// <summary>The folder of ghost files inside the data folder.</summary>
+    public const string FolderName = "ghosts";
+
+    private const uint Kind = 0x48475357; // "WSGH"
+    private const ushort Version = 1;
+
+    private readonly RecordFolder folder;
+    private readonly Logger log;
+    private readonly Dictionary<string, float?> bests = new(StringComparer.Ordinal);
+
+    /// <summary>Creates the library over a data folder; files are read when first asked for.</summary>
+    public GhostLibrary(string dataDirectory, Logger log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
+        folder = new RecordFolder(Path.Combine(dataDirectory, FolderName), "ghost", Kind, Version, log);
+    }
+
+    /// <summary>The folder that holds the ghost files.</summary>
+    public string Directory => folder.Directory;
+
+    /// <summary>The level's best run, or null when there is none to trust.</summary>
+    public GhostRun? Load(string level)
+    {
+        if (folder.Read(level) is not { } bytes)
+        {
+            bests[level] = null;
+            return null;
+        }
+
+        var run = GhostCodec.Decode(bytes, out var problem);
+        if (run is null)
+        {
+            log.Warning($"[Ghost] {folder.PathOf(level)} is ignored: {problem}.");
+        }
+
+        bests[level] = run?.FinishTime;
+        return run;
+    }
+
+    /// <summary>The level's personal best time in seconds, or null when it has none.</summary>
+    public float? BestTime(string level) => bests.TryGetValue(level, out var best) ? best : Load(level)?.FinishTime;
+
+    /// <summary>
+    /// Keeps the run as the level's best when it is faster than the stored one (or there is none); returns whether it
+    /// was kept. A run that ran out of room is never kept.
+    /// </summary>
+    public bool Offer(string level, GhostRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        if (run.Overflowed || run.Count < 2 || run.FinishTime <= 0f || !RecordFolder.IsValidName(level))
+        {
+            return false;
+        }
+
+        if (BestTime(level) is { } best && best <= run.FinishTime)
+        {
+            return false;
+        }
+
+        if (!folder.Write(level, GhostCodec.Encode(run)))
+        {
+            return false;
+        }
+
+        bests[level] = run.FinishTime;
+        log.Info($"[Ghost] New best on {level}: {run.FinishTime:0.00} s");
+        return true;
+    }
+}
