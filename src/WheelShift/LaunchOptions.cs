@@ -44,6 +44,9 @@ internal sealed record LaunchOptions
     /// <summary>How the player's car drives itself in the real game (development), when it does.</summary>
     public SimulationMode? Drive { get; init; }
 
+    /// <summary>The ghost of the best run stays off for this run, whatever the setting says.</summary>
+    public bool NoGhost { get; init; }
+
     /// <summary>Reads a driving mode: nothing or "driver", "hold-big", "hold-small".</summary>
     public static bool TryParseDrive(string? text, out SimulationMode mode)
     {

@@ -14,6 +14,7 @@ var benchRender = new Option<int?>("--bench-render")
     Arity = ArgumentArity.ZeroOrOne,
 };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
+var noGhost = new Option<bool>("--no-ghost") { Description = "Race without the ghost of your best run this time (the setting is kept)" };
 var frameClock = new Option<bool>("--frame-clock")
 {
     Description = "Exact runs for tests: time moves one fixed step (0.02 s) per drawn frame (script and quit times too), no vsync, videos always ready and filled; a live script holds the game while it waits for its next line",
@@ -56,7 +57,7 @@ var seed = new Option<int>("--seed") { Description = "Random seed of the simulat
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
     dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, frameClock, screenshotDir, sceneName, level, cup, viewAt,
-    autoplay, drive, races, seed,
+    autoplay, drive, races, seed, noGhost,
 };
 root.SetAction(parse => Usage.Guard(() =>
 {
@@ -117,6 +118,7 @@ root.SetAction(parse => Usage.Guard(() =>
         ViewAt = parse.GetValue(viewAt),
         WatchRace = parse.GetResult(autoplay) is not null,
         Drive = driven,
+        NoGhost = parse.GetValue(noGhost),
     };
     return Launcher.Run(options);
 }));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
@@ -56,7 +55,7 @@ public sealed class GhostCar : Component
         if (label is not null)
         {
             label.anchor = parts[0];
-            label.text = string.Create(CultureInfo.InvariantCulture, $"Best {ghost.FinishTime:0.0} s");
+            label.text = BestTimeText.Best(ghost.FinishTime);
         }
 
         SceneObject.SetActive(true);
