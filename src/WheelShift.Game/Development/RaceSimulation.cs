@@ -2,6 +2,7 @@ using WheelShift.Engine.Content;
 using WheelShift.Engine.Platform;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
+using WheelShift.Game.Ghosts;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.UI.Toolkit;
@@ -34,7 +35,7 @@ public sealed class RaceSimulation
     private readonly double[] gateTimes = new double[4];
     private readonly int finaleRaceIndex = -1;
 
-    public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null)
+    public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null, IGhostSwitch? ghostSwitch = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         runner = new HeadlessRunner(dataDirectory, Step);
@@ -68,6 +69,7 @@ public sealed class RaceSimulation
             playerDriver = mode == SimulationMode.Driver,
             resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
             engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
+            ghostSwitch = ghostSwitch,
         };
         scene.screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted, results = scene.results };
         var catalog = LevelCatalog.Of(content);
@@ -81,11 +83,18 @@ public sealed class RaceSimulation
         world.Scenes.Register(GameScene.Name, scene.Build);
         world.Scenes.LoadScene(GameScene.Name);
         manager = GameManager.Instance;
+        Ghosts = scene.ghosts;
         if (mode != SimulationMode.Driver && manager?.player is { } player)
         {
             player.SceneObject.AddComponent<WheelHold>().bigWheels = mode == SimulationMode.HoldBig;
         }
     }
+
+    /// <summary>The race's ghost: the recorder of the player's car and the best run it plays.</summary>
+    public GhostRace? Ghosts { get; }
+
+    /// <summary>The race controller being simulated.</summary>
+    public GameManager? Manager => manager;
 
     /// <summary>Game seconds simulated so far.</summary>
     public double SimulatedSeconds => runner.World.Time.GameSeconds;
