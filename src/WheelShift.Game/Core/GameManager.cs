@@ -192,7 +192,6 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         playerFinished = true;
         playerWon = playerLeading;
         raceTime = (float)(World.Time.FixedSeconds - raceStartSeconds);
-        GameSceneHooks.Of(World).playerFinished?.Invoke();
         screens?.HideDragBar();
         var delay = playerWon ? Settings.levelCompleteUIShowDelayWin : Settings.levelCompleteUIShowDelayLose;
         pendingReward = Payout(_reward);

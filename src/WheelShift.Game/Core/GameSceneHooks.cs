@@ -20,9 +20,6 @@ public sealed class GameSceneHooks
     /// <summary>The race has just started (the race time counts from now).</summary>
     public Action? raceStarted;
 
-    /// <summary>The race is decided for the player (won or lost; the race time is final).</summary>
-    public Action? playerFinished;
-
     public static GameSceneHooks Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using WheelShift.Engine;
 using WheelShift.Engine.Scenes;
+using WheelShift.Engine.Time;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Levels;
@@ -9,7 +11,7 @@ namespace WheelShift.Game.Ghosts;
 
 /// <summary>
 /// Records the player's car in every race and plays the level's best run beside it: at the start it loads the level's
-/// ghost (when the switch is on), each fixed step it samples the car's drawn body and wheels into a buffer made once,
+/// ghost (when the switch is on), after each simulation step it samples the car's drawn body and wheels into a buffer made once,
 /// and when a won race beats the level's best it keeps the run. It only reads the race; no car, trigger or standing
 /// sees it.
 /// </summary>
@@ -24,6 +26,7 @@ public sealed class GhostRace : Accessible<GhostRace>
     private readonly GhostPose[] sample = new GhostPose[GhostRun.PartCount];
     private GhostRun? recording;
     private bool recordingOn;
+    private double lastSampleSeconds = double.NaN;
     private string level = string.Empty;
 
     public GhostLibrary? library;
@@ -61,20 +64,22 @@ public sealed class GhostRace : Accessible<GhostRace>
         base.Awake();
         var hooks = GameSceneHooks.Of(World);
         hooks.raceStarted += OnRaceStarted;
-        hooks.playerFinished += OnPlayerFinished;
+        World.AddSystem(new FrameEnd(this));
     }
 
     protected override void OnDestroy()
     {
         var hooks = GameSceneHooks.Of(World);
         hooks.raceStarted -= OnRaceStarted;
-        hooks.playerFinished -= OnPlayerFinished;
         base.OnDestroy();
     }
 
-    protected override void FixedUpdate()
+    // Sampled once per frame in which the simulation stepped, after the frame's steps, the cars' own updates and the
+    // tweens, so a sample is exactly the pose drawn for that simulated moment. The frame that decided the race gives the
+    // last one.
+    private void AfterFrame()
     {
-        if (!recordingOn || race is null || recording is null)
+        if (!IsActiveAndEnabled || !recordingOn || race is null || recording is null)
         {
             return;
         }
@@ -87,7 +92,19 @@ public sealed class GhostRace : Accessible<GhostRace>
             return;
         }
 
-        Capture((float)(World.Time.FixedSeconds - race.RaceStartSeconds));
+        if (World.Time.FixedSeconds != lastSampleSeconds)
+        {
+            Capture((float)(World.Time.FixedSeconds - race.RaceStartSeconds));
+        }
+
+        if (race.playerFinished)
+        {
+            recordingOn = false;
+            recording.FinishTime = race.raceTime;
+            lastTime = race.raceTime;
+            previousBest = library?.BestTime(level);
+            newBest = race.playerWon && library?.Offer(level, recording) == true;
+        }
     }
 
     private void OnRaceStarted()
@@ -102,6 +119,7 @@ public sealed class GhostRace : Accessible<GhostRace>
         recording ??= new GhostRun(look, Capacity);
         recording.Clear(look);
         recordingOn = look != NoLook;
+        (newBest, previousBest, lastSampleSeconds) = (false, null, double.NaN);
         ghostCar?.Stop();
         if (ghostSwitch?.ghostOn != false && library?.Load(level) is { } best)
         {
@@ -109,23 +127,9 @@ public sealed class GhostRace : Accessible<GhostRace>
         }
     }
 
-    private void OnPlayerFinished()
-    {
-        if (!recordingOn || race is null || recording is null)
-        {
-            return;
-        }
-
-        recordingOn = false;
-        Capture((float)(World.Time.FixedSeconds - race.RaceStartSeconds));
-        recording.FinishTime = race.raceTime;
-        lastTime = race.raceTime;
-        previousBest = library?.BestTime(level);
-        newBest = race.playerWon && library?.Offer(level, recording) == true;
-    }
-
     private void Capture(float time)
     {
+        lastSampleSeconds = World.Time.FixedSeconds;
         for (var i = 0; i < sources.Length; i++)
         {
             sample[i] = sources[i] is { } source ? new GhostPose(source.Position, source.Rotation) : default;
@@ -163,5 +167,21 @@ public sealed class GhostRace : Accessible<GhostRace>
 
         var name = body.Template?.Name ?? string.Empty;
         return name.Length == 0 || Array.Exists(wheels, w => w.Length == 0) ? NoLook : new GhostLook(name, wheels, body.Transform.LossyScale, colors);
+    }
+
+    // Calls the recorder at the very end of each frame's updates.
+    private sealed class FrameEnd(GhostRace owner) : IWorldSystem
+    {
+        public void FixedStep(GameTime time)
+        {
+        }
+
+        public void FrameUpdate(GameTime time)
+        {
+            if (!owner.IsDestroyed)
+            {
+                owner.AfterFrame();
+            }
+        }
     }
 }
