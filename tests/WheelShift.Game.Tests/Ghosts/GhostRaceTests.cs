@@ -61,6 +61,39 @@ public sealed class GhostRaceTests : IDisposable
         Assert.Equal(plainLines, lines);
     }
 
+    [Fact]
+    public void Recording_and_playing_a_ghost_allocate_no_bytes_in_a_warm_race()
+    {
+        // On these development steps the player loses the first race and wins the second: the third races its ghost.
+        var simulation = new RaceSimulation(ShippedSettings.Content, NewFolder(), Seed, SimulationMode.Driver, "DevSteps");
+        Assert.Equal(2, simulation.Run(2).Count());
+        while (!simulation.Racing)
+        {
+            simulation.StepFrame();
+        }
+
+        for (var i = 0; i < 150; i++)
+        {
+            simulation.StepFrame();
+        }
+
+        var ghosts = simulation.Ghosts!;
+        var (framesBefore, bytesBefore) = simulation.SteadyAllocations;
+        var samplesBefore = ghosts.Recording!.Count;
+        var ghostFrames = 0;
+        for (var i = 0; i < 200 && simulation.Racing; i++)
+        {
+            simulation.StepFrame();
+            ghostFrames += ghosts.ghostCar!.Driving ? 1 : 0;
+        }
+
+        var (framesAfter, bytesAfter) = simulation.SteadyAllocations;
+        Assert.Equal(200, framesAfter - framesBefore);
+        Assert.Equal(200, ghostFrames);
+        Assert.Equal(200, ghosts.Recording.Count - samplesBefore);
+        Assert.True(bytesAfter == bytesBefore, $"{bytesAfter - bytesBefore} B in 200 race frames with a ghost");
+    }
+
     public void Dispose()
     {
         foreach (var folder in folders.Where(Directory.Exists))
