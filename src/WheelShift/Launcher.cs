@@ -9,7 +9,6 @@ using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
 using WheelShift.Game.Development;
-using WheelShift.Game.Ghosts;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Services;
 using WheelShift.Game.UI.Toolkit;
@@ -113,10 +112,7 @@ internal static class Launcher
     // The start scene hands over to the game scene, which plays the levels the game ships.
     private static void RegisterGame(World world, SimulationMode? drive, bool noGhost)
     {
-        var scene = ShippedScene.Compose(world, ContentLoader.FromBaseDirectory(), drive);
-        var ghostSwitch = new GhostSwitch(new DesktopSettings(world.Storage), offForThisRun: noGhost);
-        world.Services.Register<IGhostSwitch>(ghostSwitch);
-        scene.ghostSwitch = ghostSwitch;
+        var scene = ShippedScene.Compose(world, ContentLoader.FromBaseDirectory(), drive, noGhost);
         var gameIndex = world.Scenes.Register(GameScene.Name, game =>
         {
             scene.Build(game);
