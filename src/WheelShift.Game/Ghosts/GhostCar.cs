@@ -45,10 +45,16 @@ public sealed class GhostCar : Component
         run = ghost;
         startSeconds = raceStartSeconds;
         cursor = 0;
-        parts[0] = Build(CarModelLibrary.Body(ghost.Look.Body), ghost.Look.BodyScale);
+        parts[0] = Build(CarModelLibrary.Body(ghost.Look.Body), Transform, ghost.Look.BodyScale, Quaternion.Identity);
         for (var i = 1; i < parts.Length; i++)
         {
-            parts[i] = Build(CarModelLibrary.Wheel(ghost.Look.Wheels[i - 1]), Vector3.One);
+            var holder = World.CreateObject("Ghost Wheel", Transform);
+            parts[i] = holder.Transform;
+            if (Build(CarModelLibrary.Wheel(ghost.Look.Wheels[i - 1]), holder.Transform, Vector3.One, ghost.Look.WheelTurn) is null)
+            {
+                World.Destroy(holder);
+                parts[i] = null;
+            }
         }
 
         Fade(ghost.Look);
@@ -119,15 +125,16 @@ public sealed class GhostCar : Component
         return (float)(time.FixedSeconds - startSeconds) - behind;
     }
 
-    private Transform? Build(Template? template, Vector3 scale)
+    private Transform? Build(Template? template, Transform parent, Vector3 scale, Quaternion turn)
     {
         if (template is null)
         {
             return null;
         }
 
-        var model = World.Instantiate(template, Transform);
+        var model = World.Instantiate(template, parent);
         model.Transform.LocalScale = scale;
+        model.Transform.LocalRotation = turn;
         model.SetActive(true);
         return model.Transform;
     }

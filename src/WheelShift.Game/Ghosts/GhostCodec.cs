@@ -5,7 +5,7 @@ using WheelShift.Engine.Mathematics;
 namespace WheelShift.Game.Ghosts;
 
 /// <summary>
-/// A ghost run as the bytes of its record: the finish time, the look (names and colours), then each sample's time,
+/// A ghost run as the bytes of its record: the finish time, the look (names, scale, wheel turn and colours), then each sample's time,
 /// poses and wheel scale as little-endian floats. Reading checks every count and number, so a record that decodes is
 /// one the playback can trust.
 /// </summary>
@@ -33,6 +33,7 @@ public static class GhostCodec
             }
 
             Write(writer, run.Look.BodyScale);
+            Write(writer, run.Look.WheelTurn);
             writer.Write(run.Look.Colors.Count);
             foreach (var color in run.Look.Colors)
             {
@@ -97,6 +98,7 @@ public static class GhostCodec
         }
 
         var bodyScale = ReadVector(reader);
+        var wheelTurn = ReadQuaternion(reader);
         var colorCount = reader.ReadInt32();
         if (colorCount is < 0 or > MaxColors)
         {
@@ -112,13 +114,13 @@ public static class GhostCodec
         }
 
         var count = reader.ReadInt32();
-        if (count is < 2 or > MaxSamples || !float.IsFinite(finish) || finish <= 0f || !IsFinite(bodyScale))
+        if (count is < 2 or > MaxSamples || !float.IsFinite(finish) || finish <= 0f || !IsFinite(bodyScale) || !IsFinite(wheelTurn))
         {
             problem = $"{count} samples, finish {finish}";
             return null;
         }
 
-        var run = new GhostRun(new GhostLook(body, wheels, bodyScale, colors), count) { FinishTime = finish };
+        var run = new GhostRun(new GhostLook(body, wheels, bodyScale, wheelTurn, colors), count) { FinishTime = finish };
         Span<GhostPose> parts = stackalloc GhostPose[GhostRun.PartCount];
         var last = float.NegativeInfinity;
         for (var i = 0; i < count; i++)

@@ -13,6 +13,9 @@ public sealed class GhostLibrary
     /// <summary>The folder of ghost files inside the data folder.</summary>
     public const string FolderName = "ghosts";
 
+    /// <summary>The log line's start when a won race is kept as the level's best.</summary>
+    public const string NewBestLine = "[Ghost] New best on ";
+
     private const uint Kind = 0x48475357; // "WSGH"
     private const ushort Version = 1;
 
@@ -76,7 +79,7 @@ public sealed class GhostLibrary
         }
 
         bests[level] = run.FinishTime;
-        log.Info($"[Ghost] New best on {level}: {run.FinishTime:0.00} s");
+        log.Info($"{NewBestLine}{level}: {BestTimeText.Seconds(run.FinishTime)}");
         return true;
     }
 }

@@ -20,7 +20,10 @@ public sealed class GhostRace : Accessible<GhostRace>
     /// <summary>The longest race the buffer holds (in fixed steps of race time): 3 minutes at 50 steps a second.</summary>
     public const int Capacity = 9000;
 
-    private static readonly GhostLook NoLook = new(string.Empty, [], Vector3.One, []);
+    /// <summary>The log line's start when a race begins beside the level's ghost.</summary>
+    public const string RacingGhost = "[Ghost] Racing the best run on ";
+
+    private static readonly GhostLook NoLook = new(string.Empty, [], Vector3.One, Quaternion.Identity, []);
 
     private readonly Transform?[] sources = new Transform?[GhostRun.PartCount];
     private readonly GhostPose[] sample = new GhostPose[GhostRun.PartCount];
@@ -124,6 +127,7 @@ public sealed class GhostRace : Accessible<GhostRace>
         if (ghostSwitch?.ghostOn != false && library?.Load(level) is { } best)
         {
             ghostCar?.Play(best, race.RaceStartSeconds);
+            Log.Info($"{RacingGhost}{level}: {BestTimeText.Seconds(best.FinishTime)}");
         }
     }
 
@@ -138,7 +142,8 @@ public sealed class GhostRace : Accessible<GhostRace>
         recording!.Add(time, sample, sources[1]?.LossyScale ?? Vector3.One);
     }
 
-    // The models the player's car shows now: its body and, in the car's wheel order, the model inside each wheel.
+    // The models the player's car shows now: its body and, in the car's wheel order, each wheel (a holder scaled to the
+    // wheel's size with the model turned inside it).
     private GhostLook TakeLook(PlayerCar player)
     {
         Array.Clear(sources);
@@ -149,12 +154,14 @@ public sealed class GhostRace : Accessible<GhostRace>
 
         sources[0] = body.Transform;
         var wheels = new string[player.wheels.Length];
+        var turn = Quaternion.Identity;
         for (var i = 0; i < wheels.Length; i++)
         {
             var visual = player.wheels[i].wheel?.Transform;
             var model = visual is { ChildCount: > 0 } ? visual.GetChild(0) : null;
-            sources[i + 1] = model;
+            sources[i + 1] = visual;
             wheels[i] = model?.SceneObject.Template?.Name ?? string.Empty;
+            turn = model?.LocalRotation ?? turn;
         }
 
         var colors = new List<Engine.Mathematics.Color>();
@@ -166,7 +173,7 @@ public sealed class GhostRace : Accessible<GhostRace>
         }
 
         var name = body.Template?.Name ?? string.Empty;
-        return name.Length == 0 || Array.Exists(wheels, w => w.Length == 0) ? NoLook : new GhostLook(name, wheels, body.Transform.LossyScale, colors);
+        return name.Length == 0 || Array.Exists(wheels, w => w.Length == 0) ? NoLook : new GhostLook(name, wheels, body.Transform.LossyScale, turn, colors);
     }
 
     // Calls the recorder at the very end of each frame's updates.

@@ -9,7 +9,7 @@ namespace WheelShift.Game.Tests.Ghosts;
 
 public sealed class GhostRunTests
 {
-    private static readonly GhostLook Look = new("Pebble", ["Classic Right", "Classic Right", "Classic Left", "Classic Left"], new Vector3(1.2f), [Color.White, new Color(0.2f, 0.4f, 0.6f)]);
+    private static readonly GhostLook Look = new("Pebble", ["Classic Right", "Classic Right", "Classic Left", "Classic Left"], new Vector3(1.2f), Quaternion.CreateFromYawPitchRoll(-MathF.PI / 2f, 0f, 0f), [Color.White, new Color(0.2f, 0.4f, 0.6f)]);
 
     // Three samples: at 0 s x = 0, at 0.02 s x = 1, at 0.04 s x = 3; the body turns 90° over the first step.
     private static GhostRun Run(int capacity = 3, float finish = 0.04f)
@@ -82,6 +82,7 @@ public sealed class GhostRunTests
         Assert.Equal(run.Look.Wheels, copy.Look.Wheels);
         Assert.Equal(run.Look.Colors, copy.Look.Colors);
         Assert.Equal(run.Look.BodyScale, copy.Look.BodyScale);
+        Assert.Equal(run.Look.WheelTurn, copy.Look.WheelTurn);
         Assert.Equal(run.Count, copy.Count);
         for (var i = 0; i < run.Count; i++)
         {
@@ -180,10 +181,10 @@ public sealed class GhostRunTests
         }
     }
 
-    // Where sample i starts in the bytes: after the finish time, the names, the scale, the colours and the count.
+    // Where sample i starts in the bytes: after the finish time, the names, the scale, the wheel turn, the colours and the count.
     private static int SampleOffset(byte[] bytes, int index)
     {
-        var look = 4 + (1 + Look.Body.Length) + 4 + Look.Wheels.Sum(w => 1 + w.Length) + 12 + 4 + (16 * Look.Colors.Count) + 4;
+        var look = 4 + (1 + Look.Body.Length) + 4 + Look.Wheels.Sum(w => 1 + w.Length) + 12 + 16 + 4 + (16 * Look.Colors.Count) + 4;
         const int sampleBytes = 4 + (GhostRun.PartCount * 28) + 12;
         Assert.True(look + (3 * sampleBytes) == bytes.Length, "the layout the test assumes");
         return look + (index * sampleBytes);

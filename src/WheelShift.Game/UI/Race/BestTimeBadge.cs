@@ -24,7 +24,7 @@ public sealed class BestTimeBadge : Component
     /// <summary>Builds the badge on the won-race screen at <paramref name="position"/> below the top edge.</summary>
     public static BestTimeBadge Build(Component screen, Vector2 position)
     {
-        var label = UIParts.Label(screen, "Best Time", string.Empty, 64f, new Vector2(0.5f, 1f), position, new Vector2(900f, 100f), outline: 4f);
+        var label = UIParts.Label(screen, "Best Time", string.Empty, 56f, new Vector2(0.5f, 1f), position, new Vector2(900f, 90f), outline: 4f);
         label.WordWrap = false;
         var badge = label.SceneObject.AddComponent<BestTimeBadge>();
         badge.label = label;
