@@ -79,7 +79,7 @@ root.SetAction(parse => Usage.Guard(() =>
             return Usage.Misuse($"--autoplay: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(autoplay)}'.");
         }
 
-        return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level), parse.GetValue(dataDir));
+        return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level), parse.GetValue(dataDir), parse.GetValue(noGhost));
     }
 
     if (!LaunchOptions.TryParseSize(parse.GetValue(size) ?? "540x960", out var width, out var height))

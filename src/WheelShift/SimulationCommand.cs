@@ -12,14 +12,14 @@ internal static class SimulationCommand
     // The shell's code for a run ended by a signal it asked to stop on.
     private const int InterruptedExitCode = 130;
 
-    public static int Run(SimulationMode mode, int races, int seed, string? level, string? dataDirectory)
+    public static int Run(SimulationMode mode, int races, int seed, string? level, string? dataDirectory, bool noGhost = false)
     {
         using var folder = SimulationFolder.Open(dataDirectory);
         using var interrupted = new CancellationTokenSource();
         // Ctrl-C and a polite kill end the run between two frames, so that the temporary folder is removed.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
-        var simulation = new RaceSimulation(ContentLoader.FromBaseDirectory(), folder.Path, seed, mode, level);
+        var simulation = new RaceSimulation(ContentLoader.FromBaseDirectory(), folder.Path, seed, mode, level, noGhost);
         var clock = Stopwatch.StartNew();
         var records = new List<RaceRecord>();
         Console.WriteLine("race  level        no  cup    winner    time    gap    coins  stuck");

@@ -35,7 +35,7 @@ public sealed class RaceSimulation
     private readonly double[] gateTimes = new double[4];
     private readonly int finaleRaceIndex = -1;
 
-    public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null, IGhostSwitch? ghostSwitch = null)
+    public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null, bool noGhost = false)
     {
         ArgumentNullException.ThrowIfNull(content);
         runner = new HeadlessRunner(dataDirectory, Step);
@@ -69,7 +69,7 @@ public sealed class RaceSimulation
             playerDriver = mode == SimulationMode.Driver,
             resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
             engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
-            ghostSwitch = ghostSwitch,
+            ghostSwitch = new GhostSwitch(new DesktopSettings(world.Storage), offForThisRun: noGhost),
         };
         scene.screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted, results = scene.results };
         var catalog = LevelCatalog.Of(content);

@@ -49,7 +49,7 @@ public sealed class GhostRaceTests : IDisposable
     public void Racing_beside_a_ghost_changes_no_race_line()
     {
         var withGhost = new RaceSimulation(ShippedSettings.Content, NewFolder(), Seed, SimulationMode.Driver, Level);
-        var withoutGhost = new RaceSimulation(ShippedSettings.Content, NewFolder(), Seed, SimulationMode.Driver, Level, new FixedSwitch(false));
+        var withoutGhost = new RaceSimulation(ShippedSettings.Content, NewFolder(), Seed, SimulationMode.Driver, Level, noGhost: true);
         var framesWithGhost = 0;
         var framesWithoutGhost = 0;
 
@@ -155,10 +155,5 @@ public sealed class GhostRaceTests : IDisposable
         Directory.CreateDirectory(folder);
         folders.Add(folder);
         return folder;
-    }
-
-    private sealed class FixedSwitch(bool on) : IGhostSwitch
-    {
-        public bool ghostOn { get; set; } = on;
     }
 }
