@@ -82,16 +82,25 @@ public sealed class GhostRace : Accessible<GhostRace>
     // last one.
     private void AfterFrame()
     {
-        if (!IsActiveAndEnabled || !recordingOn || race is null || recording is null)
+        if (!IsActiveAndEnabled || race is null)
         {
             return;
         }
 
         if (!race.raceStarted)
         {
-            // The level changed under a race that was never decided (skipped or left).
+            // The next level is set up (after a result, a skip or a race left): the ghost leaves with the old one.
             recordingOn = false;
-            ghostCar?.Stop();
+            if (ghostCar is { Run: not null })
+            {
+                ghostCar.Stop();
+            }
+
+            return;
+        }
+
+        if (!recordingOn || recording is null)
+        {
             return;
         }
 

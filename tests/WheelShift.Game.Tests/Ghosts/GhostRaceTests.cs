@@ -46,18 +46,25 @@ public sealed class GhostRaceTests : IDisposable
     }
 
     [Fact]
-    public void Racing_beside_a_ghost_changes_no_race_line()
+    public void Racing_beside_a_ghost_changes_no_race_line_and_the_ghost_leaves_with_its_race()
     {
         var withGhost = new RaceSimulation(ShippedSettings.Content, NewFolder(), Seed, SimulationMode.Driver, Level);
         var withoutGhost = new RaceSimulation(ShippedSettings.Content, NewFolder(), Seed, SimulationMode.Driver, Level, noGhost: true);
         var framesWithGhost = 0;
         var framesWithoutGhost = 0;
 
-        var lines = Races(withGhost, 3, () => framesWithGhost += withGhost.Ghosts!.ghostCar!.Driving ? 1 : 0);
+        var framesBetweenRaces = 0;
+        var lines = Races(withGhost, 3, () =>
+        {
+            var driving = withGhost.Ghosts!.ghostCar!.Driving;
+            framesWithGhost += driving ? 1 : 0;
+            framesBetweenRaces += driving && !withGhost.Manager!.raceStarted ? 1 : 0;
+        });
         var plainLines = Races(withoutGhost, 3, () => framesWithoutGhost += withoutGhost.Ghosts!.ghostCar!.Driving ? 1 : 0);
 
         Assert.True(framesWithGhost > 1000, $"the ghost drove {framesWithGhost} frames");
         Assert.Equal(0, framesWithoutGhost);
+        Assert.Equal(0, framesBetweenRaces);
         Assert.Equal(plainLines, lines);
     }
 
