@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Storage;
 
@@ -5,7 +6,7 @@ namespace WheelShift.Game.Ghosts;
 
 /// <summary>
 /// The player's best winning run on each level, one file per level in the data folder's "ghosts" folder
-/// (<c>ghosts/LEVEL.ghost</c>), apart from the save. The run's finish time is the level's personal best. A damaged or
+/// (<c>ghosts/LEVEL.ghost</c>), apart from the save. The run's finish time is the level's personal best; the record is packed with deflate inside the file. A damaged or
 /// foreign file is ignored with a warning, and the next better run replaces it.
 /// </summary>
 public sealed class GhostLibrary
@@ -18,6 +19,9 @@ public sealed class GhostLibrary
 
     private const uint Kind = 0x48475357; // "WSGH"
     private const ushort Version = 1;
+
+    // The largest unpacked record that is read: the most samples a run may hold, with room for its look.
+    private const int MaxRecordBytes = (GhostCodec.MaxSamples * 200) + 4096;
 
     private readonly RecordFolder folder;
     private readonly Logger log;
@@ -43,7 +47,8 @@ public sealed class GhostLibrary
             return null;
         }
 
-        var run = GhostCodec.Decode(bytes, out var problem);
+        string? problem = "it does not unpack";
+        var run = Unpack(bytes) is { } record ? GhostCodec.Decode(record, out problem) : null;
         if (run is null)
         {
             log.Warning($"[Ghost] {folder.PathOf(level)} is ignored: {problem}.");
@@ -73,7 +78,7 @@ public sealed class GhostLibrary
             return false;
         }
 
-        if (!folder.Write(level, GhostCodec.Encode(run)))
+        if (!folder.Write(level, Pack(GhostCodec.Encode(run))))
         {
             return false;
         }
@@ -81,5 +86,41 @@ public sealed class GhostLibrary
         bests[level] = run.FinishTime;
         log.Info($"{NewBestLine}{level}: {BestTimeText.Seconds(run.FinishTime)}");
         return true;
+    }
+
+    // Runs are packed with deflate: neighbouring samples differ little, and a file takes about half the room.
+    private static byte[] Pack(byte[] record)
+    {
+        using var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            zlib.Write(record);
+        }
+
+        return packed.ToArray();
+    }
+
+    private static byte[]? Unpack(byte[] bytes)
+    {
+        try
+        {
+            using var zlib = new ZLibStream(new MemoryStream(bytes, writable: false), CompressionMode.Decompress);
+            using var record = new MemoryStream();
+            var buffer = new byte[16384];
+            for (int read; (read = zlib.Read(buffer)) > 0;)
+            {
+                record.Write(buffer, 0, read);
+                if (record.Length > MaxRecordBytes)
+                {
+                    return null;
+                }
+            }
+
+            return record.ToArray();
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
     }
 }
