@@ -6,8 +6,9 @@ namespace WheelShift.Game.Ghosts;
 
 /// <summary>
 /// The player's best winning run on each level, one file per level in the data folder's "ghosts" folder
-/// (<c>ghosts/LEVEL.ghost</c>), apart from the save. The run's finish time is the level's personal best; the record is packed with deflate inside the file. A damaged or
-/// foreign file is ignored with a warning, and the next better run replaces it.
+/// (<c>ghosts/LEVEL.ghost</c>), apart from the save. The run's finish time is the level's personal best; the record is
+/// packed with deflate inside the file. A damaged or foreign file is ignored with a warning, and the next better run
+/// replaces it.
 /// </summary>
 public sealed class GhostLibrary
 {

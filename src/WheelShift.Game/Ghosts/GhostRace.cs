@@ -11,9 +11,9 @@ namespace WheelShift.Game.Ghosts;
 
 /// <summary>
 /// Records the player's car in every race and plays the level's best run beside it: at the start it loads the level's
-/// ghost (when the switch is on), after each simulation step it samples the car's drawn body and wheels into a buffer made once,
-/// and when a won race beats the level's best it keeps the run. It only reads the race; no car, trigger or standing
-/// sees it.
+/// ghost (when the switch is on), after each simulation step it samples the car's drawn body and wheels into a buffer
+/// made once, and when a won race beats the level's best it keeps the run. It only reads the race; no car, trigger or
+/// standing sees it.
 /// </summary>
 public sealed class GhostRace : Accessible<GhostRace>
 {
