@@ -5,6 +5,7 @@ using WheelShift.Game.Core;
 using WheelShift.Game.Ghosts;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
+using WheelShift.Game.UI.Rewards;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Development;
@@ -84,6 +85,7 @@ public sealed class RaceSimulation
         world.Scenes.LoadScene(GameScene.Name);
         manager = GameManager.Instance;
         Ghosts = scene.ghosts;
+        Results = scene.results;
         if (mode != SimulationMode.Driver && manager?.player is { } player)
         {
             player.SceneObject.AddComponent<WheelHold>().bigWheels = mode == SimulationMode.HoldBig;
@@ -92,6 +94,9 @@ public sealed class RaceSimulation
 
     /// <summary>The race's ghost: the recorder of the player's car and the best run it plays.</summary>
     public GhostRace? Ghosts { get; }
+
+    /// <summary>The won-race and reward screens the simulation answers.</summary>
+    public ResultScreenSet? Results { get; }
 
     /// <summary>The race controller being simulated.</summary>
     public GameManager? Manager => manager;

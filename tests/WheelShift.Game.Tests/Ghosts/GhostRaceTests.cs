@@ -25,6 +25,7 @@ public sealed class GhostRaceTests : IDisposable
         var recorded = new Dictionary<long, Vector3>();
         RunRace(recording, sim => recorded[Key(sim)] = BodyPosition(sim));
         Assert.True(recording.Ghosts!.newBest);
+        Assert.Equal(BestTimeText.NewBest(recording.Manager!.raceTime), recording.Results!.Won.bestTime!.text);
 
         // The same level and seed from a fresh save, with the kept run in its data folder.
         var second = NewFolder();
@@ -69,7 +70,7 @@ public sealed class GhostRaceTests : IDisposable
     }
 
     [Fact]
-    public void Recording_and_playing_a_ghost_allocate_no_bytes_in_a_warm_race()
+    public void Recording_and_playing_a_ghost_allocate_no_bytes_in_a_warm_race_and_a_slower_win_keeps_the_best()
     {
         // On these development steps the player loses the first race and wins the second: the third races its ghost.
         var simulation = new RaceSimulation(ShippedSettings.Content, NewFolder(), Seed, SimulationMode.Driver, "DevSteps");
@@ -99,6 +100,12 @@ public sealed class GhostRaceTests : IDisposable
         Assert.Equal(200, ghostFrames);
         Assert.Equal(200, ghosts.Recording.Count - samplesBefore);
         Assert.True(bytesAfter == bytesBefore, $"{bytesAfter - bytesBefore} B in 200 race frames with a ghost");
+
+        // This race is won more slowly than the ghost: the won screen tells the standing best.
+        Assert.True(simulation.Run(1).Single().PlayerWon);
+        Assert.False(ghosts.newBest);
+        Assert.True(ghosts.previousBest < ghosts.lastTime);
+        Assert.Equal(BestTimeText.Best(ghosts.previousBest!.Value), simulation.Results!.Won.bestTime!.text);
     }
 
     public void Dispose()
