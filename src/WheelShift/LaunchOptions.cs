@@ -47,6 +47,9 @@ internal sealed record LaunchOptions
     /// <summary>Development: throw an unhandled exception from the frame loop, to see the crash report.</summary>
     public bool DebugCrash { get; init; }
 
+    /// <summary>The ghost of the best run stays off for this run, whatever the setting says.</summary>
+    public bool NoGhost { get; init; }
+
     /// <summary>Reads a driving mode: nothing or "driver", "hold-big", "hold-small".</summary>
     public static bool TryParseDrive(string? text, out SimulationMode mode)
     {

@@ -81,7 +81,7 @@ internal static class Launcher
         }
         else
         {
-            RegisterGame(world, options.Drive);
+            RegisterGame(world, options.Drive, options.NoGhost);
         }
 
         if (options.DebugCrash)
@@ -150,9 +150,9 @@ internal static class Launcher
     }
 
     // The start scene hands over to the game scene, which plays the levels the game ships.
-    private static void RegisterGame(World world, SimulationMode? drive)
+    private static void RegisterGame(World world, SimulationMode? drive, bool noGhost)
     {
-        var scene = ShippedScene.Compose(world, ContentLoader.FromBaseDirectory(), drive);
+        var scene = ShippedScene.Compose(world, ContentLoader.FromBaseDirectory(), drive, noGhost);
         var gameIndex = world.Scenes.Register(GameScene.Name, game =>
         {
             scene.Build(game);

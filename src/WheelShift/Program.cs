@@ -14,6 +14,7 @@ var benchRender = new Option<int?>("--bench-render")
     Arity = ArgumentArity.ZeroOrOne,
 };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
+var noGhost = new Option<bool>("--no-ghost") { Description = "Race without the ghost of your best run this time (the setting is kept)" };
 var frameClock = new Option<bool>("--frame-clock")
 {
     Description = "Exact runs for tests: time moves one fixed step (0.02 s) per drawn frame (script and quit times too), no vsync, videos always ready and filled; a live script holds the game while it waits for its next line",
@@ -52,7 +53,7 @@ var seed = new Option<int>("--seed") { Description = "Random seed of the simulat
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
     dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, frameClock, screenshotDir, sceneName, level, cup, viewAt,
-    autoplay, drive, races, jobs, seed,
+    autoplay, drive, races, jobs, seed, noGhost,
 };
 var debugCrash = DebugCrash.CreateOption();
 if (debugCrash is not null)
@@ -81,7 +82,7 @@ root.SetAction(parse => Usage.Guard(() =>
             return Usage.Misuse($"--autoplay: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(autoplay)}'.");
         }
 
-        return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level), parse.GetValue(dataDir), parse.GetValue(jobs));
+        return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level), parse.GetValue(dataDir), parse.GetValue(jobs), parse.GetValue(noGhost));
     }
 
     var windowSize = default((int Width, int Height)?);
@@ -126,6 +127,7 @@ root.SetAction(parse => Usage.Guard(() =>
         WatchRace = parse.GetResult(autoplay) is not null,
         Drive = driven,
         DebugCrash = debugCrash is not null && parse.GetValue(debugCrash),
+        NoGhost = parse.GetValue(noGhost),
     };
     return Launcher.Run(options);
 }));

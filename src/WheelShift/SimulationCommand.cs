@@ -12,15 +12,15 @@ internal static class SimulationCommand
     // The shell's code for a run ended by a signal it asked to stop on.
     private const int InterruptedExitCode = 130;
 
-    public static int Run(SimulationMode mode, int races, int seed, string? level, string? dataDirectory, int jobs)
+    public static int Run(SimulationMode mode, int races, int seed, string? level, string? dataDirectory, int jobs, bool noGhost = false)
     {
         var batch = new RaceBatch(races, seed, jobs);
         using var folder = SimulationFolder.Open(dataDirectory);
         var folders = batch.Jobs.Select(job => JobFolder(folder.Path, job, batch.Jobs.Count)).ToArray();
-        return Run(batch, mode, races, level, folders);
+        return Run(batch, mode, races, level, folders, noGhost);
     }
 
-    private static int Run(RaceBatch batch, SimulationMode mode, int races, string? level, string[] folders)
+    private static int Run(RaceBatch batch, SimulationMode mode, int races, string? level, string[] folders, bool noGhost)
     {
         using var interrupted = new CancellationTokenSource();
         // Ctrl-C and a polite kill end the run between two frames, so that the temporary folder is removed.
@@ -28,7 +28,7 @@ internal static class SimulationCommand
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         var clock = Stopwatch.StartNew();
         var records = new List<RaceRecord>();
-        var start = (RaceJob job) => new RaceSimulation(ContentLoader.FromBaseDirectory(), folders[job.Index], job.Seed, mode, level);
+        var start = (RaceJob job) => new RaceSimulation(ContentLoader.FromBaseDirectory(), folders[job.Index], job.Seed, mode, level, noGhost);
         // Every job's world is made (a broken content file stops the run here) before the first line.
         var raced = batch.Run(start, interrupted.Token);
         Console.WriteLine("race  level        no  cup    winner    time    gap    coins  stuck");

@@ -393,15 +393,7 @@ public sealed class SaveStorage
                 directoryCreated = true;
             }
 
-            using (var stream = new FileStream(file.TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(fileBuffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-
-            BeforeReplace?.Invoke(file.TempPath);
-            File.Move(file.TempPath, file.Path, overwrite: true);
-            DirectorySync.Flush(Directory);
+            AtomicFile.Write(file.Path, file.TempPath, fileBuffer.WrittenSpan, BeforeReplace);
             WriteCount++;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

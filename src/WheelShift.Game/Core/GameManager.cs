@@ -163,6 +163,8 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         }
 
         raceStarted = true;
+        raceStartSeconds = World.Time.FixedSeconds;
+        GameSceneHooks.Of(World).raceStarted?.Invoke();
     }
 
     /// <summary>
@@ -189,6 +191,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
 
         playerFinished = true;
         playerWon = playerLeading;
+        raceTime = (float)(World.Time.FixedSeconds - raceStartSeconds);
         screens?.HideDragBar();
         var delay = playerWon ? Settings.levelCompleteUIShowDelayWin : Settings.levelCompleteUIShowDelayLose;
         pendingReward = Payout(_reward);

@@ -3,6 +3,7 @@ using WheelShift.Engine.Rendering;
 using WheelShift.Engine.Scenes;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
+using WheelShift.Game.Ghosts;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Race;
@@ -76,6 +77,12 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
 
     /// <summary>The tutorial's hints, built with the race screens.</summary>
     public TutorialHints? tutorialHints { get; private set; }
+
+    /// <summary>Whether the ghost of the player's best run drives along (on when not given).</summary>
+    public IGhostSwitch? ghostSwitch;
+
+    /// <summary>The ghost recorder and player of the scene, once built.</summary>
+    public GhostRace? ghosts { get; private set; }
 
     /// <summary>The gift bookkeeping over the save data, once built; the reward screen shows its outcomes.</summary>
     public GiftLedger? giftLedger { get; private set; }
@@ -171,6 +178,7 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
             controller.giftLedger = giftLedger;
         }
 
+        AddGhost(managers, controller);
         managers.SetActive(true);
     }
 
@@ -183,7 +191,8 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
             return;
         }
 
-        var settings = SettingsScreens.Build(scene, webLinks);
+        var settings = ghostSwitch is null ? SettingsScreens.Build(scene, webLinks)
+            : SettingsScreens.Build(scene, webLinks, ("GHOST", new GhostSettingsSwitch(ghostSwitch)));
         settings.otherCanvases = [.. new[] { mainMenuUI.GetComponent<Canvas>(), progressUI?.GetComponentInParent<Canvas>() }.OfType<Canvas>()];
         SettingsScreens.Gear(strip, settings);
         var rate = SettingsScreens.BuildRate(scene, webLinks);
@@ -206,6 +215,10 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
             tutorialHints = TutorialScreens.Build(scene);
         }
     }
+
+    // The ghost: every race is recorded, and the level's best run drives beside the player's car.
+    private void AddGhost(SceneObject managers, GameManager controller) =>
+        ghosts = GhostRace.Install(managers, controller, new GhostLibrary(managers.World.Storage.Directory, managers.World.Log), ghostSwitch);
 
     // Engine sound: every race car's voice follows its wheels, heard only while a race runs.
     private void AddEngineSound(SceneObject root)

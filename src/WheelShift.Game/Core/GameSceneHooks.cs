@@ -17,6 +17,9 @@ public sealed class GameSceneHooks
     /// <summary>Asks the platform for its native rating dialog.</summary>
     public Action? showNativeRateAppPopUp;
 
+    /// <summary>The race has just started (the race time counts from now).</summary>
+    public Action? raceStarted;
+
     public static GameSceneHooks Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -1,7 +1,9 @@
 using WheelShift.Engine;
 using WheelShift.Engine.Content;
+using WheelShift.Engine.Platform;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Development;
+using WheelShift.Game.Ghosts;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
@@ -19,8 +21,11 @@ namespace WheelShift.Game.Core;
 /// </summary>
 public static class ShippedScene
 {
-    /// <summary>The scene builder of the shipped game; <paramref name="drive"/> lets the player's car drive itself.</summary>
-    public static GameScene Compose(World world, ContentLoader content, SimulationMode? drive = null)
+    /// <summary>
+    /// The scene builder of the shipped game; <paramref name="drive"/> lets the player's car drive itself, and
+    /// <paramref name="noGhost"/> keeps the ghost off for this run (the setting stays as it is).
+    /// </summary>
+    public static GameScene Compose(World world, ContentLoader content, SimulationMode? drive = null, bool noGhost = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(content);
@@ -42,7 +47,16 @@ public static class ShippedScene
         {
             dragBar = scene.dragBarUI, progress = scene.progressUI, menu = scene.mainMenuUI, results = scene.results?.Screens,
         };
+        scene.ghostSwitch = RegisterGhostSwitch(world, noGhost);
         world.Services.Register<IResultSounds>(new AudioResultSounds(content.LoadSettings<AudioSettings>(nameof(AudioSettings))));
         return scene;
+    }
+
+    // The settings panel finds the ghost's switch among the world's services.
+    private static GhostSwitch RegisterGhostSwitch(World world, bool noGhost)
+    {
+        var ghostSwitch = new GhostSwitch(new DesktopSettings(world.Storage), offForThisRun: noGhost);
+        world.Services.Register<IGhostSwitch>(ghostSwitch);
+        return ghostSwitch;
     }
 }

@@ -3,8 +3,10 @@ using WheelShift.Engine.Platform;
 using WheelShift.Engine.Storage;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Core;
+using WheelShift.Game.Ghosts;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
+using WheelShift.Game.UI.Rewards;
 using WheelShift.Game.UI.Toolkit;
 
 namespace WheelShift.Game.Development;
@@ -36,7 +38,7 @@ public sealed class RaceSimulation
     private readonly int finaleRaceIndex = -1;
     private const float SimulatedSwapWait = 1.5f;
 
-    public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null)
+    public RaceSimulation(ContentLoader content, string dataDirectory, int seed, SimulationMode mode, string? level = null, bool noGhost = false)
     {
         ArgumentNullException.ThrowIfNull(content);
         runner = new HeadlessRunner(dataDirectory, Step);
@@ -73,6 +75,7 @@ public sealed class RaceSimulation
             playerDriver = mode == SimulationMode.Driver,
             resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
             engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
+            ghostSwitch = new GhostSwitch(new DesktopSettings(world.Storage), offForThisRun: noGhost),
         };
         scene.screens = gm => new AutoplayScreens(gm) { onResult = OnResult, onRaceStarted = OnRaceStarted, results = scene.results };
         var catalog = LevelCatalog.Of(content);
@@ -86,11 +89,22 @@ public sealed class RaceSimulation
         world.Scenes.Register(GameScene.Name, scene.Build);
         world.Scenes.LoadScene(GameScene.Name);
         manager = GameManager.Instance;
+        Ghosts = scene.ghosts;
+        Results = scene.results;
         if (mode != SimulationMode.Driver && manager?.player is { } player)
         {
             player.SceneObject.AddComponent<WheelHold>().bigWheels = mode == SimulationMode.HoldBig;
         }
     }
+
+    /// <summary>The race's ghost: the recorder of the player's car and the best run it plays.</summary>
+    public GhostRace? Ghosts { get; }
+
+    /// <summary>The won-race and reward screens the simulation answers.</summary>
+    public ResultScreenSet? Results { get; }
+
+    /// <summary>The race controller being simulated.</summary>
+    public GameManager? Manager => manager;
 
     /// <summary>Game seconds simulated so far.</summary>
     public double SimulatedSeconds => runner.World.Time.GameSeconds;

@@ -5,6 +5,7 @@ using WheelShift.Engine.Mathematics;
 using WheelShift.Engine.Platform;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Core;
+using WheelShift.Game.Ghosts;
 using WheelShift.Game.Progression;
 using WheelShift.Game.Services;
 using WheelShift.Game.Tests.Support;
@@ -37,6 +38,24 @@ public sealed class SettingsPanelTests
 
         settings.Hide();
         Assert.All(settings.otherCanvases, static c => Assert.True(c.Enabled));
+    }
+
+    [Fact]
+    public void The_shipped_panel_has_a_ghost_row_kept_in_the_desktop_settings_and_read_by_the_race()
+    {
+        using var game = new StartedGame();
+        var settings = game.World.FindFirstActive<SettingsUI>()!;
+        var ghost = game.World.Services.Get<IGhostSwitch>()!;
+        var label = settings.rows.Single(static r => r.SceneObject.Name == "GHOST Row").valueTMP!;
+        Assert.Equal(SettingsToggleRow.OnText, label.Text);
+
+        settings.Show();
+        game.Runner.RunFor(0.5);
+        Press(settings, "GHOST");
+
+        Assert.Equal((SettingsToggleRow.OffText, false), (label.Text, ghost.ghostOn));
+        Assert.False(new DesktopSettings(new Engine.Storage.SaveStorage(game.World.Storage.Directory, new Logger())).Ghost);
+        Assert.Same(ghost, game.World.FindFirstActive<GhostRace>()!.ghostSwitch);
     }
 
     [Fact]

@@ -102,6 +102,8 @@ public static class MenuScreens
         ui.cupTierTMP = UIParts.InkLabel(panel, "Cup Tier", "", 40f, new Vector2(0f, 1f), new Vector2(520f, -122f), new Vector2(620f, 50f));
         ui.cupTierTMP.Horizontal = Engine.UI.Text.HorizontalAlignment.Left;
         ui.cupTierTMP.Color = UIParts.RewardOrangeEdge;
+        ui.bestTimeTMP = UIParts.InkLabel(panel, "Best Time", "", 40f, Vector2.One, new Vector2(-170f, -122f), new Vector2(300f, 50f));
+        ui.bestTimeTMP.Horizontal = Engine.UI.Text.HorizontalAlignment.Right;
 
         var count = Math.Max(levels.superFinaleWinTrigger, 1);
         var spacing = Math.Min(180f, 880f / count);

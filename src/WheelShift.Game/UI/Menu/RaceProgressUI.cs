@@ -5,6 +5,7 @@ using WheelShift.Engine.Time;
 using WheelShift.Engine.Tweens;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Core;
+using WheelShift.Game.Ghosts;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Levels.Themes;
 
@@ -21,6 +22,9 @@ public sealed class RaceProgressUI : Toolkit.CanvasUI, ICupProgressView
     public Label? countryTMP;
     public Label? cupTierTMP;
     public Label? newRaceUnlockedTMP;
+
+    /// <summary>The personal best on the level about to be raced; empty when it has none.</summary>
+    public Label? bestTimeTMP;
     public Image? countryFlag;
     public RaceProgressUIStep[] steps = [];
     public TweenAnimation[] finaleIcons = [];
@@ -59,6 +63,7 @@ public sealed class RaceProgressUI : Toolkit.CanvasUI, ICupProgressView
             newRaceUnlockedTMP.Transform.LocalScale = Vector3.Zero;
         }
 
+        ShowBestTime();
         if (GameManager.Instance is { IsTutorialLevel: false })
         {
             Show(_static);
@@ -66,6 +71,17 @@ public sealed class RaceProgressUI : Toolkit.CanvasUI, ICupProgressView
         else
         {
             Hide();
+        }
+    }
+
+    // The level the menu leads into is the one loaded behind it.
+    private void ShowBestTime()
+    {
+        if (bestTimeTMP is not null)
+        {
+            var level = LevelManager.Instance?.currentLevel;
+            var best = level is null ? null : GhostRace.Instance?.library?.BestTime(level);
+            bestTimeTMP.Text = best is { } seconds ? BestTimeText.Best(seconds) : string.Empty;
         }
     }
 

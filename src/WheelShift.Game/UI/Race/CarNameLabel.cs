@@ -33,6 +33,9 @@ public sealed class CarNameLabel : Component, ICarLabel
     /// <summary>The dark rounded plate behind the text, which carries the label over the scene.</summary>
     public RectTransform? plate { get; private set; }
 
+    /// <summary>What the label rides over when it has no car (the ghost's body); the car's crown anchor otherwise.</summary>
+    public Transform? anchor;
+
     /// <summary>The camera the label follows; the race controller's camera when not set.</summary>
     public Camera? view;
 
@@ -106,14 +109,13 @@ public sealed class CarNameLabel : Component, ICarLabel
     public (Vector2 Position, float Scale)? CanvasPlace()
     {
         var camera = view ?? GameManager.Instance?.cam?.cam;
-        if (car is null || canvas is null || camera is null)
+        var follows = car is null ? anchor : car.crownPosition?.Transform ?? car.Transform;
+        if (follows is null || canvas is null || camera is null)
         {
             return null;
         }
 
-        var anchor = (car.crownPosition?.Transform ?? car.Transform).DrawnPosition + Lift;
-        var screen = UIScreen.Of(World);
-        var point = camera.WorldToScreenPoint(anchor, screen.Width, screen.Height);
+        var point = camera.WorldToScreenPoint(follows.DrawnPosition + Lift, UIScreen.Of(World).Width, UIScreen.Of(World).Height);
         if (point.Z <= 0f)
         {
             return null;

@@ -32,6 +32,9 @@ public sealed class LevelCompleteUI : CanvasUIWithCoins
     public UIBounceAnimation? continueButton;
     public Label? adsDoubleUpTMP;
     public Label? skipOfferTMP;
+
+    /// <summary>The level's personal best under the title.</summary>
+    public BestTimeBadge? bestTime;
     public CanvasUI? skipOffer;
     private bool clicked;
     private int reward;
@@ -89,6 +92,7 @@ public sealed class LevelCompleteUI : CanvasUIWithCoins
         InitCoins();
         Toggle(true, false, 1f);
         ToggleRays(_superFinale);
+        bestTime?.Show();
         if (AdManager.Instance?.rewardedAds?.IsReady == true)
         {
             skipOffer?.Toggle(true, false, 1f);

@@ -44,6 +44,7 @@ public static class ResultScreensBuilder
         ui.normalWinEmoji = "^_^";
         ui.superFinaleWinEmoji = "B-)";
         Text(ui, "Title", "YOU WIN!", 110f, new Vector2(0.5f, 1f), new Vector2(0f, -590f));
+        ui.bestTime = BestTimeBadge.Build(ui, new Vector2(0f, -690f));
         var trophy = ResultShapes.Trophy(ui, new Vector2(270f, -330f));
         ui.trophy = trophy.Transform;
         ui.trophyAnimation = ResultShapes.Entrance(trophy.SceneObject);

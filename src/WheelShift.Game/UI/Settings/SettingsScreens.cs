@@ -17,8 +17,8 @@ public static class SettingsScreens
     private const float RowTop = -300f;
     private const float RowSpacing = 170f;
 
-    /// <summary>The settings panel, hidden until its gear is pressed.</summary>
-    public static SettingsUI Build(Scene scene, WebLinkSettings links)
+    /// <summary>The settings panel, hidden until its gear is pressed; <paramref name="moreRows"/> follow sound and vibration.</summary>
+    public static SettingsUI Build(Scene scene, WebLinkSettings links, params (string Title, ISettingsSwitch Setting)[] moreRows)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(links);
@@ -31,6 +31,11 @@ public static class SettingsScreens
         InkLabel(panel, "Title", "SETTINGS", 80f, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(800f, 110f));
         ui.soundSettingsTMP = Row(ui, panel.RectTransform, "SOUND", ui.SoundSwitch);
         ui.vibrationSettingsTMP = Row(ui, panel.RectTransform, "VIBRATION", ui.VibrationSwitch);
+        foreach (var (title, setting) in moreRows)
+        {
+            _ = Row(ui, panel.RectTransform, title, setting);
+        }
+
         var privacy = Button(panel, "Privacy Policy", "PRIVACY POLICY", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(620f, 140f),
             PlayerBlue, Color.FromHex("#2A7FC0"));
         privacy.AddListener(ui.OnPrivacyPolicy);
