@@ -3,6 +3,7 @@ using WheelShift.Engine.Services.Ads;
 using WheelShift.Engine.UI;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Tests.Menu;
+using WheelShift.Game.UI.Menu;
 using WheelShift.Game.UI.Store;
 
 namespace WheelShift.Game.Tests.Store;
@@ -17,7 +18,7 @@ internal sealed class StoreWorld : IDisposable
         game = new MenuWorld("{\"level\": 2" + (saveFields.Length > 0 ? ", " + saveFields : string.Empty) + "}", network);
         game.Settle();
         Assert.True(network is null || game.Runner.RunUntil(static () => StoreUI.RewardedAdReady, 10), "no video became ready");
-        game.Upgrades.Transform.Find(StoreButton.Name)!.SceneObject.GetComponent<Button>()!.Click();
+        game.Upgrades.Transform.Find(MenuScreens.StoreButtonSlot)!.Find(StoreButton.Name)!.SceneObject.GetComponent<Button>()!.Click();
         Assert.True(Store.active);
     }
 
