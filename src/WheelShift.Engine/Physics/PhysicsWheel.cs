@@ -19,6 +19,7 @@ public sealed class PhysicsWheel : Component
     private const float BumpStopRate = 0.2f;
     private const float MinSlipSpeed = 1f;
     private const float MaxLoadFactor = 20f;
+    private const float SolidSkin = 0.05f;
 
     private float radius = 0.5f;
     private float lastRadius = 0.5f;
@@ -30,7 +31,7 @@ public sealed class PhysicsWheel : Component
     private PhysicsBody? body;
     private float brakeReserve;
     private int pendingCount;
-    private readonly PendingImpulse[] pending = new PendingImpulse[8];
+    private readonly PendingImpulse[] pending = new PendingImpulse[10];
 
     /// <summary>The wheel's radius; a change keeps the rim speed, so the tyre does not slip from it.</summary>
     public float Radius
@@ -77,11 +78,20 @@ public sealed class PhysicsWheel : Component
     /// <summary>The layers the wheel can stand on (also limited by the layer collision matrix).</summary>
     public LayerMask GroundLayers { get; set; } = LayerMask.Everything;
 
+    /// <summary>
+    /// The layers whose shapes the tyre itself cannot enter (also limited by the layer collision matrix): where its
+    /// sphere overlaps one, the body is pushed back out along the contact normal, without friction.
+    /// </summary>
+    public LayerMask SolidLayers { get; set; } = LayerMask.Nothing;
+
     /// <summary>Revolutions per minute, positive when rolling forward.</summary>
     public float Rpm => angularVelocity * 60f / (2f * MathF.PI);
 
     /// <summary>The spin in radians per second.</summary>
     public float AngularVelocity => angularVelocity;
+
+    /// <summary>Whether the tyre touched a shape on <see cref="SolidLayers"/> in the last step.</summary>
+    public bool TouchesSolid { get; private set; }
 
     /// <summary>Whether the wheel touched ground in the last step.</summary>
     public bool IsGrounded => hasHit;
@@ -130,6 +140,7 @@ public sealed class PhysicsWheel : Component
     internal void Simulate(float dt, int wheelsOnBody, int brakingWheelsOnBody)
     {
         pendingCount = 0;
+        TouchesSolid = false;
         if (body is not { Jitter: not null, IsActiveAndEnabled: true })
         {
             hasHit = false;
@@ -159,6 +170,7 @@ public sealed class PhysicsWheel : Component
             travel = distance;
             hit = default;
             rollAngle = WrapAngle(rollAngle + (angularVelocity * dt));
+            StopAtSolids(dt, hardpoint + (down * distance));
             return;
         }
 
@@ -210,6 +222,35 @@ public sealed class PhysicsWheel : Component
         var sidewaysSlip = ApplySidewaysGrip(dt, sprungMass, force, sideways, forcePoint, contactVelocity, contact.Body);
         hit = new WheelHit(contact.Point, normal, force, forwardSlip, sidewaysSlip, contact.Collider);
         rollAngle = WrapAngle(rollAngle + (angularVelocity * dt));
+        StopAtSolids(dt, hardpoint + (down * Math.Clamp(s, 0f, distance)));
+    }
+
+    // The tyre as a solid: where its sphere overlaps a solid shape, cancel the body's approach at the contact and lift
+    // it back out at a bounded speed, as the bump stop does. No grip there: a tyre against a wall only slides along it.
+    // A thin skin around the tyre counts as touching, so a tyre held at a face reads as touching it every step.
+    private void StopAtSolids(float dt, Vector3 centre)
+    {
+        if (SolidLayers == LayerMask.Nothing || !World.Physics.OverlapSolid(this, body!, centre, radius + SolidSkin, out var solid))
+        {
+            return;
+        }
+
+        TouchesSolid = true;
+        var depth = solid.Depth - SolidSkin;
+        if (depth <= 0f)
+        {
+            return;
+        }
+
+        var normal = Vector3.Normalize(solid.Normal);
+        var other = solid.Body?.GetPointVelocity(solid.Point) ?? Vector3.Zero;
+        var separation = Vector3.Dot(body!.GetPointVelocity(solid.Point) - other, normal);
+        var wanted = MathF.Min(BumpStopRate * depth / dt, StopSpeed);
+        var inverseMass = body.InverseMassAt(solid.Point, normal);
+        if (separation < wanted && inverseMass > 0f)
+        {
+            Push(normal * ((wanted - separation) / inverseMass), solid.Point, solid.Body);
+        }
     }
 
     private void Spin(float dt, float inertia)

@@ -480,7 +480,22 @@ public partial class Car : Component
     private void CheckCeiling()
     {
         var origin = (crownPosition?.Transform.Position ?? Transform.Position) + settings!.ceilingBoxCheckOffset;
-        ceiling = World.Physics.BoxCast(origin, settings.ceilingBoxCheckExtents, Transform.Up, Transform.Rotation, 1f, settings.GroundMask, out _);
+        ceiling = World.Physics.BoxCast(origin, settings.ceilingBoxCheckExtents, Transform.Up, Transform.Rotation, 1f, settings.GroundMask, out _) ||
+                  WheelAgainstCeiling();
+    }
+
+    // Big wheels stopped at a ceiling's face hold the body short of it, out of the box's reach: the tyres tell.
+    private bool WheelAgainstCeiling()
+    {
+        foreach (var wheel in wheels)
+        {
+            if (wheel.collider.TouchesSolid)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void CheckGround()
