@@ -19,7 +19,7 @@ public sealed class PhysicsWheel : Component
     private const float BumpStopRate = 0.2f;
     private const float MinSlipSpeed = 1f;
     private const float MaxLoadFactor = 20f;
-    private const float SolidSkin = 0.05f;
+    private const float SolidSkin = 0.2f;
 
     private float radius = 0.5f;
     private float lastRadius = 0.5f;
@@ -30,6 +30,8 @@ public sealed class PhysicsWheel : Component
     private float travel;
     private PhysicsBody? body;
     private float brakeReserve;
+    private float solidDepth;
+    private PhysicsWorld.SolidOverlap solidContact;
     private int pendingCount;
     private readonly PendingImpulse[] pending = new PendingImpulse[10];
 
@@ -141,6 +143,7 @@ public sealed class PhysicsWheel : Component
     {
         pendingCount = 0;
         TouchesSolid = false;
+        solidDepth = 0f;
         if (body is not { Jitter: not null, IsActiveAndEnabled: true })
         {
             hasHit = false;
@@ -170,7 +173,7 @@ public sealed class PhysicsWheel : Component
             travel = distance;
             hit = default;
             rollAngle = WrapAngle(rollAngle + (angularVelocity * dt));
-            StopAtSolids(dt, hardpoint + (down * distance));
+            FindSolid(hardpoint + (down * distance), Vector3.Zero);
             return;
         }
 
@@ -222,34 +225,55 @@ public sealed class PhysicsWheel : Component
         var sidewaysSlip = ApplySidewaysGrip(dt, sprungMass, force, sideways, forcePoint, contactVelocity, contact.Body);
         hit = new WheelHit(contact.Point, normal, force, forwardSlip, sidewaysSlip, contact.Collider);
         rollAngle = WrapAngle(rollAngle + (angularVelocity * dt));
-        StopAtSolids(dt, hardpoint + (down * Math.Clamp(s, 0f, distance)));
+        FindSolid(hardpoint + (down * Math.Clamp(s, 0f, distance)), normal);
     }
 
-    // The tyre as a solid: where its sphere overlaps a solid shape, cancel the body's approach at the contact and lift
-    // it back out at a bounded speed, as the bump stop does. No grip there: a tyre against a wall only slides along it.
-    // A thin skin around the tyre counts as touching, so a tyre held at a face reads as touching it every step.
-    private void StopAtSolids(float dt, Vector3 centre)
+    // The tyre as a solid: where its sphere overlaps a solid shape, the body is to be pushed back out (see
+    // PushOutOfSolid). A tyre on the ground cannot give way into it, so a solid only pushes it back along the ground: a
+    // low lip met above the axle stops the car instead of pressing it under. A thin skin around the tyre counts as
+    // touching, so a tyre held at a face reads as touching it every step.
+    private void FindSolid(Vector3 centre, Vector3 groundNormal)
     {
+        solidDepth = 0f;
         if (SolidLayers == LayerMask.Nothing || !World.Physics.OverlapSolid(this, body!, centre, radius + SolidSkin, out var solid))
         {
             return;
         }
 
         TouchesSolid = true;
-        var depth = solid.Depth - SolidSkin;
-        if (depth <= 0f)
+        var normal = Vector3.Normalize(solid.Normal);
+        normal -= groundNormal * MathF.Min(0f, Vector3.Dot(normal, groundNormal));
+        if (solid.Depth <= SolidSkin || normal.LengthSquared() < 1e-6f)
         {
             return;
         }
 
-        var normal = Vector3.Normalize(solid.Normal);
-        var other = solid.Body?.GetPointVelocity(solid.Point) ?? Vector3.Zero;
-        var separation = Vector3.Dot(body!.GetPointVelocity(solid.Point) - other, normal);
-        var wanted = MathF.Min(BumpStopRate * depth / dt, StopSpeed);
-        var inverseMass = body.InverseMassAt(solid.Point, normal);
+        solidDepth = solid.Depth - SolidSkin;
+        solidContact = solid with { Normal = Vector3.Normalize(normal) };
+    }
+
+    /// <summary>Whether the tyre's sphere is inside a solid shape after the last <see cref="Simulate"/>.</summary>
+    internal bool InSolid => solidDepth > 0f;
+
+    /// <summary>
+    /// Cancels the body's approach at the solid the tyre is in and pushes it back out at a bounded speed, as the bump
+    /// stop does; the wheels of one body in solids share that push. No grip there: a tyre against a wall slides along it.
+    /// </summary>
+    internal void PushOutOfSolid(float dt, int wheelsInSolids)
+    {
+        if (!InSolid)
+        {
+            return;
+        }
+
+        var (point, normal) = (solidContact.Point, solidContact.Normal);
+        var other = solidContact.Body?.GetPointVelocity(point) ?? Vector3.Zero;
+        var separation = Vector3.Dot(body!.GetPointVelocity(point) - other, normal);
+        var wanted = MathF.Min(BumpStopRate * solidDepth / dt, StopSpeed);
+        var inverseMass = body.InverseMassAt(point, normal) * Math.Max(1, wheelsInSolids);
         if (separation < wanted && inverseMass > 0f)
         {
-            Push(normal * ((wanted - separation) / inverseMass), solid.Point, solid.Body);
+            Push(normal * ((wanted - separation) / inverseMass), point, solidContact.Body);
         }
     }
 

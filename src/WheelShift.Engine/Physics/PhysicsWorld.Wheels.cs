@@ -49,6 +49,18 @@ public sealed partial class PhysicsWorld
 
             wheel.Simulate(dt, count, braking);
         }
+
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            var wheel = wheels[i];
+            var inSolids = 0;
+            for (var j = 0; j < wheels.Count; j++)
+            {
+                inSolids += wheels[j].AttachedBody == wheel.AttachedBody && wheels[j].InSolid ? 1 : 0;
+            }
+
+            wheel.PushOutOfSolid(dt, inSolids);
+        }
     }
 
     /// <summary>

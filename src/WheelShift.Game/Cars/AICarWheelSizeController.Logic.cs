@@ -144,9 +144,8 @@ public sealed partial class AICarWheelSizeController
                 var wasGrowing = increaseWheelSize;
                 increaseWheelSize = !increaseWheelSize;
                 targetWheelProgress = wasGrowing ? (Climbing ? 0f : 1f) : -1f;
-                // Under a ceiling small wheels come first; a car still standing on fully small ones is jammed nose up
-                // under the lip, and big wheels lift its tail to tip it back out.
-                if (c.ceiling && wheelProgress < 1f)
+                // Under a ceiling, small wheels: the tyres are solid to it, so growing there only presses them in.
+                if (c.ceiling)
                 {
                     targetWheelProgress = 1f;
                     increaseWheelSize = false;
@@ -202,6 +201,12 @@ public sealed partial class AICarWheelSizeController
         var step = dt * s.wheelScaleSpeed;
         if (increaseWheelSize)
         {
+            // As for the player: wheels cannot grow under a low ceiling (nor while a tyre is against one).
+            if (c.ceiling)
+            {
+                return;
+            }
+
             if (wheelProgress > targetWheelProgress)
             {
                 wheelProgress -= step;
