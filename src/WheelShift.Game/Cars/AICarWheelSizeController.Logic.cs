@@ -144,8 +144,9 @@ public sealed partial class AICarWheelSizeController
                 var wasGrowing = increaseWheelSize;
                 increaseWheelSize = !increaseWheelSize;
                 targetWheelProgress = wasGrowing ? (Climbing ? 0f : 1f) : -1f;
-                // Under a ceiling, small wheels: the tyres are solid to it, so growing there only presses them in.
-                if (c.ceiling)
+                // Under a ceiling small wheels come first; a car still standing on fully small ones is jammed nose up
+                // under the lip, and big wheels lift its tail to tip it back out (until a tyre meets the ceiling).
+                if (c.ceiling && wheelProgress < 1f)
                 {
                     targetWheelProgress = 1f;
                     increaseWheelSize = false;
@@ -201,8 +202,8 @@ public sealed partial class AICarWheelSizeController
         var step = dt * s.wheelScaleSpeed;
         if (increaseWheelSize)
         {
-            // As for the player: wheels cannot grow under a low ceiling (nor while a tyre is against one).
-            if (c.ceiling)
+            // Tyres are solid to ceilings: growing against one only presses them in.
+            if (c.TyreAgainstCeiling())
             {
                 return;
             }

@@ -490,11 +490,14 @@ public partial class Car : Component
     {
         var origin = (crownPosition?.Transform.Position ?? Transform.Position) + settings!.ceilingBoxCheckOffset;
         ceiling = World.Physics.BoxCast(origin, settings.ceilingBoxCheckExtents, Transform.Up, Transform.Rotation, 1f, settings.GroundMask, out _) ||
-                  WheelAgainstCeiling();
+                  TyreAgainstCeiling();
     }
 
-    // Big wheels stopped at a ceiling's face hold the body short of it, out of the box's reach: the tyres tell.
-    private bool WheelAgainstCeiling()
+    /// <summary>
+    /// Whether a tyre touches a ceiling: big wheels stopped at a ceiling's face hold the body short of it, out of the
+    /// ceiling box's reach.
+    /// </summary>
+    public bool TyreAgainstCeiling()
     {
         foreach (var wheel in wheels)
         {
