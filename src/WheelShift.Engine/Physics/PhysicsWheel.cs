@@ -20,6 +20,7 @@ public sealed class PhysicsWheel : Component
     private const float MinSlipSpeed = 1f;
     private const float MaxLoadFactor = 20f;
     private const float SolidSkin = 0.2f;
+    private const float SolidOutSpeed = 0.5f;
 
     private float radius = 0.5f;
     private float lastRadius = 0.5f;
@@ -256,8 +257,8 @@ public sealed class PhysicsWheel : Component
     internal bool InSolid => solidDepth > 0f;
 
     /// <summary>
-    /// Cancels the body's approach at the solid the tyre is in and pushes it back out at a bounded speed, as the bump
-    /// stop does; the wheels of one body in solids share that push. No grip there: a tyre against a wall slides along it.
+    /// Cancels the body's approach at the solid the tyre is in and pushes it back out at a slow, bounded speed (a car
+    /// that drove into a face stops there rather than bounces off); the wheels of one body in solids share that push. No grip there: a tyre against a wall slides along it.
     /// </summary>
     internal void PushOutOfSolid(float dt, int wheelsInSolids)
     {
@@ -269,7 +270,7 @@ public sealed class PhysicsWheel : Component
         var (point, normal) = (solidContact.Point, solidContact.Normal);
         var other = solidContact.Body?.GetPointVelocity(point) ?? Vector3.Zero;
         var separation = Vector3.Dot(body!.GetPointVelocity(point) - other, normal);
-        var wanted = MathF.Min(BumpStopRate * solidDepth / dt, StopSpeed);
+        var wanted = MathF.Min(BumpStopRate * solidDepth / dt, SolidOutSpeed);
         var inverseMass = body.InverseMassAt(point, normal) * Math.Max(1, wheelsInSolids);
         if (separation < wanted && inverseMass > 0f)
         {
