@@ -4,7 +4,7 @@
 # Prints the races run, stuck cars, undecided races, runs that failed (an exception or an exit other than
 # "some race undecided") and the largest resident memory of one run.
 # Usage: bench/soak.sh [races] [races-per-run] [first-seed]; JOBS=N sets the processes at once (default: all cores).
-# Exits 1 when any run failed, a race was undecided or a car stuck; SOAK_TOLERATE_STUCK=1 lets stuck cars pass.
+# Exits 1 when any run failed, a race was undecided or a car stuck.
 set -euo pipefail
 races=${1:-1000}
 per_run=${2:-10}
@@ -49,6 +49,6 @@ for ((i = 0; i < runs; i++)); do
 done
 
 echo "races $total  runs $runs  stuck cars $stuck  undecided $undecided  failed runs $failed  largest RSS $((rss / 1024)) MiB"
-if [ "$failed" -gt 0 ] || [ "$undecided" -gt 0 ] || { [ "$stuck" -gt 0 ] && [ "${SOAK_TOLERATE_STUCK:-0}" != 1 ]; }; then
+if [ "$failed" -gt 0 ] || [ "$undecided" -gt 0 ] || [ "$stuck" -gt 0 ]; then
   exit 1
 fi

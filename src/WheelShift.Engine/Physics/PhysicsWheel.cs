@@ -19,6 +19,8 @@ public sealed class PhysicsWheel : Component
     private const float BumpStopRate = 0.2f;
     private const float MinSlipSpeed = 1f;
     private const float MaxLoadFactor = 20f;
+    private const float SolidSkin = 0.2f;
+    private const float SolidOutSpeed = 0.5f;
 
     private float radius = 0.5f;
     private float lastRadius = 0.5f;
@@ -29,8 +31,10 @@ public sealed class PhysicsWheel : Component
     private float travel;
     private PhysicsBody? body;
     private float brakeReserve;
+    private float solidDepth;
+    private PhysicsWorld.SolidOverlap solidContact;
     private int pendingCount;
-    private readonly PendingImpulse[] pending = new PendingImpulse[8];
+    private readonly PendingImpulse[] pending = new PendingImpulse[10];
 
     /// <summary>The wheel's radius; a change keeps the rim speed, so the tyre does not slip from it.</summary>
     public float Radius
@@ -77,11 +81,20 @@ public sealed class PhysicsWheel : Component
     /// <summary>The layers the wheel can stand on (also limited by the layer collision matrix).</summary>
     public LayerMask GroundLayers { get; set; } = LayerMask.Everything;
 
+    /// <summary>
+    /// The layers whose shapes the tyre itself cannot enter (also limited by the layer collision matrix): where its
+    /// sphere overlaps one, the body is pushed back out along the contact normal, without friction.
+    /// </summary>
+    public LayerMask SolidLayers { get; set; } = LayerMask.Nothing;
+
     /// <summary>Revolutions per minute, positive when rolling forward.</summary>
     public float Rpm => angularVelocity * 60f / (2f * MathF.PI);
 
     /// <summary>The spin in radians per second.</summary>
     public float AngularVelocity => angularVelocity;
+
+    /// <summary>Whether the tyre touched a shape on <see cref="SolidLayers"/> in the last step.</summary>
+    public bool TouchesSolid { get; private set; }
 
     /// <summary>Whether the wheel touched ground in the last step.</summary>
     public bool IsGrounded => hasHit;
@@ -130,6 +143,8 @@ public sealed class PhysicsWheel : Component
     internal void Simulate(float dt, int wheelsOnBody, int brakingWheelsOnBody)
     {
         pendingCount = 0;
+        TouchesSolid = false;
+        solidDepth = 0f;
         if (body is not { Jitter: not null, IsActiveAndEnabled: true })
         {
             hasHit = false;
@@ -159,6 +174,7 @@ public sealed class PhysicsWheel : Component
             travel = distance;
             hit = default;
             rollAngle = WrapAngle(rollAngle + (angularVelocity * dt));
+            FindSolid(hardpoint + (down * distance), Vector3.Zero);
             return;
         }
 
@@ -210,6 +226,56 @@ public sealed class PhysicsWheel : Component
         var sidewaysSlip = ApplySidewaysGrip(dt, sprungMass, force, sideways, forcePoint, contactVelocity, contact.Body);
         hit = new WheelHit(contact.Point, normal, force, forwardSlip, sidewaysSlip, contact.Collider);
         rollAngle = WrapAngle(rollAngle + (angularVelocity * dt));
+        FindSolid(hardpoint + (down * Math.Clamp(s, 0f, distance)), normal);
+    }
+
+    // The tyre as a solid: where its sphere overlaps a solid shape, the body is to be pushed back out (see
+    // PushOutOfSolid). A tyre on the ground cannot give way into it, so a solid only pushes it back along the ground: a
+    // low lip met above the axle stops the car instead of pressing it under. A thin skin around the tyre counts as
+    // touching, so a tyre held at a face reads as touching it every step.
+    private void FindSolid(Vector3 centre, Vector3 groundNormal)
+    {
+        solidDepth = 0f;
+        if (SolidLayers == LayerMask.Nothing || !World.Physics.OverlapSolid(this, body!, centre, radius + SolidSkin, out var solid))
+        {
+            return;
+        }
+
+        TouchesSolid = true;
+        var normal = Vector3.Normalize(solid.Normal);
+        normal -= groundNormal * MathF.Min(0f, Vector3.Dot(normal, groundNormal));
+        if (solid.Depth <= SolidSkin || normal.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        solidDepth = solid.Depth - SolidSkin;
+        solidContact = solid with { Normal = Vector3.Normalize(normal) };
+    }
+
+    /// <summary>Whether the tyre's sphere is inside a solid shape after the last <see cref="Simulate"/>.</summary>
+    internal bool InSolid => solidDepth > 0f;
+
+    /// <summary>
+    /// Cancels the body's approach at the solid the tyre is in and pushes it back out at a slow, bounded speed (a car
+    /// that drove into a face stops there rather than bounces off); the wheels of one body in solids share that push. No grip there: a tyre against a wall slides along it.
+    /// </summary>
+    internal void PushOutOfSolid(float dt, int wheelsInSolids)
+    {
+        if (!InSolid)
+        {
+            return;
+        }
+
+        var (point, normal) = (solidContact.Point, solidContact.Normal);
+        var other = solidContact.Body?.GetPointVelocity(point) ?? Vector3.Zero;
+        var separation = Vector3.Dot(body!.GetPointVelocity(point) - other, normal);
+        var wanted = MathF.Min(BumpStopRate * solidDepth / dt, SolidOutSpeed);
+        var inverseMass = body.InverseMassAt(point, normal) * Math.Max(1, wheelsInSolids);
+        if (separation < wanted && inverseMass > 0f)
+        {
+            Push(normal * ((wanted - separation) / inverseMass), point, solidContact.Body);
+        }
     }
 
     private void Spin(float dt, float inertia)

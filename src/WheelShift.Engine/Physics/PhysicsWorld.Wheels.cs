@@ -49,6 +49,18 @@ public sealed partial class PhysicsWorld
 
             wheel.Simulate(dt, count, braking);
         }
+
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            var wheel = wheels[i];
+            var inSolids = 0;
+            for (var j = 0; j < wheels.Count; j++)
+            {
+                inSolids += wheels[j].AttachedBody == wheel.AttachedBody && wheels[j].InSolid ? 1 : 0;
+            }
+
+            wheel.PushOutOfSolid(dt, inSolids);
+        }
     }
 
     /// <summary>
@@ -95,6 +107,57 @@ public sealed partial class PhysicsWorld
         var lambda = ground.Inside ? -ground.Depth / MathF.Max(Vector3.Dot(ground.Normal, up), 0.1f) : ground.Lambda;
         contact = new WheelContact(ground.Point, Vector3.Normalize(ground.Normal), lambda, hit.Collider, hit.Body);
         return true;
+    }
+
+    /// <summary>
+    /// The deepest overlap of the wheel's sphere at <paramref name="centre"/> with a shape on the wheel's solid layers:
+    /// the normal faces from the shape toward the centre, the point lies on the shape's surface.
+    /// </summary>
+    internal bool OverlapSolid(PhysicsWheel wheel, PhysicsBody body, Vector3 centre, float radius, out SolidOverlap contact)
+    {
+        contact = default;
+        wheelProbe.Radius = radius;
+        var reach = new Vector3(radius);
+        var bounds = new JBoundingBox((centre - reach).ToJ(), (centre + reach).ToJ());
+        sweepCandidates.Clear();
+        jitter.DynamicTree.Query(sweepCandidates, in bounds);
+
+        var deepest = 0f;
+        for (var i = 0; i < sweepCandidates.Count; i++)
+        {
+            if (EntryOf(sweepCandidates[i]) is not { IsTrigger: false } entry || entry.Body == body ||
+                !wheel.SolidLayers.Contains(entry.Layer) || !LayerCollisions.Collides(wheel.SceneObject.Layer, entry.Layer))
+            {
+                continue;
+            }
+
+            if (OverlapShape(entry.Shape, centre, radius, out var normal, out var point, out var depth) && depth > deepest)
+            {
+                deepest = depth;
+                contact = new SolidOverlap(point, normal, depth, entry.Body);
+            }
+        }
+
+        return deepest > 0f;
+    }
+
+    // A sphere against one shape: exactly for a box whose outside holds the centre, by the physics library otherwise.
+    private bool OverlapShape(RigidBodyShape shape, Vector3 centre, float radius, out Vector3 normal, out Vector3 point, out float depth)
+    {
+        var host = shape.RigidBody;
+        if (BoxFrame(shape, out var toBody) is { } halfExtents)
+        {
+            var local = ToBox(centre - host.Position.ToNumerics(), host.Orientation, toBody, rotateOnly: false);
+            if (!SphereBoxCast.Contains(local, halfExtents))
+            {
+                var found = SphereBoxCast.Overlap(local, radius, halfExtents, out normal, out point, out depth);
+                normal = FromBox(normal, host, toBody, rotateOnly: true);
+                point = FromBox(point, host, toBody, rotateOnly: false);
+                return found;
+            }
+        }
+
+        return TryOverlapContact(shape, centre, out normal, out point, out depth);
     }
 
     /// <summary>
@@ -219,6 +282,8 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly record struct BoxPlacement(JVector Position, JMatrix Rotation);
+
+    internal readonly record struct SolidOverlap(Vector3 Point, Vector3 Normal, float Depth, PhysicsBody? Body);
 
     internal readonly record struct GroundHit(float Lambda, Vector3 Normal, Vector3 Point, float Depth, bool Inside);
 }

@@ -145,7 +145,7 @@ public sealed partial class AICarWheelSizeController
                 increaseWheelSize = !increaseWheelSize;
                 targetWheelProgress = wasGrowing ? (Climbing ? 0f : 1f) : -1f;
                 // Under a ceiling small wheels come first; a car still standing on fully small ones is jammed nose up
-                // under the lip, and big wheels lift its tail to tip it back out.
+                // under the lip, and big wheels lift its tail to tip it back out (until a tyre meets the ceiling).
                 if (c.ceiling && wheelProgress < 1f)
                 {
                     targetWheelProgress = 1f;
@@ -202,6 +202,12 @@ public sealed partial class AICarWheelSizeController
         var step = dt * s.wheelScaleSpeed;
         if (increaseWheelSize)
         {
+            // Tyres are solid to ceilings: growing against one only presses them in.
+            if (c.TyreAgainstCeiling())
+            {
+                return;
+            }
+
             if (wheelProgress > targetWheelProgress)
             {
                 wheelProgress -= step;

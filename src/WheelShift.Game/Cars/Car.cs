@@ -15,6 +15,12 @@ namespace WheelShift.Game.Cars;
 /// </summary>
 public partial class Car : Component
 {
+    /// <summary>The sine of 30°: steeper than any ramp after the finish gate.</summary>
+    private const float FinishedTiltSine = 0.5f;
+
+    /// <summary>The sine of 5°: a car levelling itself after the gate stops here.</summary>
+    private const float LevelledSine = 0.087f;
+
     private static readonly Quaternion TrackFacing = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);
 
     public CarSettings? settings;
@@ -79,6 +85,7 @@ public partial class Car : Component
     public bool roofObstacleDetected;
     public bool canJump { get; private set; }
     private bool modifiedXVelocity;
+    private bool levellingAfterGate;
     public bool superFinale { get; private set; }
     public float raceProgress;
     public string rankString { get; private set; } = string.Empty;
@@ -103,6 +110,7 @@ public partial class Car : Component
         jumpBlockSection = null;
         stayTimer = 0f;
         stoppedShortTimer = 0f;
+        levellingAfterGate = false;
         hitFinishedAreaBlocks = false;
         settled = false;
         flipTimer = 0f;
@@ -480,13 +488,32 @@ public partial class Car : Component
 
     // Upside down or past its side, or standing on its nose or tail: a car on its end has its up vector level, so the
     // upside-down test alone never sees it, and it would stand there for the rest of the race.
-    private bool Overturned() =>
-        currentRotation >= 0.1f || MathF.Abs(Vector3.Dot(Transform.Forward, Vector3.UnitY)) >= MathF.Sin(settings!.flipPitchAngle * (MathF.PI / 180f));
+    private bool Overturned() => currentRotation >= 0.1f || Pitched(MathF.Sin(settings!.flipPitchAngle * (MathF.PI / 180f)));
+
+    private bool Pitched(float sine) => MathF.Abs(Vector3.Dot(Transform.Forward, Vector3.UnitY)) >= sine;
 
     private void CheckCeiling()
     {
         var origin = (crownPosition?.Transform.Position ?? Transform.Position) + settings!.ceilingBoxCheckOffset;
-        ceiling = World.Physics.BoxCast(origin, settings.ceilingBoxCheckExtents, Transform.Up, Transform.Rotation, 1f, settings.GroundMask, out _);
+        ceiling = World.Physics.BoxCast(origin, settings.ceilingBoxCheckExtents, Transform.Up, Transform.Rotation, 1f, settings.GroundMask, out _) ||
+                  TyreAgainstCeiling();
+    }
+
+    /// <summary>
+    /// Whether a tyre touches a ceiling: big wheels stopped at a ceiling's face hold the body short of it, out of the
+    /// ceiling box's reach.
+    /// </summary>
+    public bool TyreAgainstCeiling()
+    {
+        foreach (var wheel in wheels)
+        {
+            if (wheel.collider.TouchesSolid)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void CheckGround()
@@ -494,7 +521,11 @@ public partial class Car : Component
         var s = settings!;
         grounded = World.Physics.Raycast(Transform.Position, -Transform.Up, s.groundCheckLength, s.GroundMask, out _);
         var rotation = rBody!.Rotation;
-        if (!grounded && rotation.X != 0f)
+        // After the gate the flip timer no longer rights the car: one tipped towards its nose or tail there (a hard
+        // landing on the row, the wall at its end), steeper than the kicker ramp, levels itself as in the air until it
+        // is nearly level again, so the winner settles on its wheels.
+        levellingAfterGate = finished && Pitched(levellingAfterGate ? LevelledSine : FinishedTiltSine);
+        if ((!grounded || levellingAfterGate) && rotation.X != 0f)
         {
             var t = Math.Clamp(s.airborneRotationSmoothing * Time.DeltaTime, 0f, 1f);
             rBody.Rotation = Quaternion.Lerp(rotation, TrackFacing, t);

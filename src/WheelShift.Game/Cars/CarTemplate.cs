@@ -100,7 +100,8 @@ public static class CarTemplate
         physics.SidewaysFriction = build.sidewaysFriction.Curve;
         physics.WheelDampingRate = build.wheelDampingRate;
         physics.ForceAppPointDistance = build.forceAppPointDistance;
-        physics.GroundLayers = LayerMask.Of(GameLayers.Ground);
+        physics.GroundLayers = GameLayers.Standable;
+        physics.SolidLayers = LayerMask.Of(GameLayers.Ceiling);
 
         // The visual: a unit wheel scaled to the wheel's size, posed on the physics wheel every step.
         var visual = world.CreateObject(name + " Visual", root.Transform);

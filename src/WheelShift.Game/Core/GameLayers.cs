@@ -20,11 +20,18 @@ public static class GameLayers
     /// <summary>Track ground.</summary>
     public const int Ground = 11;
 
+    /// <summary>Low ceilings: ground a car can stand on, and solid to its tyres.</summary>
+    public const int Ceiling = 12;
+
+    /// <summary>Where a car's wheels find ground: the track and the tops of ceilings.</summary>
+    public static LayerMask Standable => new(LayerMask.Of(Ground).Value | LayerMask.Of(Ceiling).Value);
+
     /// <summary>The layers by name.</summary>
     public static LayerNames Names { get; } = new(
         (UI, "UI"),
         (Car, "Car"),
         (CarRearTrigger, "Car Rear Trigger"),
         (Props, "Props"),
-        (Ground, "Ground"));
+        (Ground, "Ground"),
+        (Ceiling, "Ceiling"));
 }

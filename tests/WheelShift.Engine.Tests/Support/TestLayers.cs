@@ -10,4 +10,6 @@ internal static class TestLayers
     public const int Props = 10;
 
     public const int Ground = 11;
+
+    public const int Ceiling = 12;
 }

@@ -22,7 +22,7 @@ public sealed class CarSettingsTests
 
     [Theory]
     [InlineData("\"minMaxMass\": [1000, 3000]", "\"minMaxMass\": [3000, 1000]", "minMaxMass")]
-    [InlineData("\"groundLayer\": [\"Ground\"]", "\"groundLayer\": [\"Grund\"]", "groundLayer[0]")]
+    [InlineData("\"groundLayer\": [\"Ground\", \"Ceiling\"]", "\"groundLayer\": [\"Grund\", \"Ceiling\"]", "groundLayer[0]")]
     [InlineData("\"flipTime\": 1.5", "\"flipTime\": -1", "flipTime")]
     [InlineData("\"flipPitchAngle\": 70", "\"flipPitchAngle\": 10", "flipPitchAngle")]
     [InlineData("\"frictionLimit\": 1.0", "\"frictionLimit\": \"high\"", "speed.frictionLimit")]

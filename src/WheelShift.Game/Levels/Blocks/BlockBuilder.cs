@@ -120,7 +120,7 @@ internal static class BlockBuilder
                     JumpSection(obj, section);
                     break;
                 case CeilingPiece ceiling:
-                    Solid(obj, meshes.Get(ceiling), new Vector3(ceiling.size, Half * 2f));
+                    Solid(obj, meshes.Get(ceiling), new Vector3(ceiling.size, Half * 2f), GameLayers.Ceiling);
                     break;
                 case MultiplierRowPiece row:
                     obj.AddComponent<MultiplierRowAnchor>().rowLength = row.rowLength > 0f ? row.rowLength : definition.length - piece.position.X;
@@ -177,9 +177,9 @@ internal static class BlockBuilder
         return renderer;
     }
 
-    private static void Solid(SceneObject obj, Mesh mesh, Vector3 size)
+    private static void Solid(SceneObject obj, Mesh mesh, Vector3 size, int layer = GameLayers.Ground)
     {
-        obj.Layer = GameLayers.Ground;
+        obj.Layer = layer;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = TrackLook.Of(obj.World).pieceColours;
