@@ -63,6 +63,9 @@ public sealed class CarEffectsTests
         flames.SceneObject.GetComponentsInChildren(effects, includeInactive: true);
         var sparks = Assert.Single(effects, e => e != flames);
         var speedLines = (SpeedTrailParticleController)car.speedTrails!;
+        // The tutorial's pad sits just before its gate; with the white lines due from 10 the boost outruns them for
+        // long enough to show that a boost keeps them at rest.
+        car.settings = car.settings! with { speedTrailSpeedTrigger = 10f };
         var trails = RenderRegistry.Of(race.World).Trails;
         Assert.All(car.boostTrail, t => Assert.DoesNotContain(t, trails));
 
