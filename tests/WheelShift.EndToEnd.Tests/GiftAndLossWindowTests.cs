@@ -208,12 +208,20 @@ public class GiftAndLossWindowTests
     }
 
     // Waits for the next level to load and starts its race; returns the level's name.
+    // A rating request after a won race (logged before the level goes) puts its panel over the menu: "Not now".
     private static string NextRace(LiveGame game, bool buyPower)
     {
         var level = LevelLoaded(game);
+        if (Count(game.Output, "[Rate App] Rating requested") > Count(game.Output, "[Rate App] Not now"))
+        {
+            Press(game, 270, 605, "[Rate App] Not now");
+        }
+
         StartRace(game, buyPower);
         return level;
     }
+
+    private static int Count(string text, string part) => text.Split(part).Length - 1;
 
     private static string LevelLoaded(LiveGame game)
     {

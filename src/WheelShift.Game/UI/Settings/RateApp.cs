@@ -29,7 +29,11 @@ public sealed class RateApp : CanvasUI
         action?.Invoke();
     }
 
-    public void OnSkip() => Hide();
+    public void OnSkip()
+    {
+        Log.Info("[Rate App] Not now");
+        Hide();
+    }
 
     public void OnRate()
     {
