@@ -41,6 +41,9 @@ internal sealed record LaunchOptions
     /// <summary>Watch the race driven by itself in the window (the development courses).</summary>
     public bool WatchRace { get; init; }
 
+    /// <summary>Time the race frames of the shipped game, its car driving itself and its screens answered (with <see cref="BenchFrames"/>).</summary>
+    public bool BenchRace { get; init; }
+
     /// <summary>How the player's car drives itself in the real game (development), when it does.</summary>
     public SimulationMode? Drive { get; init; }
 

@@ -79,6 +79,10 @@ internal static class Launcher
         {
             RegisterWatchedRace(world);
         }
+        else if (options.BenchRace)
+        {
+            RegisterBenchedRace(world);
+        }
         else
         {
             RegisterGame(world, options.Drive, options.NoGhost);
@@ -89,7 +93,7 @@ internal static class Launcher
             world.AddSystem(new DebugCrash());
         }
 
-        var startScene = options.WatchRace ? GameScene.Name
+        var startScene = options.WatchRace || options.BenchRace ? GameScene.Name
             // A named scene is timed itself (the store's frame time: the game's start scene, driven by a script).
             : options.BenchFrames > 0 && options.SceneName is null ? RenderBenchScene.Name
             : options.Level is not null ? LevelViewScene.Name
@@ -110,6 +114,7 @@ internal static class Launcher
                 ScriptPath = options.ScriptPath,
                 QuitAfterSeconds = options.QuitAfterSeconds,
                 BenchFrames = options.BenchFrames,
+                BenchWhile = options.BenchRace ? static () => GameManager.Instance is { raceStarted: true, raceEnded: false } : null,
                 Msaa = options.Msaa,
                 Sounds = SoundBank.Create(),
                 VSync = frameClock is null,
@@ -121,7 +126,7 @@ internal static class Launcher
             host.Run();
             if (host.BenchResult is { } result)
             {
-                Console.WriteLine($"render bench: {result}");
+                Console.WriteLine($"{(options.BenchRace ? "race" : "render")} bench: {result}");
             }
 
             if (host.EmptyFrameResult is { } empty && host.BenchResult is { } bench)
@@ -162,6 +167,15 @@ internal static class Launcher
             }
         });
         world.Scenes.Register(StartSceneName, start => start.CreateObject("Loader").AddComponent<Loader>().sceneIndex = gameIndex);
+    }
+
+    // The shipped game on the level the save holds, the player's car driven by the opponent driver and every screen
+    // answered with its plain choice: the race frames a player sees, for the race bench to time.
+    private static void RegisterBenchedRace(World world)
+    {
+        var scene = ShippedScene.Compose(world, ContentLoader.FromBaseDirectory(), SimulationMode.Driver);
+        scene.screens = gm => new AutoplayScreens(gm) { dragBar = scene.dragBarUI, progress = scene.progressUI, results = scene.results };
+        world.Scenes.Register(GameScene.Name, scene.Build);
     }
 
     // The game scene on the development courses, the player's car driven by the opponent driver, every screen

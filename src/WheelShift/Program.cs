@@ -13,6 +13,11 @@ var benchRender = new Option<int?>("--bench-render")
     Description = "Draw the render bench scene for N frames (default 600) and report frame times and draw allocations",
     Arity = ArgumentArity.ZeroOrOne,
 };
+var benchRace = new Option<int?>("--bench-race")
+{
+    Description = "Play the game on the level the save holds, the car driving itself on the frame clock, and report N race frames (default 600) against empty frames",
+    Arity = ArgumentArity.ZeroOrOne,
+};
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
 var noGhost = new Option<bool>("--no-ghost") { Description = "Race without the ghost of your best run this time (the setting is kept)" };
 var frameClock = new Option<bool>("--frame-clock")
@@ -52,7 +57,7 @@ var jobs = new Option<int>("--jobs")
 var seed = new Option<int>("--seed") { Description = "Random seed of the simulation", DefaultValueFactory = _ => 1 };
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
-    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, noMsaa, frameClock, screenshotDir, sceneName, level, cup, viewAt,
+    dataDir, size, fullscreen, script, quitAfter, headless, benchRender, benchRace, noMsaa, frameClock, screenshotDir, sceneName, level, cup, viewAt,
     autoplay, drive, races, jobs, seed, noGhost,
 };
 var debugCrash = DebugCrash.CreateOption();
@@ -107,7 +112,8 @@ root.SetAction(parse => Usage.Guard(() =>
         driven = driveMode;
     }
 
-    var bench = parse.GetResult(benchRender) is null ? 0 : parse.GetValue(benchRender) ?? 600;
+    var racing = parse.GetResult(benchRace) is not null;
+    var bench = racing ? parse.GetValue(benchRace) ?? 600 : parse.GetResult(benchRender) is null ? 0 : parse.GetValue(benchRender) ?? 600;
     var options = new LaunchOptions
     {
         DataDirectory = parse.GetValue(dataDir),
@@ -119,13 +125,15 @@ root.SetAction(parse => Usage.Guard(() =>
         BenchFrames = bench,
         ScreenshotDirectory = parse.GetValue(screenshotDir),
         Msaa = !parse.GetValue(noMsaa),
-        FrameClock = parse.GetValue(frameClock),
+        // The race bench runs on the frame clock, so every run times the same race.
+        FrameClock = racing || parse.GetValue(frameClock),
         SceneName = parse.GetValue(sceneName),
         Level = parse.GetResult(autoplay) is null ? parse.GetValue(level) : null,
         Cup = parse.GetValue(cup),
         ViewAt = parse.GetValue(viewAt),
         WatchRace = parse.GetResult(autoplay) is not null,
         Drive = driven,
+        BenchRace = racing,
         DebugCrash = debugCrash is not null && parse.GetValue(debugCrash),
         NoGhost = parse.GetValue(noGhost),
     };

@@ -129,7 +129,7 @@ public sealed class DesktopHost
         var minimised = false;
         var holdPointerBack = false;
         long updateAllocated = 0;
-        var frames = 0;
+        var benchedFrames = 0;
         var quit = false;
         var windowSize = (Width: 0, Height: 0);
 
@@ -217,13 +217,12 @@ public sealed class DesktopHost
             SaveScreenshots();
             Raylib.EndDrawing();
             frameWatch.Stop();
-            frames++;
             if (!held)
             {
                 options.FrameClock?.Step();
             }
 
-            if (options.BenchFrames > 0 && frames > WarmUpFrames)
+            if (options.BenchFrames > 0 && (options.BenchWhile?.Invoke() ?? true) && ++benchedFrames > WarmUpFrames)
             {
                 timer.Record(frameWatch.Elapsed.TotalMilliseconds, drawWatch.Elapsed.TotalMilliseconds, allocated, updateAllocated);
                 if (timer.Full)

@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>Frames to measure (after a warm-up) and report; 0 runs normally.</summary>
     public int BenchFrames { get; init; }
 
+    /// <summary>Which frames the bench measures: only those while this holds (a race under way, say); every frame when null.</summary>
+    public Func<bool>? BenchWhile { get; init; }
+
     public bool VSync { get; init; } = true;
 
     public bool Msaa { get; init; } = true;

@@ -181,6 +181,12 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
 
         y += sinkFace;
         var color = Space.ToRaylib(image.Color, alpha);
+        if (color.A == 0)
+        {
+            // A clear face (a fade layer at rest, say) would leave every pixel as it was: the fill is skipped.
+            return;
+        }
+
         if (image.Sprite is { } sprite)
         {
             var texture = sprites.Get(sprite);
@@ -289,7 +295,7 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
 
     private static void Rounded(float x, float y, float w, float h, float radius, Color color)
     {
-        if (w <= 0f || h <= 0f)
+        if (w <= 0f || h <= 0f || color.A == 0)
         {
             return;
         }

@@ -7,15 +7,15 @@ namespace WheelShift.Engine.Time;
 /// Runs timed routines (iterators that yield waits) and delayed calls. A routine runs to its first yield at once, then
 /// resumes once per frame after the frame's updates. Yield null for the next frame, <see cref="WaitForSeconds"/>,
 /// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>, a <see cref="SceneOperation"/> or a nested iterator.
-/// A routine or call with an owner stops when the owner is destroyed or its object deactivated.
+/// A routine or call with an owner stops when the owner is destroyed or its object deactivated. Ended entries are kept
+/// for the next routine or call, so starting one allocates nothing in steady state (beyond the routine's iterator).
 /// </summary>
 public sealed class RoutineRunner
 {
-    private static readonly Predicate<Entry> IsStopped = static entry => entry.Stopped;
-
     private readonly GameTime time;
     private readonly Action<Exception, string> onError;
     private readonly List<Entry> entries = [];
+    private readonly Stack<Entry> spare = new();
     private long nextId = 1;
     private bool anyStopped;
 
@@ -32,7 +32,7 @@ public sealed class RoutineRunner
     public RoutineHandle Start(IEnumerator routine, Component? owner = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var entry = new Entry(nextId++, owner);
+        var entry = Rent(owner);
         entry.Stack.Push(routine);
         entries.Add(entry);
         Advance(entry);
@@ -43,7 +43,9 @@ public sealed class RoutineRunner
     public RoutineHandle Delay(float seconds, Action action, bool realtime = false, Component? owner = null)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var entry = new Entry(nextId++, owner) { Callback = action, Realtime = realtime };
+        var entry = Rent(owner);
+        entry.Callback = action;
+        entry.Realtime = realtime;
         entry.ResumeAt = Now(realtime) + Math.Max(0f, seconds);
         entries.Add(entry);
         return new RoutineHandle(entry.Id);
@@ -102,9 +104,37 @@ public sealed class RoutineRunner
 
         if (anyStopped)
         {
-            entries.RemoveAll(IsStopped);
+            RemoveStopped();
             anyStopped = false;
         }
+    }
+
+    private Entry Rent(Component? owner)
+    {
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Begin(nextId++, owner);
+        return entry;
+    }
+
+    // Takes the ended entries out, keeping the order of the rest, and keeps them for reuse without their references.
+    private void RemoveStopped()
+    {
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Stopped)
+            {
+                entry.Begin(0, null);
+                spare.Push(entry);
+            }
+            else
+            {
+                entries[kept++] = entry;
+            }
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     private double Now(bool realtime) => realtime ? time.RealSeconds : time.GameSeconds;
@@ -201,15 +231,15 @@ public sealed class RoutineRunner
         }
     }
 
-    private sealed class Entry(long id, Component? owner)
+    private sealed class Entry
     {
-        public long Id { get; } = id;
+        public long Id { get; private set; }
 
-        public Component? Owner { get; } = owner;
+        public Component? Owner { get; private set; }
 
         public Stack<IEnumerator> Stack { get; } = new();
 
-        public Action? Callback { get; init; }
+        public Action? Callback { get; set; }
 
         public bool Realtime { get; set; }
 
@@ -218,5 +248,18 @@ public sealed class RoutineRunner
         public object? Waiting { get; set; }
 
         public bool Stopped { get; set; }
+
+        /// <summary>Makes the entry new under <paramref name="id"/>: nothing to run, no wait, not stopped.</summary>
+        public void Begin(long id, Component? owner)
+        {
+            Id = id;
+            Owner = owner;
+            Stack.Clear();
+            Callback = null;
+            Realtime = false;
+            ResumeAt = null;
+            Waiting = null;
+            Stopped = false;
+        }
     }
 }

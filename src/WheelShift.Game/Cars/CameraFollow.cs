@@ -14,6 +14,9 @@ public sealed class CameraFollow : Component
 {
     private const float StillTravel = 0.15f;
 
+    // The log line of each move (the moves are numbered from 0), made once, so a move in the race builds no string.
+    private static readonly string[] EventLines = Array.ConvertAll(Enum.GetValues<CameraEvents>(), static e => GameEvents.CameraEvent + e);
+
     public Car? player;
     public CameraSettings? settings;
     public Camera? cam;
@@ -76,7 +79,7 @@ public sealed class CameraFollow : Component
         t.KillTweens();
         t.TweenLocalPosition(position, duration).SetDelay(delay).SetEase(ease).SetUpdate(TweenUpdateType.Fixed, unscaled: true);
         t.TweenLocalRotation(rotation, duration).SetDelay(delay).SetEase(ease).SetUpdate(TweenUpdateType.Fixed, unscaled: true);
-        Log.Info(GameEvents.CameraEvent + _event);
+        Log.Info((uint)_event < EventLines.Length ? EventLines[(int)_event] : GameEvents.CameraEvent + _event);
     }
 
     /// <summary>One follow step of <paramref name="dt"/> seconds.</summary>

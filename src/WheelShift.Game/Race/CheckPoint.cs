@@ -13,6 +13,7 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
     public MeshRenderer? checkPointQuadRenderer;
     public readonly Color checkPointActiveColor = Color.FromHex("#2ECC71");
     private readonly Color checkPointActiveHighlight = Color.White;
+    private Material? flagMaterial;
 
     /// <inheritdoc />
     public void OnTriggerEnter(Collider other)
@@ -24,7 +25,7 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
         }
 
         collider.Enabled = false;
-        if (checkPointQuadRenderer?.Material is { } material)
+        if (flagMaterial is { } material)
         {
             // The flash belongs to the check point: it ends with it if the level is unloaded mid-flash.
             World.Tweens.Sequence()
@@ -43,6 +44,9 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
     public void OnTriggerExit(Collider other)
     {
     }
+
+    // The flag takes its own copy of the material with the level, not in the race frame a car passes it.
+    protected override void Start() => flagMaterial = checkPointQuadRenderer?.Material;
 
     private Tween ColorTo(Material material, Color to, float seconds) =>
         World.Tweens.To(material, static m => m.Color, static (m, c) => m.Color = c, to, seconds).SetEase(Ease.Linear);

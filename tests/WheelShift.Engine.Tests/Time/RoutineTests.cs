@@ -130,4 +130,46 @@ public class RoutineTests
         runner.Step();
         Assert.True(passed);
     }
+
+    [Fact]
+    public void A_handle_of_an_ended_call_never_reaches_the_call_that_reuses_its_place()
+    {
+        var runner = TestWorld.Create();
+        var routines = runner.World.Routines;
+        var fired = new List<string>();
+        var ended = routines.Delay(0f, () => fired.Add("first"));
+        var stoppedEarly = routines.Start(WaitThen(new WaitForSeconds(5f), () => fired.Add("stopped")));
+        routines.Stop(stoppedEarly);
+        runner.Step();
+
+        var later = routines.Delay(0.5f, () => fired.Add("later"));
+        var routine = routines.Start(WaitThen(new WaitForSeconds(0.5f), () => fired.Add("routine")));
+        routines.Stop(ended);
+        routines.Stop(stoppedEarly);
+
+        Assert.False(routines.IsRunning(ended));
+        Assert.True(routines.IsRunning(later));
+        Assert.True(routines.IsRunning(routine));
+        runner.RunFor(1.0);
+        Assert.Equal(["first", "later", "routine"], fired);
+        Assert.Equal(0, routines.ActiveCount);
+    }
+
+    [Fact]
+    public void A_delayed_call_allocates_nothing_once_an_ended_one_left_its_place()
+    {
+        var runner = TestWorld.Create();
+        var calls = 0;
+        Action count = () => calls++;
+        runner.World.Routines.Delay(0f, count);
+        runner.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runner.World.Routines.Delay(0f, count);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        runner.Step();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, calls);
+    }
 }
