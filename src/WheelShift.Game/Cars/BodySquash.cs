@@ -6,7 +6,7 @@ namespace WheelShift.Game.Cars;
 
 /// <summary>
 /// Makes a wheel pop read at a glance: when a car's wheels grow past half their big size, its body stretches up, then
-/// squashes and wobbles back to its own scale. Only the body's look moves; the physics never sees it.
+/// squashes and wobbles back to its own scale. Only the drawn body moves (its drawn scale); the physics never sees it.
 /// </summary>
 public sealed class BodySquash : Component
 {
@@ -42,7 +42,7 @@ public sealed class BodySquash : Component
         var size = Size;
         if (body is not null && lastSize < PopSize && size >= PopSize && !squash.IsActive)
         {
-            squash = body.PunchScale(Stretch, Duration, Wobbles, Elasticity);
+            squash = body.PunchDrawnScale(Stretch, Duration, Wobbles, Elasticity);
         }
 
         lastSize = size;
