@@ -16,6 +16,24 @@ public sealed partial class Transform
     private bool drawnDiffers;
     private Matrix4x4 drawnToWorld = Matrix4x4.Identity;
     private Quaternion drawnRotation = Quaternion.Identity;
+    private Vector3 drawnScale = Vector3.One;
+
+    /// <summary>
+    /// A scale that only drawing applies, on top of <see cref="LocalScale"/> (a squash, a wobble): the drawn pose of this
+    /// transform and its children shows it, while the world pose, <see cref="LossyScale"/>, physics and queries never do.
+    /// </summary>
+    public Vector3 DrawnScale
+    {
+        get => drawnScale;
+        set
+        {
+            if (drawnScale != value)
+            {
+                drawnScale = value;
+                ForgetDrawnPose();
+            }
+        }
+    }
 
     /// <summary>
     /// The local-to-world matrix drawing uses: with <see cref="PoseInterpolation.Enabled"/>, the pose blended by
@@ -54,6 +72,15 @@ public sealed partial class Transform
         foreach (var child in children)
         {
             child.SnapDrawnPose();
+        }
+    }
+
+    private void ForgetDrawnPose()
+    {
+        drawnStamp = 0;
+        foreach (var child in children)
+        {
+            child.ForgetDrawnPose();
         }
     }
 
@@ -99,8 +126,18 @@ public sealed partial class Transform
         if (!interpolation.Enabled)
         {
             UpdateWorld();
-            drawnToWorld = localToWorld;
-            drawnRotation = worldRotation;
+            Parent?.UpdateDrawn();
+            drawnDiffers = drawnScale != Vector3.One || Parent is { drawnDiffers: true };
+            if (!drawnDiffers)
+            {
+                drawnToWorld = localToWorld;
+                drawnRotation = worldRotation;
+            }
+            else
+            {
+                ComposeDrawn(localPosition, localRotation, localScale);
+            }
+
             return;
         }
 
@@ -112,7 +149,7 @@ public sealed partial class Transform
         UpdateWorld();
         Parent?.UpdateDrawn();
         var blends = blendStep > 0 && blendStep == interpolation.Step;
-        drawnDiffers = blends || Parent is { drawnDiffers: true };
+        drawnDiffers = blends || drawnScale != Vector3.One || Parent is { drawnDiffers: true };
         if (!drawnDiffers)
         {
             drawnToWorld = localToWorld;
@@ -121,14 +158,24 @@ public sealed partial class Transform
         else
         {
             var alpha = interpolation.Alpha;
-            var rotation = blends ? Quaternion.Slerp(previousRotation, localRotation, alpha) : localRotation;
-            var local = blends
-                ? Compose(Vector3.Lerp(previousPosition, localPosition, alpha), rotation, Vector3.Lerp(previousScale, localScale, alpha))
-                : Compose(localPosition, rotation, localScale);
-            drawnToWorld = Parent is null ? local : local * Parent.drawnToWorld;
-            drawnRotation = Parent is null ? rotation : Quaternion.Normalize(Parent.drawnRotation * rotation);
+            if (blends)
+            {
+                ComposeDrawn(Vector3.Lerp(previousPosition, localPosition, alpha), Quaternion.Slerp(previousRotation, localRotation, alpha),
+                    Vector3.Lerp(previousScale, localScale, alpha));
+            }
+            else
+            {
+                ComposeDrawn(localPosition, localRotation, localScale);
+            }
         }
 
         drawnStamp = interpolation.Stamp;
+    }
+
+    private void ComposeDrawn(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var local = Compose(position, rotation, scale * drawnScale);
+        drawnToWorld = Parent is null ? local : local * Parent.drawnToWorld;
+        drawnRotation = Parent is null ? rotation : Quaternion.Normalize(Parent.drawnRotation * rotation);
     }
 }

@@ -4,7 +4,7 @@ namespace WheelShift.Engine.Tweens;
 /// The share of a punch's strength over its progress: a sine of <c>vibrato</c> oscillations fading out linearly, whose
 /// swings to the far side are scaled by the elasticity. It is exactly 0 at both ends.
 /// </summary>
-internal static class PunchCurve
+public static class PunchCurve
 {
     /// <summary>The offset from the start, as a share of the strength, at linear progress 0..1.</summary>
     /// <param name="progress">Linear progress.</param>

@@ -37,6 +37,13 @@ public static class TransformTweens
     public static Tween PunchScale(this Transform transform, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
         Engine(transform).Punch(transform, static t => t.LocalScale, static (t, v) => t.LocalScale = v, strength, duration, vibrato, elasticity);
 
+    /// <summary>
+    /// Punches the scale only drawing sees (<see cref="Transform.DrawnScale"/>) by <paramref name="strength"/>; it ends
+    /// exactly on the drawn scale it started from.
+    /// </summary>
+    public static Tween PunchDrawnScale(this Transform transform, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Engine(transform).Punch(transform, static t => t.DrawnScale, static (t, v) => t.DrawnScale = v, strength, duration, vibrato, elasticity);
+
     /// <summary>Punches the local position by <paramref name="strength"/>; it ends exactly where it started.</summary>
     public static Tween PunchPosition(this Transform transform, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
         Engine(transform).Punch(transform, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v, strength, duration, vibrato, elasticity);

@@ -7,7 +7,7 @@ namespace WheelShift.Game.Cars;
 /// <summary>
 /// The race camera's rig as the game scene places it: the rig trails the player's car by the settings' offset, out
 /// in front of the lanes; the camera sits ahead of the rig and above it, looking straight across the track and a little
-/// down, so that the player's car stands in the left part of the picture with the road ahead of it and the opponents'
+/// down (through a shake node that jolts it on hard landings), so that the player's car stands in the left part of the picture with the road ahead of it and the opponents'
 /// lanes rise behind it.
 /// </summary>
 public static class CameraRig
@@ -35,7 +35,13 @@ public static class CameraRig
         var rig = scene.CreateObject("Camera Rig");
         rig.SetActive(false);
         rig.Transform.Position = new Vector3(settings.offset.X, settings.offset.Y, RigDepth);
-        var cameraObject = scene.World.CreateObject("Main Camera", rig.Transform);
+        var shake = scene.World.CreateObject("Camera Shake", rig.Transform).AddComponent<CameraShake>();
+        if (player.GetComponent<LandingImpact>() is { } landing)
+        {
+            landing.shake = shake;
+        }
+
+        var cameraObject = scene.World.CreateObject("Main Camera", shake.Transform);
         cameraObject.Transform.LocalPosition = CameraInRig;
         cameraObject.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, Pitch * MathF.PI / 180f, 0f);
         var camera = cameraObject.AddComponent<Camera>();

@@ -8,7 +8,8 @@ namespace WheelShift.Game.Cars;
 
 /// <summary>
 /// The effects a race car shows: thin white speed lines when fast, dust at its driven wheels, flames and orange streaks
-/// from its tail during a boost, and on the player's car a sparkle when an upgrade is bought. Everything hangs on the
+/// from its tail during a boost, on the player's car a sparkle when an upgrade is bought, a squash of the body when
+/// the wheels pop big and dust on a hard landing. Everything hangs on the
 /// car's effects object, placed by the body, except the dust, which the wheels move to where each tyre meets the ground.
 /// </summary>
 public static class CarEffectsRig
@@ -55,10 +56,23 @@ public static class CarEffectsRig
             trail.Enabled = false;
         }
 
+        EquipJuice(effects, car, seed++);
+
         if (car is PlayerCar player)
         {
             player.upgradeParticleEffect = Emitter(effects, "Upgrade Sparkle", new Vector3(1.2f, 1f, 0f), EffectPresets.UpgradeSparkle, seed);
         }
+    }
+
+    // The body's squash when the wheels pop big, and the dust of a hard landing.
+    private static void EquipJuice(SceneObject effects, Car car, int seed)
+    {
+        var squash = car.SceneObject.AddComponent<BodySquash>();
+        squash.wheelSize = car.GetComponent<CarWheelSizeController>();
+        squash.body = squash.wheelSize?.body;
+        var landing = car.SceneObject.AddComponent<LandingImpact>();
+        landing.car = car;
+        landing.dust = Emitter(effects, "Landing Dust", Vector3.Zero, EffectPresets.LandingDust, seed);
     }
 
     private static ParticleEffect Emitter(SceneObject parent, string name, Vector3 position, ParticleSettings settings, int seed)

@@ -46,6 +46,22 @@ public static class EffectPresets
         Colors = [Color.FromHex("#A8A29A"), Color.FromHex("#C4BEB4")],
     };
 
+    /// <summary>A low ring of grey dust thrown out sideways where a car lands hard; the landing sets how many puffs.</summary>
+    public static ParticleSettings LandingDust { get; } = new()
+    {
+        MaxParticles = 48,
+        Lifetime = new(0.5f, 0.85f),
+        Speed = new(2.5f, 5f),
+        Direction = Vector3.UnitY,
+        Spread = 80f,
+        Gravity = new(0f, 0.4f, 0f),
+        Drag = 3.5f,
+        Size = new(0.4f, 0.7f),
+        EndSize = 2.2f,
+        Shape = ParticleShape.Puff,
+        Colors = [Color.FromHex("#A8A29A"), Color.FromHex("#C4BEB4"), Color.FromHex("#B5AFA6")],
+    };
+
     /// <summary>Orange-yellow sparks and flames streaming back from a boosting car.</summary>
     public static ParticleSettings BoostSparks { get; } = new()
     {

@@ -159,6 +159,38 @@ public sealed class DrawnPoseTests
         Assert.Equal(Fall(false), Fall(true));
     }
 
+    // A drawn scale squashes what is drawn of a transform and its children about the transform's own origin, set at any
+    // moment (a child drawn earlier in the frame is redrawn), while the world pose and the lossy scale stay as they were.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drawn_scale_reaches_the_drawn_pose_of_the_transform_and_its_children_but_never_the_world_pose(bool interpolated)
+    {
+        var runner = TestWorld.Create();
+        runner.World.Interpolation.Enabled = interpolated;
+        var body = runner.World.CreateObject("body").Transform;
+        body.Position = new Vector3(3f, 1f, 0f);
+        var part = runner.World.CreateObject("part", body).Transform;
+        part.LocalPosition = new Vector3(0f, 2f, 1f);
+        runner.Step(2);
+        var (world, lossy, partWorld) = (body.LocalToWorldMatrix, part.LossyScale, part.Position);
+        Near(partWorld, part.DrawnPosition);
+
+        body.DrawnScale = new Vector3(0.5f, 1.5f, 1f);
+
+        Near(new Vector3(3f, 1f + 3f, 1f), part.DrawnPosition);
+        Assert.True(Matrix4x4.Decompose(body.DrawnLocalToWorldMatrix, out var scale, out _, out var position));
+        Near(new Vector3(0.5f, 1.5f, 1f), scale);
+        Near(body.Position, position);
+        Assert.Equal(world, body.LocalToWorldMatrix);
+        Assert.Equal(lossy, part.LossyScale);
+        Assert.Equal(partWorld, part.Position);
+
+        body.DrawnScale = Vector3.One;
+        runner.Step();
+        Near(partWorld, part.DrawnPosition);
+    }
+
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 2e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
