@@ -238,6 +238,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     public void ShowReward(int _reward)
     {
         screens?.HideProgress();
+        HideRacerLabels();
         if (playerWon)
         {
             screens?.ShowWon(_reward, SuperFinale);
@@ -247,6 +248,16 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
         {
             screens?.ShowLost(SuperFinale);
             HapticFeedbackManager.Instance?.OnLevelFailed();
+        }
+    }
+
+    // The names and finale ranks ride over the cars in the scene; the result screens leave the scene showing
+    // through their dim, so the labels go with the race.
+    private void HideRacerLabels()
+    {
+        foreach (var racer in racers)
+        {
+            racer.car?.EnableName(false);
         }
     }
 

@@ -44,11 +44,14 @@ public sealed class GiftScreenTests
         for (var race = 0; race < 4; race++)
         {
             game.WinStep();
+            // The gift waits behind its box while the bar is not full.
+            Assert.True(game.Shown.Covered);
             game.Reward.OnContinue();
         }
 
         game.WinStep();
         Assert.Equal((Car, 2, 0), game.Shown.Last);
+        Assert.False(game.Shown.Covered);
         Assert.True(game.Reward.noThanksButton!.ActiveSelf);
         game.Reward.OnClaim();
 
@@ -78,8 +81,10 @@ public sealed class GiftScreenTests
         game.Reward.OnContinue();
 
         game.WinStep();
+        Assert.True(game.Shown.Covered);
         WatchExtraStepAd(game);
         Assert.Equal("100%", game.Percent);
+        Assert.False(game.Shown.Covered);
         Assert.True(game.Reward.claimButton!.SceneObject.ActiveSelf);
         Assert.Equal((Wheel, 0, 1), game.Shown.Last);
     }

@@ -145,6 +145,8 @@ internal sealed class RewardWorld : IDisposable
     {
         public (GiftType Type, int Page, int Item)? Last { get; private set; }
 
+        public bool Covered { get; set; }
+
         public void Show(GiftType _type, int _page, int _item) => Last = (_type, _page, _item);
     }
 }

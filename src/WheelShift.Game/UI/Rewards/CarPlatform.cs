@@ -24,17 +24,22 @@ public sealed class CarPlatform : Component
     private GiftType shownType;
     public bool revealing { get; private set; }
 
-    /// <summary>Stands the item at a store address on the turntable and starts the idle turn.</summary>
+    /// <summary>
+    /// Stands the item at a store address on the turntable, hidden behind the gift box until the reveal (the item is
+    /// wider than the box), and starts the idle turn.
+    /// </summary>
     public void Init(bool _car, int _page, int _item)
     {
         shownType = _car ? GiftType.Car : GiftType.Wheel;
         display?.Show(shownType, _page, _item);
+        display?.Covered = true;
         LoopPlatformAnimation();
     }
 
     /// <summary>Confetti and a fast spin of six or seven turns, ending facing where an idle turn would have it.</summary>
     public void Reveal()
     {
+        display?.Covered = false;
         if (turntable is null)
         {
             return;

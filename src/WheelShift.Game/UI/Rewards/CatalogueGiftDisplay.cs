@@ -17,6 +17,8 @@ public sealed class CatalogueGiftDisplay : IGiftItemDisplay
     private readonly StoreSettings catalogue;
     private readonly CarModel car;
     private readonly SceneObject wheelDisplayParent;
+    private bool showsCar = true;
+    private bool covered;
 
     public CatalogueGiftDisplay(StoreSettings _catalogue, Transform _stand)
     {
@@ -40,6 +42,16 @@ public sealed class CatalogueGiftDisplay : IGiftItemDisplay
     public StoreUICarDisplay Display { get; }
 
     /// <summary>The wheel shown for a wheel-set gift, if one is.</summary>
+    public bool Covered
+    {
+        get => covered;
+        set
+        {
+            covered = value;
+            ShowItem();
+        }
+    }
+
     public SceneObject? ShownWheel => wheelDisplayParent.Transform.ChildCount > 0 ? wheelDisplayParent.Transform.GetChild(0).SceneObject : null;
 
     public void Show(GiftType _type, int _page, int _item)
@@ -66,7 +78,13 @@ public sealed class CatalogueGiftDisplay : IGiftItemDisplay
             wheel.SetActive(true);
         }
 
-        car.SceneObject.SetActive(isCar);
-        wheelDisplayParent.SetActive(!isCar);
+        showsCar = isCar;
+        ShowItem();
+    }
+
+    private void ShowItem()
+    {
+        car.SceneObject.SetActive(showsCar && !covered);
+        wheelDisplayParent.SetActive(!showsCar && !covered);
     }
 }

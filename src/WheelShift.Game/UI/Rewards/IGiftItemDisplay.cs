@@ -9,4 +9,7 @@ namespace WheelShift.Game.UI.Rewards;
 public interface IGiftItemDisplay
 {
     void Show(GiftType _type, int _page, int _item);
+
+    /// <summary>Whether the item is hidden: it stays out of sight while the gift box stands in front of it.</summary>
+    bool Covered { get; set; }
 }
