@@ -1,6 +1,7 @@
 using WheelShift.Engine.Audio;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
+using WheelShift.Game.UI.Race;
 
 namespace WheelShift.Game.Tests.Race;
 
@@ -69,6 +70,34 @@ public sealed class FinaleRacersTests
         // The engine voices left are the player's and the first opponent's: the destroyed copies gave theirs back, and
         // the new copies make theirs once placed.
         Assert.Equal(2, ((SilentAudioDevice)AudioOutput.Of(race.World).Device).EngineVoices.Count);
+    }
+
+    [Fact]
+    public void The_rank_tags_of_four_cars_side_by_side_stand_apart()
+    {
+        using var race = StartedFinale();
+        var gm = race.Manager;
+        var plates = gm.racers.Select(r => r.car!.GetComponent<CarNameLabel>()!.plate!).ToArray();
+        Assert.True(race.Runner.RunUntil(() => plates.All(p => p.SceneObject.ActiveInHierarchy), 30), "the rank tags did not show");
+        foreach (var racer in gm.racers)
+        {
+            var car = racer.car!.Transform;
+            car.Position = car.Position with { X = gm.racers[0].car!.Transform.Position.X };
+        }
+
+        race.Runner.Step();
+
+        var boxes = plates.Select(p => (Bottom: p.AnchoredPosition, Size: p.SizeDelta * p.Transform.LocalScale.X)).ToArray();
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            for (var j = i + 1; j < boxes.Length; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                var apart = MathF.Abs(a.Bottom.X - b.Bottom.X) >= (a.Size.X + b.Size.X) / 2f
+                    || a.Bottom.Y + a.Size.Y <= b.Bottom.Y || b.Bottom.Y + b.Size.Y <= a.Bottom.Y;
+                Assert.True(apart, $"the tags of racers {i} and {j} overlap: {a} and {b}");
+            }
+        }
     }
 
     internal static RaceWorld StartedFinale()

@@ -49,6 +49,7 @@ public sealed class CarNameLabel : Component, ICarLabel
             {
                 label.Text = value;
                 FitPlate();
+                Stack.Invalidate();
             }
         }
     }
@@ -71,6 +72,7 @@ public sealed class CarNameLabel : Component, ICarLabel
         set
         {
             canvas?.SceneObject.SetActive(value);
+            Stack.Invalidate();
             Place();
         }
     }
@@ -103,10 +105,10 @@ public sealed class CarNameLabel : Component, ICarLabel
     }
 
     /// <summary>
-    /// Where on the canvas the label stands for the car's current place and how large it is drawn, or null when the camera
-    /// cannot see it.
+    /// Where on the canvas the label stands for the car's current place, how large it is drawn and how far its point is from
+    /// the camera, or null when the camera cannot see it.
     /// </summary>
-    public (Vector2 Position, float Scale)? CanvasPlace()
+    public (Vector2 Position, float Scale, float Depth)? CanvasPlace()
     {
         var camera = view ?? GameManager.Instance?.cam?.cam;
         var follows = car is null ? anchor : car.crownPosition?.Transform ?? car.Transform;
@@ -121,8 +123,25 @@ public sealed class CarNameLabel : Component, ICarLabel
             return null;
         }
 
-        return (canvas.ScreenToCanvas(new Vector2(point.X, point.Y)), Math.Clamp(FullSizeDistance / point.Z, SmallestScale, 1f));
+        return (canvas.ScreenToCanvas(new Vector2(point.X, point.Y)), Math.Clamp(FullSizeDistance / point.Z, SmallestScale, 1f), point.Z);
     }
+
+    /// <summary>The label's plate as the stack lays it out: not shown while hidden or out of the camera's sight.</summary>
+    public TagBox Tag()
+    {
+        if (plate is null || canvas is not { SceneObject.ActiveSelf: true } || CanvasPlace() is not var (position, scale, depth))
+        {
+            return default;
+        }
+
+        return new TagBox { Bottom = position, Size = plate.SizeDelta * scale, Depth = depth, Shown = true };
+    }
+
+    private CarLabelStack Stack => World.ClassWide<CarLabelStack>();
+
+    protected override void OnEnable() => Stack.Add(this);
+
+    protected override void OnDisable() => Stack.Remove(this);
 
     protected override void Update() => Place();
 
@@ -135,9 +154,9 @@ public sealed class CarNameLabel : Component, ICarLabel
 
         var place = CanvasPlace();
         plate.SceneObject.SetActive(place is not null);
-        if (place is var (position, scale))
+        if (place is var (position, scale, _))
         {
-            plate.AnchoredPosition = position;
+            plate.AnchoredPosition = position + new Vector2(0f, Stack.LiftOf(this, World.Time.FrameCount));
             plate.Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
     }
