@@ -13,38 +13,65 @@ namespace WheelShift.EndToEnd.Tests;
 public class TeachingWindowTests
 {
     [SkippableFact]
-    public void A_new_player_meets_every_tutorial_hint_in_order_and_each_one_leaves_when_its_lesson_is_done()
+    public void A_new_player_meets_every_tutorial_hint_in_order_in_the_first_three_levels_and_each_one_leaves_when_its_lesson_is_done()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
         using var process = new GameProcess();
-        using var game = process.StartLive(480);
+        string output;
+        using (var game = process.StartLive(480))
+        {
+            game.WaitFor(SceneEvents.Loaded("Tutorial", LoadSceneMode.Additive));
+            game.Send("0.5 down 270 830"); // the first touch starts the tutorial
+            game.Send("0.65 up");
+            game.WaitFor(TutorialEvents.Shown("Big Wheels"));
+            game.Screenshot("big-wheels", 0.5);
+            game.Send("0.1 key W down"); // held up: big wheels for the step
+            game.WaitFor(TutorialEvents.Hidden("Big Wheels"));
+            game.WaitFor(TutorialEvents.Shown(SmallWheelTutorialUI.HintName));
+            game.Screenshot("small-wheels", 0.3);
+            game.Send("0.1 key W up"); // held down: small wheels for the tunnel
+            game.Send("0.15 key S down");
+            game.WaitFor(TutorialEvents.Hidden(SmallWheelTutorialUI.HintName));
+            game.WaitFor(TutorialEvents.Shown("Speed"));
+            game.Screenshot("speed", 0.5);
+            // The jump's text hint stays until the wheels are big: with big wheels already it leaves at once.
+            game.WaitFor(TutorialEvents.Shown(TutorialTextUITrigger.HintName));
+            game.WaitFor(TutorialEvents.Hidden(TutorialTextUITrigger.HintName));
+            game.Send("0.1 key S up");
+            game.Send("0.1 key W down");
+            game.WaitFor(TutorialEvents.Shown(JumpTutorialUI.HintName));
+            game.Screenshot("jump", 0.2);
+            game.WaitFor(TutorialEvents.Hidden(JumpTutorialUI.HintName));
+            game.WaitFor(GameEvents.RaceWon);
+            game.Send("0 key W up");
+            Collect(game);
+            game.WaitFor(SceneEvents.LoadedAs(LoadSceneMode.Additive));
+            Assert.Equal(0, game.Quit());
+            output = game.Output;
+        }
 
-        game.WaitFor(SceneEvents.Loaded("Tutorial", LoadSceneMode.Additive));
-        game.Send("0.5 down 270 830"); // the first touch starts the tutorial
-        game.Send("0.65 up");
-        game.WaitFor(TutorialEvents.Shown("Big Wheels"));
-        game.Screenshot("big-wheels", 0.5);
-        game.Send("0.1 key W down"); // held up: big wheels for the step
-        game.WaitFor(TutorialEvents.Hidden("Big Wheels"));
-        game.WaitFor(TutorialEvents.Shown(SmallWheelTutorialUI.HintName));
-        game.Screenshot("small-wheels", 0.3);
-        game.Send("0.1 key W up"); // held down: small wheels for the tunnel
-        game.Send("0.15 key S down");
-        game.WaitFor(TutorialEvents.Hidden(SmallWheelTutorialUI.HintName));
-        game.WaitFor(TutorialEvents.Shown("Speed"));
-        game.Screenshot("speed", 0.5);
-        // The jump's text hint stays until the wheels are big: with big wheels already it leaves at once.
-        game.WaitFor(TutorialEvents.Shown(TutorialTextUITrigger.HintName));
-        game.WaitFor(TutorialEvents.Hidden(TutorialTextUITrigger.HintName));
-        game.Send("0.1 key S up");
-        game.Send("0.1 key W down");
-        game.WaitFor(TutorialEvents.Shown(JumpTutorialUI.HintName));
-        game.Screenshot("jump", 0.2);
-        game.WaitFor(TutorialEvents.Hidden(JumpTutorialUI.HintName));
-        game.WaitFor(GameEvents.RaceWon);
-        game.Send("0 key W up");
-        Assert.Equal(0, game.Quit());
+        // The next two levels come without hints; on a new start the car drives itself (a development switch) so
+        // they end alike on any machine, with a level of power bought before each race and a lost race retried.
+        using (var game = process.StartLive(900, "--drive"))
+        {
+            var second = NextRace(game);
+            for (var tries = 1; !game.WaitFor(GameEvents.RaceWon, GameEvents.RaceLost).Contains(GameEvents.RaceWon, StringComparison.Ordinal); tries++)
+            {
+                Assert.True(tries < 8, "the second level not won in eight races");
+                game.Tap(270, 597, 4.5); // RETRY, for a video: the same level again
+                game.WaitFor(SceneEvents.Unloaded);
+                Assert.Equal(second, NextRace(game));
+            }
+
+            Collect(game);
+            var third = NextRace(game);
+            Assert.NotEqual(second, third);
+            game.WaitFor(GameEvents.RaceWon, GameEvents.RaceLost);
+            game.Screenshot("third-level-over", 3);
+            Assert.Equal(0, game.Quit());
+            output += game.Output;
+        }
 
         // Each hint's caption stands out over the sky: white letters with a dark outline in the upper middle.
         foreach (var shot in (string[])["big-wheels", "small-wheels", "speed"])
@@ -52,7 +79,7 @@ public class TeachingWindowTests
             Assert.True(HasCaption(process.Screenshot(shot)), $"no caption on {shot}");
         }
 
-        var hints = process.Log.Split('\n').Where(static l => l.Contains(TutorialEvents.Tag, StringComparison.Ordinal) && l.Contains(" hint ", StringComparison.Ordinal))
+        var hints = output.Split('\n').Where(static l => l.Contains(TutorialEvents.Tag, StringComparison.Ordinal) && l.Contains(" hint ", StringComparison.Ordinal))
             .Select(static l => l[(l.IndexOf(TutorialEvents.Tag, StringComparison.Ordinal) + TutorialEvents.Tag.Length)..].Trim()).ToList();
         Assert.Equal(["Big Wheels hint shown", "Big Wheels hint hidden", "Small Wheel hint shown", "Small Wheel hint hidden", "Speed hint shown",
             "Speed hint hidden", "Jump Text hint shown", "Jump Text hint hidden", "Jump hint shown", "Jump hint hidden"], hints);
@@ -134,6 +161,28 @@ public class TeachingWindowTests
         }
 
         Assert.True(red > 30, $"no red OFF label ({red} red pixels)");
+    }
+
+    // The won screen's "N IS ENOUGH", then "No thanks" to the extra step of the gift bar.
+    private static void Collect(LiveGame game)
+    {
+        game.Tap(270, 758, 3.5);
+        game.WaitFor(GameEvents.Collecting);
+        game.WaitFor(GameEvents.ExtraStepOffered);
+        game.Tap(270, 794, 1.5);
+        game.WaitFor(GameEvents.PlayerWonLastRace);
+    }
+
+    // Waits for the next level on the menu, buys a level of power and presses PLAY; returns the level's name.
+    private static string NextRace(LiveGame game)
+    {
+        var level = game.WaitFor(GameEvents.PlayerLane);
+        game.WaitFor(SceneEvents.LoadedAs(LoadSceneMode.Additive));
+        game.Tap(188, 845, 2); // the power card
+        game.WaitFor(GameEvents.Upgraded(Upgrade.Power));
+        game.Tap(270, 700, 1); // PLAY
+        game.WaitFor(GameEvents.RaceStartedHead);
+        return level[(level.IndexOf(GameEvents.PlayerLane, StringComparison.Ordinal) + GameEvents.PlayerLane.Length)..].Trim();
     }
 
     // Enough near-white pixels and dark outline pixels in the band where the hints stand.
