@@ -53,6 +53,9 @@ internal sealed record LaunchOptions
     /// <summary>The ghost of the best run stays off for this run, whatever the setting says.</summary>
     public bool NoGhost { get; init; }
 
+    /// <summary>Development: no ad network is registered, so the placeholder panel stands in for every video.</summary>
+    public bool NoAdNetwork { get; init; }
+
     /// <summary>Reads a driving mode: nothing or "driver", "hold-big", "hold-small".</summary>
     public static bool TryParseDrive(string? text, out SimulationMode mode)
     {

@@ -55,7 +55,7 @@ internal static class Launcher
 
     private static int Play(World world, PausableClock clock, FrameClock? frameClock, LaunchOptions options, string dataDirectory)
     {
-        DesktopServices.Register(world, ContentLoader.FromBaseDirectory());
+        DesktopServices.Register(world, ContentLoader.FromBaseDirectory(), adNetwork: !options.NoAdNetwork);
         if (frameClock is not null)
         {
             AlwaysFill(world);

@@ -20,6 +20,7 @@ var benchRace = new Option<int?>("--bench-race")
 };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };
 var noGhost = new Option<bool>("--no-ghost") { Description = "Race without the ghost of your best run this time (the setting is kept)" };
+var noAdNetwork = new Option<bool>("--no-ad-network") { Description = "Development: run without the ad network; a placeholder panel stands in for every video" };
 var frameClock = new Option<bool>("--frame-clock")
 {
     Description = "Exact runs for tests: time moves one fixed step (0.02 s) per drawn frame (script and quit times too), no vsync, videos always ready and filled; a live script holds the game while it waits for its next line",
@@ -58,7 +59,7 @@ var seed = new Option<int>("--seed") { Description = "Random seed of the simulat
 var root = new RootCommand("WheelShift: grow and shrink your wheels to win the race")
 {
     dataDir, size, fullscreen, script, quitAfter, headless, benchRender, benchRace, noMsaa, frameClock, screenshotDir, sceneName, level, cup, viewAt,
-    autoplay, drive, races, jobs, seed, noGhost,
+    autoplay, drive, races, jobs, seed, noGhost, noAdNetwork,
 };
 var debugCrash = DebugCrash.CreateOption();
 if (debugCrash is not null)
@@ -136,6 +137,7 @@ root.SetAction(parse => Usage.Guard(() =>
         BenchRace = racing,
         DebugCrash = debugCrash is not null && parse.GetValue(debugCrash),
         NoGhost = parse.GetValue(noGhost),
+        NoAdNetwork = parse.GetValue(noAdNetwork),
     };
     return Launcher.Run(options);
 }));

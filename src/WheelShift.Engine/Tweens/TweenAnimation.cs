@@ -20,20 +20,11 @@ public sealed class TweenAnimation : Component
     /// <summary>End of a move, rotation (Euler degrees) or scale; the offset when <see cref="relative"/>; a punch's strength.</summary>
     public Vector3 to = Vector3.One;
 
-    /// <summary>Start of a <see cref="TweenAnimationKind.Value"/> animation, used when <see cref="useFrom"/> is set.</summary>
-    public float fromValue;
-
-    /// <summary>End (or offset) of a <see cref="TweenAnimationKind.Value"/> animation.</summary>
-    public float toValue = 1f;
-
     /// <summary>Start from the authored start values instead of the current ones.</summary>
     public bool useFrom;
 
     /// <summary>The end values are offsets from the start.</summary>
     public bool relative;
-
-    /// <summary>The value of a <see cref="TweenAnimationKind.Value"/> animation; when null, the first one on this object.</summary>
-    public ITweenValueTarget? valueTarget;
 
     /// <summary>Seconds of one loop.</summary>
     public float duration = 1f;
@@ -165,16 +156,7 @@ public sealed class TweenAnimation : Component
             case TweenAnimationKind.PunchScale:
                 return t.PunchScale(to, duration, vibrato, elasticity);
             default:
-                var target = valueTarget ?? GetComponent<ITweenValueTarget>();
-                if (target is null)
-                {
-                    Log.Warning($"[Tween Animation] '{Name}' animates a value but has no value target.");
-                    return default;
-                }
-
-                return useFrom
-                    ? tweens.FromTo(target, static (x, v) => x.TweenValue = v, fromValue, toValue, duration)
-                    : tweens.To(target, static x => x.TweenValue, static (x, v) => x.TweenValue = v, toValue, duration);
+                throw new InvalidOperationException($"Tween animation '{Name}' has an unknown kind {kind}.");
         }
     }
 }

@@ -14,7 +14,4 @@ public enum TweenAnimationKind
 
     /// <summary>A punch of the local scale by <see cref="TweenAnimation.to"/>, ending where it started.</summary>
     PunchScale,
-
-    /// <summary>The float of an <see cref="ITweenValueTarget"/>.</summary>
-    Value,
 }

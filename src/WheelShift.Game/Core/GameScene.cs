@@ -107,6 +107,10 @@ public sealed class GameScene(CarSettings carSettings, CarBuildSettings carBuild
         if (adsSettings is not null && AdManager.Instance is { } ads)
         {
             ads.settings ??= adsSettings;
+            if (ads.placeholderVideoAd is null && !ads.initialized)
+            {
+                PlaceholderAdPanel.Build(scene, ads);
+            }
         }
 
         var player = world.Instantiate(CarTemplate.Create<PlayerCar>(carSettings, carBuild, isPlayer: true, name: "Player",

@@ -1,6 +1,4 @@
 using System.Numerics;
-using WheelShift.Engine.Diagnostics;
-using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Tweens;
 
 namespace WheelShift.Engine.Tests.Tweens;
@@ -96,30 +94,6 @@ public sealed class TweenAnimationTests
         Assert.Equal(Vector3.One, animation.Transform.LocalScale);
     }
 
-    [Fact]
-    public void A_value_animation_drives_the_value_target_on_its_object_and_warns_without_one()
-    {
-        var f = new TweenFixture();
-        var log = new MemoryLogSink();
-        f.World.Log.AddSink(log);
-        Fade? fade = null;
-        Authored(f, a =>
-        {
-            fade = a.SceneObject.AddComponent<Fade>();
-            a.kind = TweenAnimationKind.Value;
-            a.toValue = 0f;
-            a.duration = 0.5f;
-            a.ease = Ease.Linear;
-        });
-        var orphan = Authored(f, a => a.kind = TweenAnimationKind.Value);
-
-        f.Runner.RunFor(0.25);
-
-        Assert.Equal(0.5f, fade!.TweenValue);
-        Assert.False(orphan.Tween.IsActive);
-        Assert.True(log.Contains("[Tween Animation]", LogLevel.Warning));
-    }
-
     private static TweenAnimation Authored(TweenFixture f, Action<TweenAnimation> author)
     {
         var obj = f.World.CreateObject("animated");
@@ -128,10 +102,5 @@ public sealed class TweenAnimationTests
         author(animation);
         obj.SetActive(true);
         return animation;
-    }
-
-    private sealed class Fade : Component, ITweenValueTarget
-    {
-        public float TweenValue { get; set; } = 1f;
     }
 }

@@ -14,10 +14,7 @@ namespace WheelShift.Game.Tests.Core;
 public sealed class GameCompositionTests
 {
     // Not in the game yet, with the reason.
-    private static readonly Dictionary<string, string> NotYetInTheGame = new(StringComparer.Ordinal)
-    {
-        ["IPlaceholderAdLabel"] = "the game always registers the machine's ad network, whose start-up takes the placeholder video panel away, so the panel can never show",
-    };
+    private static readonly Dictionary<string, string> NotYetInTheGame = new(StringComparer.Ordinal);
 
     private static readonly Type[] GameTypes = typeof(GameScene).Assembly.GetTypes();
 
@@ -31,6 +28,12 @@ public sealed class GameCompositionTests
             game.TouchToStart();
             game.Runner.RunFor(3);
             made = ReachableTypes.From(game.World, typeof(GameScene));
+        }
+
+        // Without the ad network (development) the placeholder panel stays to stand in for videos.
+        using (var game = new StartedGame(adNetwork: false))
+        {
+            made.UnionWith(ReachableTypes.From(game.World, typeof(GameScene)));
         }
 
         var folder = Path.Combine(Path.GetTempPath(), "composition-" + Guid.NewGuid().ToString("N"));

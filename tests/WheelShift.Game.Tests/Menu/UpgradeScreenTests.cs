@@ -81,7 +81,7 @@ public sealed class UpgradeScreenTests
     [Fact]
     public void The_ad_badge_without_a_ready_video_shows_one_message_for_a_moment_and_buys_nothing()
     {
-        using var world = new MenuWorld("""{"level": 2, "cc": 40, "upgradePower": 3}""");
+        using var world = new MenuWorld("""{"level": 2, "cc": 40, "upgradePower": 3}""", AdWorld.EmptyNetwork);
         world.Settle();
         var card = world.Upgrades.power!;
 

@@ -22,6 +22,9 @@ internal sealed class AdWorld : IDisposable
         CloseableAfterSeconds = 1f,
     };
 
+    /// <summary>A network on the machine whose videos never load: no ad is ever ready.</summary>
+    public static readonly SimulatedAdOptions EmptyNetwork = new() { Availability = 0f };
+
     public AdWorld(SimulatedAdOptions? network, Func<AdsSettings, AdsSettings>? adjust = null, bool placeholderPanel = false, bool withSettings = true)
     {
         var world = Runner.World;

@@ -17,7 +17,7 @@ public sealed class StoreScreenTests
     [Fact]
     public void A_fresh_store_opens_on_the_bodies_with_only_the_starting_body_unlocked_and_the_first_draw_free()
     {
-        using var store = new StoreWorld(Rich);
+        using var store = new StoreWorld(Rich, AdWorld.EmptyNetwork);
 
         Assert.Equal(StoreTab.Bodies, store.Store.tab);
         Assert.Equal([false, true, true, true, true, true, true, true, true], store.Bodies.pages[0].slots.Select(static s => s.isLocked));

@@ -17,7 +17,7 @@ internal sealed class StoreWorld : IDisposable
     {
         game = new MenuWorld("{\"level\": 2" + (saveFields.Length > 0 ? ", " + saveFields : string.Empty) + "}", network);
         game.Settle();
-        Assert.True(network is null || game.Runner.RunUntil(static () => StoreUI.RewardedAdReady, 10), "no video became ready");
+        Assert.True(network is null or { Availability: 0f } || game.Runner.RunUntil(static () => StoreUI.RewardedAdReady, 10), "no video became ready");
         game.Upgrades.Transform.Find(MenuScreens.StoreButtonSlot)!.Find(StoreButton.Name)!.SceneObject.GetComponent<Button>()!.Click();
         Assert.True(Store.active);
     }

@@ -21,14 +21,15 @@ internal sealed class StartedGame : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "started-game-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="safeArea">The display's safe area in pixels; the whole screen unless given.</param>
-    public StartedGame(UIRect? safeArea = null)
+    /// <param name="adNetwork">Whether the machine's ad network is registered, as it is unless told otherwise.</param>
+    public StartedGame(UIRect? safeArea = null, bool adNetwork = true)
     {
         Directory.CreateDirectory(folder);
         Runner = new HeadlessRunner(folder, 0.02);
         var world = Runner.World;
         world.Physics.Deterministic = true;
         var content = ContentLoader.FromBaseDirectory();
-        DesktopServices.Register(world, content);
+        DesktopServices.Register(world, content, adNetwork);
         UIScreen.Of(world).Set(1080, 1920, safeArea);
         UISystem.Install(world);
         world.Templates.Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
