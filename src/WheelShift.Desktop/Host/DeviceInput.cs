@@ -1,13 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
+using WheelShift.Desktop.Input;
 
 namespace WheelShift.Desktop.Host;
 
 /// <summary>
 /// Reads the devices (mouse, touch, keys, gamepad) and an optional script into one pointer and one vertical axis, and
-/// notices presses of the window keys (Esc, F11).
+/// notices presses of the window keys (Esc, F11). With <paramref name="quickTaps"/>, a mouse press and release that
+/// both came between two polls still count as a tap.
 /// </summary>
-internal sealed class DeviceInput(InputScript? script)
+internal sealed class DeviceInput(InputScript? script, QuickTaps? quickTaps) : IDisposable
 {
     private const float StickDeadZone = 0.2f;
     private bool escapeWasDown;
@@ -34,7 +36,13 @@ internal sealed class DeviceInput(InputScript? script)
     public void Poll()
     {
         var touches = Raylib.GetTouchPointCount();
-        var down = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (quickTaps is not null)
+        {
+            mouseDown = quickTaps.Down(mouseDown, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+        }
+
+        var down = touches > 0 || mouseDown;
         var position = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var up = Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W) || Scripted("Up") || Scripted("W");
         var downKey = Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S) || Scripted("Down") || Scripted("S");
@@ -71,6 +79,14 @@ internal sealed class DeviceInput(InputScript? script)
         PointerPosition = position;
         VerticalAxis = Math.Clamp(axis, -1f, 1f);
     }
+
+    /// <summary>
+    /// Takes the raw button events that came with the library's input poll (at the end of each drawn frame), so each
+    /// batch spans the same moments as the polled state the next frame reads.
+    /// </summary>
+    public void AfterLibraryPoll() => quickTaps?.Take(Raylib.IsMouseButtonDown(MouseButton.Left));
+
+    public void Dispose() => quickTaps?.Dispose();
 
     private bool Scripted(string key) => script?.KeysDown.Contains(key) == true;
 }
