@@ -35,9 +35,6 @@ internal sealed class QuickTaps(IRawButtonSource source) : IDisposable
 
             unseenPress = pressed;
         }
-
-        // The poll shows the button down: the press it merged, if any, is not lost; the game sees a press.
-        lostTap &= !polledDown;
     }
 
     /// <summary>The button's state for this frame: the polled one, or a lost tap's press and then its release.</summary>
@@ -47,12 +44,15 @@ internal sealed class QuickTaps(IRawButtonSource source) : IDisposable
     {
         if (releaseDue)
         {
+            // A press the poll shows now comes after this release.
             releaseDue = false;
+            lostTap |= polledDown;
             return false;
         }
 
         if (lostTap)
         {
+            // With the button down the game sees a press already.
             lostTap = false;
             releaseDue = overWindow && !polledDown;
             return releaseDue || polledDown;
