@@ -100,10 +100,23 @@ internal sealed class LiveGame : IDisposable
         Send(string.Create(CultureInfo.InvariantCulture, $"{at + 0.15} up"));
     }
 
+    /// <summary>
+    /// Reads the log until a line, after the last one read, contains any of the texts; returns it. For a game on a script
+    /// file, which waits for what it needs itself.
+    /// </summary>
+    public string Expect(params string[] texts) =>
+        Read(HangGuard, texts) ?? throw new TimeoutException($"No line with '{string.Join("' or '", texts)}':\n{Output}");
+
     /// <summary>Quits the game and waits for it to end; returns its exit code.</summary>
     public int Quit()
     {
         Send("0 quit");
+        return WaitForExit();
+    }
+
+    /// <summary>Waits for the game to end (its script quits it); returns its exit code.</summary>
+    public int WaitForExit()
+    {
         if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
         {
             process.Kill(entireProcessTree: true);
