@@ -27,41 +27,12 @@ internal sealed unsafe class XRawButtons : IRawButtonSource
     public static XRawButtons? Open(Logger log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        string? why;
-        try
-        {
-            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-            {
-                why = "not an X desktop";
-            }
-            else if (XOpenDisplay(0) is var display && display == 0)
-            {
-                why = "no X display";
-            }
-            else if (Connect(display) is { } buttons)
-            {
-                log.Info(DesktopEvents.QuickTaps);
-                return buttons;
-            }
-            else
-            {
-                XCloseDisplay(display);
-                why = "the X server has no input extension 2.2";
-            }
-        }
-        catch (DllNotFoundException)
-        {
-            why = "no X client library";
-        }
-        catch (EntryPointNotFoundException)
-        {
-            why = "an X client library without the input extension";
-        }
-
-        log.Info($"[Desktop] Quick taps: {why}; a press and release inside one frame may be missed");
-        return null;
+        var why = WhyNot(out var buttons);
+        log.Info(why is null ? DesktopEvents.QuickTaps : $"[Desktop] Quick taps: {why}; a press and release inside one frame may be missed");
+        return buttons;
     }
 
+    /// <inheritdoc />
     public bool TryTake(out bool pressed)
     {
         XEvent e;
@@ -88,6 +59,41 @@ internal sealed unsafe class XRawButtons : IRawButtonSource
     }
 
     public void Dispose() => XCloseDisplay(display);
+
+    private static string? WhyNot(out XRawButtons? buttons)
+    {
+        buttons = null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return "not an X desktop";
+        }
+
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display == 0)
+            {
+                return "no X display";
+            }
+
+            buttons = Connect(display);
+            if (buttons is null)
+            {
+                XCloseDisplay(display);
+                return "the X server has no input extension 2.2";
+            }
+
+            return null;
+        }
+        catch (DllNotFoundException)
+        {
+            return "no X client library";
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return "an X client library without the input extension";
+        }
+    }
 
     private static XRawButtons? Connect(nint display)
     {
