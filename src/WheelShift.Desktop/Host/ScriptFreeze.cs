@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using WheelShift.Engine.Diagnostics;
 
 namespace WheelShift.Desktop.Host;
@@ -11,30 +10,26 @@ internal static class ScriptFreeze
 {
     private static readonly TimeSpan GiveUpAfter = TimeSpan.FromMinutes(2);
 
-    // A file made just before the watcher starts raises nothing: the loop looks for it again now and then.
-    private static readonly TimeSpan LookAgain = TimeSpan.FromSeconds(1);
-
     public static void Until(string file, Logger log)
     {
         var path = Path.GetFullPath(file);
-        if (!Directory.Exists(Path.GetDirectoryName(path)))
+        var folder = Path.GetDirectoryName(path)!;
+        if (!Directory.Exists(folder))
         {
             log.Warning($"[Desktop] No freeze: the folder of {path} does not exist");
             return;
         }
 
         log.Info(DesktopEvents.Frozen + path);
-        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!, Path.GetFileName(path));
-        var frozen = Stopwatch.StartNew();
-        while (!File.Exists(path))
+        using var appeared = new ManualResetEventSlim();
+        using var watcher = new FileSystemWatcher(folder, Path.GetFileName(path));
+        watcher.Created += (_, _) => appeared.Set();
+        watcher.Renamed += (_, _) => appeared.Set();
+        // Watching before looking: a file made in between is seen either way.
+        watcher.EnableRaisingEvents = true;
+        if (!File.Exists(path) && !appeared.Wait(GiveUpAfter))
         {
-            if (frozen.Elapsed > GiveUpAfter)
-            {
-                log.Warning($"[Desktop] Gave up the freeze after {GiveUpAfter.TotalSeconds} s: no {path}");
-                return;
-            }
-
-            watcher.WaitForChanged(WatcherChangeTypes.Created | WatcherChangeTypes.Renamed, LookAgain);
+            log.Warning($"[Desktop] Gave up the freeze after {GiveUpAfter.TotalSeconds} s: no {path}");
         }
     }
 }
