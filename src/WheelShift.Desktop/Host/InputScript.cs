@@ -6,8 +6,8 @@ namespace WheelShift.Desktop.Host;
 
 /// <summary>
 /// Timed input for tests, one event a line: "SECONDS down X Y", "SECONDS move X Y", "SECONDS up", "SECONDS key NAME
-/// down|up", "SECONDS screenshot NAME", "SECONDS wait TEXT[ | TEXT...]", "SECONDS freeze FILE", "SECONDS quit". Positions are window pixels
-/// from the top left. '#' starts a comment. A press or release is held for at least one frame, so no event is lost
+/// down|up", "SECONDS screenshot NAME", "SECONDS wait TEXT[ | TEXT...]", "SECONDS freeze FILE", "SECONDS quit".
+/// Positions are window pixels from the top left. '#' starts a comment. A press or release is held for at least one frame, so no event is lost
 /// between two frames. A wait holds the script until the game logs a line containing TEXT, or any of the texts
 /// (logged after the previous wait ended); the times of the lines after it count from then, so a script can follow a
 /// game whose races take their own time. A live script (<see cref="Live"/>) takes its lines while the game runs,
