@@ -10,6 +10,7 @@ namespace WheelShift.EndToEnd.Tests;
 /// lines, the way a player watches the screen and taps. The game stands still whenever it has played every line sent,
 /// and each <see cref="WaitFor"/> is a wait of the script as well, so the lines after it count from the frame after the
 /// awaited line: the same lines play the same game on any machine. The wall-clock limit only guards against a hang.
+/// A game on a script file (<see cref="GameProcess.StartOn"/>) is only read: <see cref="Expect"/>, <see cref="WaitForExit"/>.
 /// </summary>
 internal sealed class LiveGame : IDisposable
 {
