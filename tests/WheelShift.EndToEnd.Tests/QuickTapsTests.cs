@@ -19,6 +19,7 @@ public class QuickTapsTests
     [InlineData("a real press right after a lost tap waits for the tap's release", "PR|u P|d .|d R|u", "d u d u")]
     [InlineData("a lost tap in the frame of an earlier tap's release is reported after it", "PR|u PR|u .|u .|u", "d u d u")]
     [InlineData("a short press the poll shows in the frame of a lost tap's release is reported after it", "PRP|u .|d R|u .|u", "d u d u")]
+    [InlineData("a tap right after a held press is let go of is a press of its own", "P|d .|d RPR|u .|u .|u", "d d u d u")]
     [InlineData("a release without a press changes nothing", "R|u .|u", "u u")]
     public void A_press_and_release_the_poll_merged_become_one_tap(string behaviour, string frames, string expected)
     {

@@ -16,6 +16,7 @@ internal sealed class QuickTaps(IRawButtonSource source) : IDisposable
     private bool unseenPress;
     private bool lostTap;
     private bool releaseDue;
+    private bool wasDown;
 
     /// <summary>Takes the events that came with the poll just done, given the button's state that poll left.</summary>
     public void Take(bool polledDown)
@@ -47,19 +48,32 @@ internal sealed class QuickTaps(IRawButtonSource source) : IDisposable
             // A press the poll shows now comes after this release.
             releaseDue = false;
             lostTap |= polledDown;
-            return false;
+            return Report(false);
         }
 
-        if (lostTap)
+        if (lostTap && overWindow && !polledDown)
         {
-            // With the button down the game sees a press already.
+            // A button still down from the frame before is let go first: the tap must not run into that press.
+            if (wasDown)
+            {
+                return Report(false);
+            }
+
             lostTap = false;
-            releaseDue = overWindow && !polledDown;
-            return releaseDue || polledDown;
+            releaseDue = true;
+            return Report(true);
         }
 
-        return polledDown;
+        // With the button down the game sees a press already; a tap off the window is not ours.
+        lostTap = false;
+        return Report(polledDown);
     }
 
     public void Dispose() => source.Dispose();
+
+    private bool Report(bool down)
+    {
+        wasDown = down;
+        return down;
+    }
 }
