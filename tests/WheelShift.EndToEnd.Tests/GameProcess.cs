@@ -55,14 +55,30 @@ internal sealed class GameProcess : IDisposable
         new(Process.Start(StartInfo("-", quitAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), extraArgs, stdin: true))!,
             Folder);
 
-    private ProcessStartInfo StartInfo(string script, string quitAfter, string[] extraArgs, bool stdin = false)
+    /// <summary>
+    /// Starts the game with a script on a display of the test's own, for the test to act on while it reads the log; the
+    /// script quits the game.
+    /// </summary>
+    public LiveGame StartOn(PrivateDisplay display, string script)
+    {
+        var scriptPath = Path.Combine(Folder, "script.txt");
+        File.WriteAllText(scriptPath, script);
+        return new(Process.Start(StartInfo(scriptPath, "20", [], display: display.Name))!, Folder);
+    }
+
+    private ProcessStartInfo StartInfo(string script, string quitAfter, string[] extraArgs, bool stdin = false, string? display = null)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "WheelShift.dll");
         var args = new List<string> { game, "--data-dir", Path.Combine(Folder, "data"), "--script", script,
             "--screenshot-dir", Folder, "--quit-after", quitAfter, "--frame-clock", "--no-msaa" };
         args.AddRange(extraArgs);
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = stdin };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (display is not null)
+        {
+            start.FileName = FindOnPath("dotnet") ?? "dotnet";
+            start.Environment["DISPLAY"] = display;
+        }
+        else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = FindOnPath("xvfb-run")!;
             start.ArgumentList.Add("-a");
@@ -118,7 +134,7 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    private static string? FindOnPath(string name) =>
+    public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)
         .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }

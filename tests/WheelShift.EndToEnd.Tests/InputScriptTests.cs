@@ -103,7 +103,25 @@ public class InputScriptTests
         Assert.False(script.Finished);
     }
 
+    [Fact]
+    public void A_freeze_ends_the_frame_s_events_and_names_its_file_for_that_frame_only()
+    {
+        var script = InputScript.Parse(["0.1 screenshot before", "0.1 freeze /tmp/go", "0.1 screenshot after"], "test");
+        var shots = new List<string>();
+        var quit = false;
+
+        script.Advance(0.2, shots, ref quit);
+        Assert.Equal("/tmp/go", script.FreezeFile);
+        Assert.Equal(["before"], shots);
+
+        script.Advance(0.2, shots, ref quit);
+        Assert.Null(script.FreezeFile);
+        Assert.Equal(["before", "after"], shots);
+        Assert.True(script.Finished);
+    }
+
     [Theory]
+    [InlineData("1 freeze", "needs a name")]
     [InlineData("1 wait", "needs the text of a log line")]
     [InlineData("soon down 1 2", "test:1")]
     [InlineData("1 down 5", "needs X and Y")]

@@ -10,6 +10,7 @@ namespace WheelShift.EndToEnd.Tests;
 /// lines, the way a player watches the screen and taps. The game stands still whenever it has played every line sent,
 /// and each <see cref="WaitFor"/> is a wait of the script as well, so the lines after it count from the frame after the
 /// awaited line: the same lines play the same game on any machine. The wall-clock limit only guards against a hang.
+/// A game on a script file (<see cref="GameProcess.StartOn"/>) is only read: <see cref="Expect"/>, <see cref="WaitForExit"/>.
 /// </summary>
 internal sealed class LiveGame : IDisposable
 {
@@ -100,10 +101,23 @@ internal sealed class LiveGame : IDisposable
         Send(string.Create(CultureInfo.InvariantCulture, $"{at + 0.15} up"));
     }
 
+    /// <summary>
+    /// Reads the log until a line, after the last one read, contains any of the texts; returns it. For a game on a script
+    /// file, which waits for what it needs itself.
+    /// </summary>
+    public string Expect(params string[] texts) =>
+        Read(HangGuard, texts) ?? throw new TimeoutException($"No line with '{string.Join("' or '", texts)}':\n{Output}");
+
     /// <summary>Quits the game and waits for it to end; returns its exit code.</summary>
     public int Quit()
     {
         Send("0 quit");
+        return WaitForExit();
+    }
+
+    /// <summary>Waits for the game to end (its script quits it); returns its exit code.</summary>
+    public int WaitForExit()
+    {
         if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
         {
             process.Kill(entireProcessTree: true);

@@ -5,4 +5,10 @@ public static class DesktopEvents
 {
     /// <summary>A scripted screenshot was written; followed by its path.</summary>
     public const string Screenshot = "[Desktop] Screenshot ";
+
+    /// <summary>A scripted freeze stopped the frame loop; followed by the file it waits for.</summary>
+    public const string Frozen = "[Desktop] Frozen until ";
+
+    /// <summary>Mouse presses are read from the device as well, so a press and release inside one frame count.</summary>
+    public const string QuickTaps = "[Desktop] Quick taps: raw button events from the X server";
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using WheelShift.Desktop.Audio;
+using WheelShift.Desktop.Input;
 using WheelShift.Desktop.Rendering;
 using WheelShift.Desktop.UI;
 using WheelShift.Engine;
@@ -120,7 +121,7 @@ public sealed class DesktopHost
 
     private void Loop(InputScript? script, ConsoleScriptFeed? feed, SceneRenderer scene, UIRenderer ui, RaylibAudioDevice audio)
     {
-        var devices = new DeviceInput(script);
+        using var devices = new DeviceInput(script, XRawButtons.Open(world.Log) is { } raw ? new QuickTaps(raw) : null);
         var input = InputState.Of(world);
         var adNetwork = world.Services.Get<IRewardedVideoSdk>() as SimulatedAdNetwork;
         var timer = new FrameTimer(Math.Max(1, options.BenchFrames));
@@ -143,6 +144,11 @@ public sealed class DesktopHost
             screenshots.Clear();
             var held = TakeScriptLines(script, feed);
             script?.Advance(clock.WallSeconds - scriptStart, screenshots, ref quit);
+            if (script?.FreezeFile is { } thaw)
+            {
+                ScriptFreeze.Until(thaw, world.Log);
+            }
+
             devices.Poll();
             if (devices.FullscreenPressed)
             {
@@ -216,6 +222,7 @@ public sealed class DesktopHost
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             SaveScreenshots();
             Raylib.EndDrawing();
+            devices.AfterLibraryPoll();
             frameWatch.Stop();
             if (!held)
             {

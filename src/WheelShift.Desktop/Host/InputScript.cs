@@ -6,13 +6,14 @@ namespace WheelShift.Desktop.Host;
 
 /// <summary>
 /// Timed input for tests, one event a line: "SECONDS down X Y", "SECONDS move X Y", "SECONDS up", "SECONDS key NAME
-/// down|up", "SECONDS screenshot NAME", "SECONDS wait TEXT[ | TEXT...]", "SECONDS quit". Positions are window pixels
-/// from the top left. '#' starts a comment. A press or release is held for at least one frame, so no event is lost
+/// down|up", "SECONDS screenshot NAME", "SECONDS wait TEXT[ | TEXT...]", "SECONDS freeze FILE", "SECONDS quit".
+/// Positions are window pixels from the top left. '#' starts a comment. A press or release is held for at least one frame, so no event is lost
 /// between two frames. A wait holds the script until the game logs a line containing TEXT, or any of the texts
 /// (logged after the previous wait ended); the times of the lines after it count from then, so a script can follow a
 /// game whose races take their own time. A live script (<see cref="Live"/>) takes its lines while the game runs,
 /// timed the same way: from the end of the last wait before them (from the first frame before any wait); a line whose
-/// time has passed when it comes plays at once.
+/// time has passed when it comes plays at once. A freeze asks the window to stop its frame loop until FILE exists
+/// (<see cref="FreezeFile"/>); the events after it play from the next call.
 /// </summary>
 public sealed class InputScript : ILogSink
 {
@@ -29,6 +30,9 @@ public sealed class InputScript : ILogSink
     public string? WaitingFor => next < events.Count && events[next].Kind == ScriptEventKind.Wait ? events[next].Name : null;
 
     public bool PointerDown { get; private set; }
+
+    /// <summary>The file a freeze played by the last <see cref="Advance"/> waits for, if one did.</summary>
+    public string? FreezeFile { get; private set; }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -125,7 +129,8 @@ public sealed class InputScript : ILogSink
     {
         ArgumentNullException.ThrowIfNull(screenshots);
         var wasDown = PointerDown;
-        while (next < events.Count && events[next].Time <= now - segmentStart)
+        FreezeFile = null;
+        while (FreezeFile is null && next < events.Count && events[next].Time <= now - segmentStart)
         {
             var e = events[next];
             if (e.Kind == ScriptEventKind.Wait)
@@ -168,6 +173,9 @@ public sealed class InputScript : ILogSink
                     break;
                 case ScriptEventKind.Screenshot:
                     screenshots.Add(e.Name);
+                    break;
+                case ScriptEventKind.Freeze:
+                    FreezeFile = e.Name;
                     break;
                 case ScriptEventKind.Quit:
                     quit = true;
@@ -233,6 +241,7 @@ public sealed class InputScript : ILogSink
                 new ScriptEvent(time, ScriptEventKind.KeyUp, default, Name()),
             "key" => new ScriptEvent(time, ScriptEventKind.KeyDown, default, Name()),
             "screenshot" => new ScriptEvent(time, ScriptEventKind.Screenshot, default, Name()),
+            "freeze" => new ScriptEvent(time, ScriptEventKind.Freeze, default, Name()),
             "quit" => new ScriptEvent(time, ScriptEventKind.Quit, default, string.Empty),
             "wait" when parts.Length >= 3 => Wait(time, string.Join(' ', parts[2..])),
             "wait" => throw new FormatException($"{where}: 'wait' needs the text of a log line."),
@@ -252,6 +261,7 @@ public sealed class InputScript : ILogSink
         KeyUp,
         Screenshot,
         Wait,
+        Freeze,
         Quit,
     }
 
