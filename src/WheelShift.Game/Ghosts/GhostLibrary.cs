@@ -63,23 +63,23 @@ public sealed class GhostLibrary
     public float? BestTime(string level) => bests.TryGetValue(level, out var best) ? best : Load(level)?.FinishTime;
 
     /// <summary>
-    /// Keeps the run as the level's best when it is faster than the stored one (or there is none); returns whether it
-    /// was kept. A run that ran out of room is never kept.
+    /// Whether the run would be kept as the level's best: it is faster than the stored one (or there is none) and did
+    /// not run out of room. Only compares times; the stored best was read at the race's start.
+    /// </summary>
+    public bool Beats(string level, GhostRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        return !run.Overflowed && run.Count >= 2 && run.FinishTime > 0f && RecordFolder.IsValidName(level)
+            && !(BestTime(level) is { } best && best <= run.FinishTime);
+    }
+
+    /// <summary>
+    /// Keeps the run as the level's best when it <see cref="Beats"/> the stored one; returns whether it was kept. A run
+    /// that ran out of room is never kept.
     /// </summary>
     public bool Offer(string level, GhostRun run)
     {
-        ArgumentNullException.ThrowIfNull(run);
-        if (run.Overflowed || run.Count < 2 || run.FinishTime <= 0f || !RecordFolder.IsValidName(level))
-        {
-            return false;
-        }
-
-        if (BestTime(level) is { } best && best <= run.FinishTime)
-        {
-            return false;
-        }
-
-        if (!folder.Write(level, Pack(GhostCodec.Encode(run))))
+        if (!Beats(level, run) || !folder.Write(level, Pack(GhostCodec.Encode(run))))
         {
             return false;
         }
