@@ -1,6 +1,9 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JitterWorld = Jitter2.World;
 
 namespace WheelShift.Engine.Physics;
@@ -33,9 +36,16 @@ internal static class ContactRoom
     private static readonly FieldInfo ShardsField = Field(PairsField.FieldType, "dictionaries");
     private static readonly FieldInfo[] CollectionFields = [.. SizedCollections.Select(name => Field(typeof(JitterWorld), name))];
 
-    /// <summary>Fills the world's pool of contact objects and sizes its contact lists and pair dictionaries.</summary>
+    /// <summary>
+    /// Fills the world's pool of contact objects, sizes its contact lists and pair dictionaries, and has the narrow
+    /// phase make its solver for the calling thread (made on the first deep contact otherwise, 35 kB).
+    /// </summary>
     public static void Reserve(JitterWorld world)
     {
+        var box = new BoxShape(1f);
+        var (orientation, position) = (JQuaternion.Identity, JVector.Zero);
+        NarrowPhase.MprEpa(box, box, orientation, position, out _, out _, out _, out _);
+
         var pool = (Stack<Arbiter>)PoolField.GetValue(world)!;
         pool.EnsureCapacity(Contacts);
         while (pool.Count < Contacts)
