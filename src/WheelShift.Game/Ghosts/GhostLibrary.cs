@@ -28,6 +28,10 @@ public sealed class GhostLibrary
     private readonly Logger log;
     private readonly Dictionary<string, float?> bests = new(StringComparer.Ordinal);
 
+    // A kept run is encoded and packed in these, reused from run to run (a record is hundreds of kilobytes).
+    private readonly MemoryStream record = new();
+    private readonly MemoryStream packed = new();
+
     /// <summary>Creates the library over a data folder; files are read when first asked for.</summary>
     public GhostLibrary(string dataDirectory, Logger log)
     {
@@ -79,7 +83,7 @@ public sealed class GhostLibrary
     /// </summary>
     public bool Offer(string level, GhostRun run)
     {
-        if (!Beats(level, run) || !folder.Write(level, Pack(GhostCodec.Encode(run))))
+        if (!Beats(level, run) || !folder.Write(level, Pack(run)))
         {
             return false;
         }
@@ -90,15 +94,17 @@ public sealed class GhostLibrary
     }
 
     // Runs are packed with deflate: neighbouring samples differ little, and a file takes about half the room.
-    private static byte[] Pack(byte[] record)
+    private ReadOnlySpan<byte> Pack(GhostRun run)
     {
-        using var packed = new MemoryStream();
+        record.SetLength(0);
+        GhostCodec.Encode(run, record);
+        packed.SetLength(0);
         using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
         {
-            zlib.Write(record);
+            zlib.Write(record.GetBuffer(), 0, (int)record.Length);
         }
 
-        return packed.ToArray();
+        return packed.GetBuffer().AsSpan(0, (int)packed.Length);
     }
 
     private static byte[]? Unpack(byte[] bytes)
