@@ -8,9 +8,10 @@ namespace WheelShift.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> triggers = [];
-    private readonly List<PendingCollision> pendingCollisions = [];
-    private readonly List<ICollisionHandler> collisionHandlers = [];
-    private readonly List<ITriggerHandler> triggerHandlers = [];
+    // Sized when the world is made, so that the first collision or trigger of a race allocates nothing.
+    private readonly List<PendingCollision> pendingCollisions = new(ContactRoom.Contacts);
+    private readonly List<ICollisionHandler> collisionHandlers = new(ContactRoom.ContactsPerBody);
+    private readonly List<ITriggerHandler> triggerHandlers = new(ContactRoom.ContactsPerBody);
     private readonly List<IDynamicTreeProxy> overlapScratch = [];
     private List<TriggerPair> pairsBefore = [];
     private List<TriggerPair> pairsNow = [];
