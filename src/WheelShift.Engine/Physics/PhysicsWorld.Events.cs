@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     private HashSet<long> keysBefore = [];
     private HashSet<long> keysNow = [];
 
-    private void QueueCollision(PhysicsBody owner, Arbiter arbiter, bool begin)
+    internal void QueueCollision(PhysicsBody owner, Arbiter arbiter, bool begin)
     {
         // Each contact is reported once: by its first body, or by its second when the first is static (not listened to).
         if (arbiter.Body1 != owner.Jitter && arbiter.Body1.MotionType != MotionType.Static)

@@ -125,8 +125,6 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         body.SyncedPosition = body.Transform.Position;
         body.SyncedRotation = body.Transform.Rotation;
         body.InertiaDirty = true;
-        body.BeginCollideHandler ??= arbiter => QueueCollision(body, arbiter, begin: true);
-        body.EndCollideHandler ??= arbiter => QueueCollision(body, arbiter, begin: false);
         rigid.BeginCollide += body.BeginCollideHandler;
         rigid.EndCollide += body.EndCollideHandler;
         bodies.Add(body);
