@@ -24,6 +24,7 @@ public sealed class CarBreakablePart : Component
         p.Transform.TweenScale(0f, ShrinkDuration).OnComplete(p, static q => q.World.Destroy(q.SceneObject));
 
     private BoxCollider? box;
+    private PhysicsBody? body;
     private Action? shrinkLater;
 
     public PhysicsBody? rBody { get; private set; }
@@ -38,7 +39,7 @@ public sealed class CarBreakablePart : Component
     protected override void Awake()
     {
         box = SceneObject.AddDisabledComponent<BoxCollider>();
-        rBody = GetComponent<PhysicsBody>() ?? SceneObject.AddDisabledComponent<PhysicsBody>();
+        body = GetComponent<PhysicsBody>() ?? SceneObject.AddDisabledComponent<PhysicsBody>();
         shrinkLater = () => Shrink(this);
     }
 
@@ -75,7 +76,8 @@ public sealed class CarBreakablePart : Component
         box!.Center = boundsCenter;
         box.Size = boundsSize;
         box.Enabled = true;
-        rBody!.Enabled = true;
+        rBody = body!;
+        rBody.Enabled = true;
         rBody.Mass = 20f;
         rBody.Constraints = BodyConstraints.FreezePositionZ;
         World.Routines.Delay(ShrinkDelay, shrinkLater!, owner: this);
