@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
 using WheelShift.Engine.Content;
 using WheelShift.Game.Development;
 
@@ -54,11 +52,6 @@ public class RaceFrameBenchmarks
     {
         simulation.StepFrame();
         raceFrames++;
-    }
-
-    private sealed class ExecutableJit : ManualConfig
-    {
-        public ExecutableJit() => AddJob(Job.Default.WithEnvironmentVariable("DOTNET_TC_QuickJit", "0").WithId("ExecutableJit"));
     }
 
     // Plays on to the next race's start, then past its first frames.

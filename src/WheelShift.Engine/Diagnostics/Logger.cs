@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace WheelShift.Engine.Diagnostics;
 
 /// <summary>The engine log: info, warning and error lines fanned out to every sink.</summary>
@@ -21,17 +23,35 @@ public sealed class Logger
     /// <summary>Removes a sink.</summary>
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
+    /// <summary>Whether any sink takes the lines (an interpolated line is only built then).</summary>
+    public bool HasSinks => sinks.Count > 0;
+
     /// <summary>Logs a debug line.</summary>
     public void Debug(string message) => Write(LogLevel.Debug, message);
+
+    /// <summary>Logs a debug line, built only when a sink takes it.</summary>
+    public void Debug([InterpolatedStringHandlerArgument("")] ref LogLineHandler line) => Write(LogLevel.Debug, ref line);
 
     /// <summary>Logs an info line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Logs an info line, built only when a sink takes it.</summary>
+    public void Info([InterpolatedStringHandlerArgument("")] ref LogLineHandler line) => Write(LogLevel.Info, ref line);
+
     /// <summary>Logs a warning.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Logs a warning, built only when a sink takes it.</summary>
+    public void Warning([InterpolatedStringHandlerArgument("")] ref LogLineHandler line) => Write(LogLevel.Warning, ref line);
+
     /// <summary>Logs an error.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an error, built only when a sink takes it.</summary>
+    public void Error([InterpolatedStringHandlerArgument("")] ref LogLineHandler line) => Write(LogLevel.Error, ref line);
+
+    /// <summary>Logs an interpolated line at a level, built only when a sink takes it (it is counted either way).</summary>
+    public void Write(LogLevel level, [InterpolatedStringHandlerArgument("")] ref LogLineHandler line) => Write(level, line.ToStringAndClear());
 
     /// <summary>Logs a line at a level.</summary>
     public void Write(LogLevel level, string message)

@@ -49,7 +49,7 @@ public abstract class Collider : Component
 
     internal int Id { get; set; }
 
-    internal List<ShapeEntry> Entries { get; } = [];
+    internal List<ShapeEntry> Entries { get; } = new(1);
 
     /// <summary>The simulation body carrying this collider's shapes (the attached body's or its own static one).</summary>
     internal RigidBody? Host { get; set; }

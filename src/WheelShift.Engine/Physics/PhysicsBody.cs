@@ -167,9 +167,9 @@ public sealed class PhysicsBody : Component
 
     internal Quaternion SyncedRotation { get; set; }
 
-    internal Action<Arbiter>? BeginCollideHandler { get; set; }
+    internal Action<Arbiter>? BeginCollideHandler { get; private set; }
 
-    internal Action<Arbiter>? EndCollideHandler { get; set; }
+    internal Action<Arbiter>? EndCollideHandler { get; private set; }
 
     /// <summary>Applies a force at the body's origin (a kinematic body ignores it).</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -294,6 +294,15 @@ public sealed class PhysicsBody : Component
             var p = point.ToJ();
             body.ApplyImpulse(j, p);
         }
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        // Made with the body, so that a body switched on in a race (a part breaking off) allocates no handlers then.
+        var physics = World.Physics;
+        BeginCollideHandler = arbiter => physics.QueueCollision(this, arbiter, begin: true);
+        EndCollideHandler = arbiter => physics.QueueCollision(this, arbiter, begin: false);
     }
 
     /// <inheritdoc />

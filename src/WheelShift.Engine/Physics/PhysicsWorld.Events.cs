@@ -8,16 +8,17 @@ namespace WheelShift.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> triggers = [];
-    private readonly List<PendingCollision> pendingCollisions = [];
-    private readonly List<ICollisionHandler> collisionHandlers = [];
-    private readonly List<ITriggerHandler> triggerHandlers = [];
+    // Sized when the world is made, so that the first collision or trigger of a race allocates nothing.
+    private readonly List<PendingCollision> pendingCollisions = new(ContactRoom.Contacts);
+    private readonly List<ICollisionHandler> collisionHandlers = new(ContactRoom.ContactsPerBody);
+    private readonly List<ITriggerHandler> triggerHandlers = new(ContactRoom.ContactsPerBody);
     private readonly List<IDynamicTreeProxy> overlapScratch = [];
     private List<TriggerPair> pairsBefore = [];
     private List<TriggerPair> pairsNow = [];
     private HashSet<long> keysBefore = [];
     private HashSet<long> keysNow = [];
 
-    private void QueueCollision(PhysicsBody owner, Arbiter arbiter, bool begin)
+    internal void QueueCollision(PhysicsBody owner, Arbiter arbiter, bool begin)
     {
         // Each contact is reported once: by its first body, or by its second when the first is static (not listened to).
         if (arbiter.Body1 != owner.Jitter && arbiter.Body1.MotionType != MotionType.Static)

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             BroadPhaseFilter = new LayerFilter(this),
         };
         PairTableSize.Apply(jitter.DynamicTree);
+        ContactRoom.Reserve(jitter);
         rayPre = RayPreFilter;
         sweepPre = SweepPreFilter;
         jitter.PreSubStep += ApplyWheelImpulses;
@@ -117,14 +118,13 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         var rigid = jitter.CreateRigidBody();
         body.Jitter = rigid;
         body.Configure(rigid);
+        ContactRoom.Reserve(rigid);
         rigid.DeactivationThreshold = (0f, 0f);
         rigid.Position = body.Transform.Position.ToJ();
         rigid.Orientation = body.Transform.Rotation.ToJ();
         body.SyncedPosition = body.Transform.Position;
         body.SyncedRotation = body.Transform.Rotation;
         body.InertiaDirty = true;
-        body.BeginCollideHandler ??= arbiter => QueueCollision(body, arbiter, begin: true);
-        body.EndCollideHandler ??= arbiter => QueueCollision(body, arbiter, begin: false);
         rigid.BeginCollide += body.BeginCollideHandler;
         rigid.EndCollide += body.EndCollideHandler;
         bodies.Add(body);
@@ -243,6 +243,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         {
             host = jitter.CreateRigidBody();
             host.MotionType = MotionType.Static;
+            ContactRoom.Reserve(host);
             host.Position = collider.Transform.Position.ToJ();
             host.Orientation = collider.Transform.Rotation.ToJ();
             host.Tag = collider;

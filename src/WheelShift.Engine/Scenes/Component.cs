@@ -48,6 +48,9 @@ public abstract class Component
         }
     }
 
+    // A component not yet on an object has no lifecycle to tell.
+    internal void DisableBeforeAttach() => enabled = false;
+
     /// <summary>Whether the component is enabled and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && sceneObject is { ActiveInHierarchy: true } && IsAwake && !IsDestroyed;
 

@@ -99,6 +99,19 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Adds a component that starts disabled: it wakes with its object but is not enabled (no OnEnable, no updates)
+    /// until <see cref="Component.Enabled"/> is set. A component made ahead this way costs nothing when it is needed.
+    /// </summary>
+    public T AddDisabledComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        component.DisableBeforeAttach();
+        AttachComponent(component);
+        return component;
+    }
+
     /// <summary>Adds a component built elsewhere (for types without a parameterless constructor).</summary>
     public T AddComponent<T>(T component)
         where T : Component

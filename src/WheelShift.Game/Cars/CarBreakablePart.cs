@@ -10,7 +10,8 @@ namespace WheelShift.Game.Cars;
 /// A loose piece of a body model (spoiler, light bar, ladder…). It rides along until it first touches anything that is
 /// not a car, then drops off, falls away, and shrinks out of sight two seconds later. While attached it has no collider
 /// (it must not change how the car drives or set off the course's triggers): each physics step it checks its box
-/// against the world instead. Its collider and body are made when it breaks off, kept to the car's depth.
+/// against the world instead. Its collider and body are made with it, switched off, and switched on when it breaks off,
+/// kept to the car's depth.
 /// </summary>
 public sealed class CarBreakablePart : Component
 {
@@ -22,6 +23,10 @@ public sealed class CarBreakablePart : Component
     private static readonly Action<CarBreakablePart> Shrink = static p =>
         p.Transform.TweenScale(0f, ShrinkDuration).OnComplete(p, static q => q.World.Destroy(q.SceneObject));
 
+    private BoxCollider? box;
+    private PhysicsBody? body;
+    private Action? shrinkLater;
+
     public PhysicsBody? rBody { get; private set; }
 
     public bool triggered { get; private set; }
@@ -30,6 +35,13 @@ public sealed class CarBreakablePart : Component
     public Vector3 boundsCenter;
 
     public Vector3 boundsSize;
+
+    protected override void Awake()
+    {
+        box = SceneObject.AddDisabledComponent<BoxCollider>();
+        body = GetComponent<PhysicsBody>() ?? SceneObject.AddDisabledComponent<PhysicsBody>();
+        shrinkLater = () => Shrink(this);
+    }
 
     protected override void OnEnable() => triggered = false;
 
@@ -61,12 +73,13 @@ public sealed class CarBreakablePart : Component
 
         triggered = true;
         Transform.SetParent(null, worldPositionStays: true);
-        var box = SceneObject.AddComponent<BoxCollider>();
-        box.Center = boundsCenter;
+        box!.Center = boundsCenter;
         box.Size = boundsSize;
-        rBody = GetComponent<PhysicsBody>() ?? SceneObject.AddComponent<PhysicsBody>();
+        box.Enabled = true;
+        rBody = body!;
+        rBody.Enabled = true;
         rBody.Mass = 20f;
         rBody.Constraints = BodyConstraints.FreezePositionZ;
-        World.Routines.Delay(ShrinkDelay, () => Shrink(this), owner: this);
+        World.Routines.Delay(ShrinkDelay, shrinkLater!, owner: this);
     }
 }

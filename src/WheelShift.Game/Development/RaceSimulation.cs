@@ -109,7 +109,10 @@ public sealed class RaceSimulation
     /// <summary>Game seconds simulated so far.</summary>
     public double SimulatedSeconds => runner.World.Time.GameSeconds;
 
-    /// <summary>Frames stepped while a race was running, and the managed bytes they allocated.</summary>
+    /// <summary>
+    /// Frames stepped while a race was running with the player's car on the course (not those after the race was given
+    /// up at the time limit, while the next level loads), and the managed bytes they allocated.
+    /// </summary>
     public (long Frames, long Bytes) RaceAllocations { get; private set; }
 
     /// <summary>
@@ -152,7 +155,8 @@ public sealed class RaceSimulation
     /// <summary>Runs one frame of the game; the race's record when this frame decided it (or gave it up).</summary>
     public RaceRecord? StepFrame()
     {
-        if (Racing)
+        // A race given up at the limit is still running until the next level is up; its frames are no race frames.
+        if (Racing && !double.IsNaN(raceStart))
         {
             var steady = NoCarAtGate(manager!);
             var before = GC.GetAllocatedBytesForCurrentThread();

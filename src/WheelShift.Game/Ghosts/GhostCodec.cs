@@ -20,8 +20,15 @@ public static class GhostCodec
     /// <summary>The record's bytes for the run's samples.</summary>
     public static byte[] Encode(GhostRun run)
     {
-        ArgumentNullException.ThrowIfNull(run);
         using var stream = new MemoryStream();
+        Encode(run, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>Writes the record's bytes for the run's samples to <paramref name="stream"/> at its position.</summary>
+    public static void Encode(GhostRun run, Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(run);
         using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(run.FinishTime);
@@ -53,8 +60,6 @@ public static class GhostCodec
                 Write(writer, run.WheelScaleAt(i));
             }
         }
-
-        return stream.ToArray();
     }
 
     /// <summary>The run in a record's bytes, or null (with the reason) when they do not make a trustworthy run.</summary>

@@ -28,6 +28,10 @@ public sealed class GhostLibrary
     private readonly Logger log;
     private readonly Dictionary<string, float?> bests = new(StringComparer.Ordinal);
 
+    // A kept run is encoded and packed in these, reused from run to run (a record is hundreds of kilobytes).
+    private readonly MemoryStream record = new();
+    private readonly MemoryStream packed = new();
+
     /// <summary>Creates the library over a data folder; files are read when first asked for.</summary>
     public GhostLibrary(string dataDirectory, Logger log)
     {
@@ -63,23 +67,23 @@ public sealed class GhostLibrary
     public float? BestTime(string level) => bests.TryGetValue(level, out var best) ? best : Load(level)?.FinishTime;
 
     /// <summary>
-    /// Keeps the run as the level's best when it is faster than the stored one (or there is none); returns whether it
-    /// was kept. A run that ran out of room is never kept.
+    /// Whether the run would be kept as the level's best: it is faster than the stored one (or there is none) and did
+    /// not run out of room. Only compares times; the stored best was read at the race's start.
+    /// </summary>
+    public bool Beats(string level, GhostRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        return !run.Overflowed && run.Count >= 2 && run.FinishTime > 0f && RecordFolder.IsValidName(level)
+            && !(BestTime(level) is { } best && best <= run.FinishTime);
+    }
+
+    /// <summary>
+    /// Keeps the run as the level's best when it <see cref="Beats"/> the stored one; returns whether it was kept. A run
+    /// that ran out of room is never kept.
     /// </summary>
     public bool Offer(string level, GhostRun run)
     {
-        ArgumentNullException.ThrowIfNull(run);
-        if (run.Overflowed || run.Count < 2 || run.FinishTime <= 0f || !RecordFolder.IsValidName(level))
-        {
-            return false;
-        }
-
-        if (BestTime(level) is { } best && best <= run.FinishTime)
-        {
-            return false;
-        }
-
-        if (!folder.Write(level, Pack(GhostCodec.Encode(run))))
+        if (!Beats(level, run) || !folder.Write(level, Pack(run)))
         {
             return false;
         }
@@ -90,15 +94,17 @@ public sealed class GhostLibrary
     }
 
     // Runs are packed with deflate: neighbouring samples differ little, and a file takes about half the room.
-    private static byte[] Pack(byte[] record)
+    private ReadOnlySpan<byte> Pack(GhostRun run)
     {
-        using var packed = new MemoryStream();
+        record.SetLength(0);
+        GhostCodec.Encode(run, record);
+        packed.SetLength(0);
         using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
         {
-            zlib.Write(record);
+            zlib.Write(record.GetBuffer(), 0, (int)record.Length);
         }
 
-        return packed.ToArray();
+        return packed.GetBuffer().AsSpan(0, (int)packed.Length);
     }
 
     private static byte[]? Unpack(byte[] bytes)

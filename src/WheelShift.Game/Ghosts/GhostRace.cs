@@ -12,8 +12,9 @@ namespace WheelShift.Game.Ghosts;
 /// <summary>
 /// Records the player's car in every race and plays the level's best run beside it: at the start it loads the level's
 /// ghost (when the switch is on), after each simulation step it samples the car's drawn body and wheels into a buffer
-/// made once, and when a won race beats the level's best it keeps the run. It only reads the race; no car, trigger or
-/// standing sees it.
+/// made once, and when a won race beats the level's best it keeps the run: decided in the frame the race is decided,
+/// packed and written to its file in the frame after, so the finish frame does no file work. It only reads the race;
+/// no car, trigger or standing sees it.
 /// </summary>
 public sealed class GhostRace : Accessible<GhostRace>
 {
@@ -29,6 +30,7 @@ public sealed class GhostRace : Accessible<GhostRace>
     private readonly GhostPose[] sample = new GhostPose[GhostRun.PartCount];
     private GhostRun? recording;
     private bool recordingOn;
+    private bool keepPending;
     private double lastSampleSeconds = double.NaN;
     private string level = string.Empty;
 
@@ -72,6 +74,7 @@ public sealed class GhostRace : Accessible<GhostRace>
 
     protected override void OnDestroy()
     {
+        KeepPendingBest();
         var hooks = GameSceneHooks.Of(World);
         hooks.raceStarted -= OnRaceStarted;
         base.OnDestroy();
@@ -82,6 +85,7 @@ public sealed class GhostRace : Accessible<GhostRace>
     // last one.
     private void AfterFrame()
     {
+        KeepPendingBest();
         if (!IsActiveAndEnabled || race is null)
         {
             return;
@@ -115,8 +119,21 @@ public sealed class GhostRace : Accessible<GhostRace>
             recording.FinishTime = race.raceTime;
             lastTime = race.raceTime;
             previousBest = library?.BestTime(level);
-            newBest = race.playerWon && library?.Offer(level, recording) == true;
+            newBest = race.playerWon && library?.Beats(level, recording) == true;
+            keepPending = newBest;
         }
+    }
+
+    // Writes the run the last race decided to keep; the badge that tells of it shows later, with the won screen.
+    private void KeepPendingBest()
+    {
+        if (!keepPending)
+        {
+            return;
+        }
+
+        keepPending = false;
+        newBest = recording is not null && library?.Offer(level, recording) == true;
     }
 
     private void OnRaceStarted()
@@ -126,6 +143,7 @@ public sealed class GhostRace : Accessible<GhostRace>
             return;
         }
 
+        KeepPendingBest();
         level = LevelManager.Instance?.currentLevel ?? string.Empty;
         var look = TakeLook(player);
         recording ??= new GhostRun(look, Capacity);

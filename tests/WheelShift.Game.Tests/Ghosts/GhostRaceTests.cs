@@ -47,6 +47,27 @@ public sealed class GhostRaceTests : IDisposable
     }
 
     [Fact]
+    public void A_new_best_is_decided_in_the_frame_the_race_is_won_and_written_in_the_frame_after()
+    {
+        var folder = NewFolder();
+        var simulation = new RaceSimulation(ShippedSettings.Content, folder, Seed, SimulationMode.Driver, Level);
+        var file = Path.Combine(folder, GhostLibrary.FolderName, Level + ".ghost");
+        while (simulation.Manager is not { playerFinished: true })
+        {
+            simulation.StepFrame();
+        }
+
+        Assert.True(simulation.Ghosts!.newBest);
+        Assert.False(File.Exists(file));
+
+        simulation.StepFrame();
+
+        Assert.True(simulation.Ghosts.newBest);
+        Assert.True(File.Exists(file));
+        Assert.Equal(simulation.Manager.raceTime, new GhostLibrary(folder, new Engine.Diagnostics.Logger()).BestTime(Level));
+    }
+
+    [Fact]
     public void Racing_beside_a_ghost_changes_no_race_line_and_the_ghost_leaves_with_its_race()
     {
         var withGhost = new RaceSimulation(ShippedSettings.Content, NewFolder(), Seed, SimulationMode.Driver, Level);
