@@ -107,7 +107,11 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
     {
         menuPending = false;
         menu!.Init(cupPosition.Race, cupPosition.Cup, cupPosition.Generic, cupPosition.GenericCup);
-        if (!menu.active)
+        if (menu.active)
+        {
+            manager.Log.Info(GameEvents.MenuReady);
+        }
+        else
         {
             progress?.Init();
         }
