@@ -14,8 +14,9 @@ internal static class SimulationRuntime
         // Every method is optimised at its first call: on one core the quick first tier would linger for seconds while
         // the optimising compiler waits its turn.
         new("DOTNET_TC_QuickJit", "0"),
-        // Precompiled code (a ReadyToRun build) is left unused: the JIT's own code runs a batch faster.
-        new("DOTNET_ReadyToRun", "0"),
+        // Our own precompiled code (a ReadyToRun build's) is left unused: the JIT's own code runs a batch faster. The
+        // runtime's libraries keep theirs, or compiling them again would cost a short batch more than it saves.
+        new("DOTNET_ReadyToRunExcludeList", "WheelShift;WheelShift.Engine;WheelShift.Game;WheelShift.Desktop;Jitter2"),
         // The workstation collector; "1" gives every core's job the server collector's own heap.
         new("DOTNET_gcServer", "0"),
     ]);
