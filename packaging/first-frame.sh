@@ -39,7 +39,7 @@ for ((i = 1; i <= runs; i++)); do
   kill "$game" 2>/dev/null || true
   wait "$game" 2>/dev/null || true
   game=""
-  shot="$(grep -F '[Desktop] Screenshot' "$log" | head -n 1)" || { echo "run $i: no first frame in the log" >&2; exit 1; }
+  shot="$(grep -F -e '[Desktop] First frame drawn' -e '[Desktop] Screenshot' "$log" | head -n 1)" || { echo "run $i: no first frame in the log" >&2; exit 1; }
   ready="$(grep -F '[Menu] Ready' "$log" | head -n 1)" || { echo "run $i: the menu never came up" >&2; exit 1; }
   first+=("$(since "$start" "$shot")")
   menu+=("$(since "$start" "$ready")")

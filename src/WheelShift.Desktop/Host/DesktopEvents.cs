@@ -5,4 +5,7 @@ public static class DesktopEvents
 {
     /// <summary>A scripted screenshot was written; followed by its path.</summary>
     public const string Screenshot = "[Desktop] Screenshot ";
+
+    /// <summary>The window showed its first frame (an empty one, while the world still loads).</summary>
+    public const string FirstFrame = "[Desktop] First frame drawn";
 }
