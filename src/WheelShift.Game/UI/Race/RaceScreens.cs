@@ -107,11 +107,7 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
     {
         menuPending = false;
         menu!.Init(cupPosition.Race, cupPosition.Cup, cupPosition.Generic, cupPosition.GenericCup);
-        if (menu.active)
-        {
-            manager.Log.Info(GameEvents.MenuReady);
-        }
-        else
+        if (!menu.active)
         {
             progress?.Init();
         }
