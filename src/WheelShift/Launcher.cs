@@ -72,7 +72,15 @@ internal static class Launcher
                 world.MakeCurrent();
                 Load(world, frameClock, options, window);
             });
-            Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading);
+            try
+            {
+                Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading);
+            }
+            finally
+            {
+                // However the window ended, nothing touches the world again before its loading has stopped.
+                ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+            }
         }
 
         world.Quit();
