@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
-# Time from starting the program to its first drawn frame, under Xvfb, each run on a fresh data folder: the moment
-# the first frame's scripted screenshot is logged, less the moment the program was started.
-# Usage: packaging/first-frame.sh RUNS COMMAND...   e.g. packaging/first-frame.sh 5 out/release/wheelshift-0.1.0-linux-x64/WheelShift
+# Start-up of the game under Xvfb: from starting the program to its first drawn frame (the moment the first frame's
+# scripted screenshot is logged) and to the main menu taking presses (the "[Menu] Ready" line). Each run starts on a
+# fresh data folder holding a save at level 2, so the menu comes up as it does for a returning player.
+# Usage: packaging/first-frame.sh RUNS COMMAND...   e.g. packaging/first-frame.sh 7 ./wheelshift
+#        taskset -c 7,8 packaging/first-frame.sh 7 out/release/wheelshift-0.1.0-linux-x64/WheelShift
+# Prints each run's two times and the median, fastest and slowest of each.
 set -euo pipefail
 runs="$1"
 shift
@@ -9,18 +12,44 @@ work="$(mktemp -d)"
 display=":$((90 + RANDOM % 400))"
 Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
 xvfb=$!
-trap 'kill "$xvfb"; rm -rf "$work"' EXIT
+game=""
+trap '[ -n "$game" ] && kill "$game" 2>/dev/null; kill "$xvfb"; rm -rf "$work"' EXIT
 # The X server takes a moment to listen; that is not part of what is measured.
 until [ -e "/tmp/.X11-unix/X${display#:}" ]; do sleep 0.05; done
-printf '0 screenshot first\n0.1 quit\n' >"$work/script.txt"
-times=()
+printf '0 screenshot first\n60 quit\n' >"$work/script.txt"
+
+# Milliseconds from the start stamp $1 to the log line's own time stamp (the log's first 23 characters).
+since() { awk -v a="$1" -v b="$(date -u -d "${2:0:23}" +%s.%N)" 'BEGIN { printf "%d", (b - a) * 1000 }'; }
+
+first=()
+menu=()
 for ((i = 1; i <= runs; i++)); do
   rm -rf "$work/data"
+  mkdir -p "$work/data"
+  echo '{"level": 2}' >"$work/data/ld.es3"
   start="$(date +%s.%N)"
-  DISPLAY="$display" "$@" --data-dir "$work/data" --script "$work/script.txt" --screenshot-dir "$work" >/dev/null 2>&1
-  stamp="$(grep -F '[Desktop] Screenshot' "$work/data/wheelshift.log" | head -n 1 | cut -c1-23)"
-  drawn="$(date -u -d "$stamp" +%s.%N)"
-  times+=("$(awk -v a="$start" -v b="$drawn" 'BEGIN { printf "%d", (b - a) * 1000 }')")
+  DISPLAY="$display" "$@" --data-dir "$work/data" --script "$work/script.txt" --screenshot-dir "$work" >/dev/null 2>&1 &
+  game=$!
+  log="$work/data/wheelshift.log"
+  for ((wait = 0; wait < 600; wait++)); do
+    grep -qF '[Menu] Ready' "$log" 2>/dev/null && break
+    kill -0 "$game" 2>/dev/null || break
+    sleep 0.05
+  done
+  kill "$game" 2>/dev/null || true
+  wait "$game" 2>/dev/null || true
+  game=""
+  shot="$(grep -F -e '[Desktop] First frame drawn' -e '[Desktop] Screenshot' "$log" | head -n 1)" || { echo "run $i: no first frame in the log" >&2; exit 1; }
+  ready="$(grep -F '[Menu] Ready' "$log" | head -n 1)" || { echo "run $i: the menu never came up" >&2; exit 1; }
+  first+=("$(since "$start" "$shot")")
+  menu+=("$(since "$start" "$ready")")
+  echo "run $i: first frame ${first[-1]} ms, menu ready ${menu[-1]} ms"
 done
-printf '%s ms\n' "${times[@]}" | sort -n | tr '\n' ' '
-echo "(median $(printf '%s\n' "${times[@]}" | sort -n | sed -n "$(((runs + 1) / 2))p") ms)"
+
+summary() {
+  local sorted
+  sorted="$(printf '%s\n' "${@:2}" | sort -n)"
+  echo "$1: median $(sed -n "$((($# - 1 + 1) / 2))p" <<<"$sorted") ms (fastest $(head -n 1 <<<"$sorted"), slowest $(tail -n 1 <<<"$sorted") ms, $(($# - 1)) runs)"
+}
+summary "first frame" "${first[@]}"
+summary "menu ready" "${menu[@]}"

@@ -1,5 +1,6 @@
 using WheelShift.Desktop.Host;
 using WheelShift.Engine;
+using WheelShift.Engine.Audio;
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
@@ -55,13 +56,47 @@ internal static class Launcher
 
     private static int Play(World world, PausableClock clock, FrameClock? frameClock, LaunchOptions options, string dataDirectory)
     {
+        var window = WindowToOpen(new DesktopSettings(world.Storage), options);
+        if (options.Headless)
+        {
+            Load(world, frameClock, options, window);
+            RunHeadless(world, clock, frameClock, options);
+        }
+        else
+        {
+            // The window opens and shows its first frame while the world loads and the sounds are made, each on a
+            // thread of its own; the window's thread takes the world over when it is loaded.
+            var sounds = Task.Run(SoundBank.Create);
+            var loading = Task.Run(() =>
+            {
+                world.MakeCurrent();
+                Load(world, frameClock, options, window);
+            });
+            try
+            {
+                Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading);
+            }
+            finally
+            {
+                // However the window ended, nothing touches the world again before its loading has stopped.
+                ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+            }
+        }
+
+        world.Quit();
+        world.Log.Info("WheelShift stopped");
+        return 0;
+    }
+
+    // Everything the world needs before its first frame: services, systems, content, scenes, the first scene loaded.
+    private static void Load(World world, FrameClock? frameClock, LaunchOptions options, (int Width, int Height, bool Fullscreen) window)
+    {
         DesktopServices.Register(world, ContentLoader.FromBaseDirectory(), adNetwork: !options.NoAdNetwork);
         if (frameClock is not null)
         {
             AlwaysFill(world);
         }
 
-        var window = WindowToOpen(new DesktopSettings(world.Storage), options);
         UIScreen.Of(world).Set(window.Width, window.Height);
         UISystem.Install(world);
         world.Templates.Register(AudioManager.TemplatePath, AudioManager.CreateTemplate());
@@ -99,46 +134,40 @@ internal static class Launcher
             : options.Level is not null ? LevelViewScene.Name
             : options.SceneName ?? StartSceneName;
         world.Scenes.LoadScene(startScene);
+    }
 
-        if (options.Headless)
+    private static void Show(World world, PausableClock clock, FrameClock? frameClock, LaunchOptions options, string dataDirectory,
+        (int Width, int Height, bool Fullscreen) window, Task<IReadOnlyList<SoundClip>> sounds, Task loading)
+    {
+        var host = new DesktopHost(world, clock, new DesktopOptions
         {
-            RunHeadless(world, clock, frameClock, options);
-        }
-        else
+            Width = window.Width,
+            Height = window.Height,
+            Fullscreen = window.Fullscreen,
+            ScriptPath = options.ScriptPath,
+            QuitAfterSeconds = options.QuitAfterSeconds,
+            BenchFrames = options.BenchFrames,
+            BenchWhile = options.BenchRace ? static () => GameManager.Instance is { raceStarted: true, raceEnded: false } : null,
+            Msaa = options.Msaa,
+            Sounds = sounds,
+            Loading = loading,
+            VSync = frameClock is null,
+            FrameClock = frameClock,
+            ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),
+            Icon = AppIcon.Paint(WindowIconSize),
+            Version = $"WheelShift {AppVersion.Text}",
+        });
+        host.Run();
+        if (host.BenchResult is { } result)
         {
-            var host = new DesktopHost(world, clock, new DesktopOptions
-            {
-                Width = window.Width,
-                Height = window.Height,
-                Fullscreen = window.Fullscreen,
-                ScriptPath = options.ScriptPath,
-                QuitAfterSeconds = options.QuitAfterSeconds,
-                BenchFrames = options.BenchFrames,
-                BenchWhile = options.BenchRace ? static () => GameManager.Instance is { raceStarted: true, raceEnded: false } : null,
-                Msaa = options.Msaa,
-                Sounds = SoundBank.Create(),
-                VSync = frameClock is null,
-                FrameClock = frameClock,
-                ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),
-                Icon = AppIcon.Paint(WindowIconSize),
-                Version = $"WheelShift {AppVersion.Text}",
-            });
-            host.Run();
-            if (host.BenchResult is { } result)
-            {
-                Console.WriteLine($"{(options.BenchRace ? "race" : "render")} bench: {result}");
-            }
-
-            if (host.EmptyFrameResult is { } empty && host.BenchResult is { } bench)
-            {
-                Console.WriteLine(FormattableString.Invariant(
-                    $"empty frame: median {empty.FrameMedian:F2} ms, p99 {empty.FrameP99:F2} ms; the bench frame's median is {bench.FrameMedian / empty.FrameMedian:F2} × the empty one's"));
-            }
+            Console.WriteLine($"{(options.BenchRace ? "race" : "render")} bench: {result}");
         }
 
-        world.Quit();
-        world.Log.Info("WheelShift stopped");
-        return 0;
+        if (host.EmptyFrameResult is { } empty && host.BenchResult is { } bench)
+        {
+            Console.WriteLine(FormattableString.Invariant(
+                $"empty frame: median {empty.FrameMedian:F2} ms, p99 {empty.FrameP99:F2} ms; the bench frame's median is {bench.FrameMedian / empty.FrameMedian:F2} × the empty one's"));
+        }
     }
 
     // The window opens as it was last left (size, fullscreen) unless the command line asks for a size or fullscreen:

@@ -88,6 +88,12 @@ root.SetAction(parse => Usage.Guard(() =>
             return Usage.Misuse($"--autoplay: expected nothing, 'hold-big' or 'hold-small', got '{parse.GetValue(autoplay)}'.");
         }
 
+        // The simulation starts again under its own runtime settings (same process, same command line).
+        if (SimulationRuntime.Profile.Apply() is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+        }
+
         return SimulationCommand.Run(mode, parse.GetValue(races), parse.GetValue(seed), parse.GetValue(level), parse.GetValue(dataDir), parse.GetValue(jobs), parse.GetValue(noGhost));
     }
 

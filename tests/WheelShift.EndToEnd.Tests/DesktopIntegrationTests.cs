@@ -18,8 +18,8 @@ public sealed partial class DesktopIntegrationTests : IDisposable
     {
         var (code, output) = Run("dotnet", Path.Combine(AppContext.BaseDirectory, "WheelShift.dll"), "--version");
 
-        var version = ProjectVersion().Match(File.ReadAllText(Path.Combine(Repository(), "src", "WheelShift", "WheelShift.csproj"))).Groups[1].Value;
-        var checkout = Path.Exists(Path.Combine(Repository(), ".git"));
+        var version = ProjectVersion().Match(File.ReadAllText(Path.Combine(Checkout.Root(), "src", "WheelShift", "WheelShift.csproj"))).Groups[1].Value;
+        var checkout = Path.Exists(Path.Combine(Checkout.Root(), ".git"));
         Assert.Equal(0, code);
         Assert.Matches($"^WheelShift {Regex.Escape(version)}{(checkout ? " \\([0-9a-f]{7}\\)" : string.Empty)}$", output.Trim());
     }
@@ -81,7 +81,7 @@ public sealed partial class DesktopIntegrationTests : IDisposable
         var release = Directory.CreateDirectory(Path.Combine(root, "wheelshift-linux-x64")).FullName;
         foreach (var file in new[] { "install.sh", "uninstall.sh", "wheelshift.desktop" })
         {
-            File.Copy(Path.Combine(Repository(), "packaging", file), Path.Combine(release, file));
+            File.Copy(Path.Combine(Checkout.Root(), "packaging", file), Path.Combine(release, file));
         }
 
         var program = Path.Combine(release, "WheelShift");
@@ -114,19 +114,6 @@ public sealed partial class DesktopIntegrationTests : IDisposable
         var errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), $"{program} did not finish");
         return (process.ExitCode, output.Result + errors.Result);
-    }
-
-    private static string Repository()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "packaging", "install.sh")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("the repository with packaging/ above " + AppContext.BaseDirectory);
     }
 
     [GeneratedRegex("<Version>([^<]+)</Version>")]

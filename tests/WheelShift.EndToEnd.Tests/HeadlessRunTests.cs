@@ -42,11 +42,63 @@ public class HeadlessRunTests
         Assert.Contains("WheelShift stopped", outputAfterKill, StringComparison.Ordinal);
     }
 
+    // The race simulation runs under its own runtime settings: the same process (id, streams, exit code) started again
+    // with them in its environment, a setting given from the shell kept. The headless game loop keeps the program's own.
+    [Fact]
+    public async Task The_race_simulation_runs_in_its_own_process_under_its_own_runtime_settings_and_the_game_loop_does_not()
+    {
+        var shell = new Dictionary<string, string> { ["DOTNET_gcServer"] = "1" };
+        var (simulationData, loopData) = (NewDataFolder(), NewDataFolder());
+        using var simulation = Start(simulationData, shell, "--headless", "--autoplay", "--races", "1000", "--jobs", "1");
+        using var loop = Start(loopData, shell, "--headless", "--quit-after", "300");
+        try
+        {
+            await ReadUntil(simulation, "race  level");
+            await ReadUntil(loop, "WheelShift starting");
+
+            var simulated = Environment(simulation);
+            Assert.Contains("DOTNET_TC_QuickJit=0", simulated);
+            Assert.Contains("WHEELSHIFT_RUNTIME_PROFILE=simulation", simulated);
+            Assert.Contains("DOTNET_gcServer=1", simulated);
+            Assert.DoesNotContain("DOTNET_gcServer=0", simulated);
+            Assert.DoesNotContain(Environment(loop), variable => variable.StartsWith("WHEELSHIFT_RUNTIME_PROFILE=", StringComparison.Ordinal) ||
+                                                                  variable.StartsWith("DOTNET_TC_QuickJit=", StringComparison.Ordinal));
+        }
+        finally
+        {
+            simulation.Kill();
+            loop.Kill();
+            await Task.WhenAll(simulation.WaitForExitAsync(), loop.WaitForExitAsync());
+            Directory.Delete(loopData, recursive: true);
+            if (Directory.Exists(simulationData))
+            {
+                Directory.Delete(simulationData, recursive: true);
+            }
+        }
+    }
+
+    private static string[] Environment(Process process) => File.ReadAllText($"/proc/{process.Id}/environ").Split('\0');
+
+    private static async Task ReadUntil(Process process, string text)
+    {
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (await process.StandardOutput.ReadLineAsync(limit.Token) is { } line && !line.Contains(text, StringComparison.Ordinal))
+        {
+        }
+    }
+
     private static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "wheelshift-headless-" + Guid.NewGuid().ToString("N"));
 
-    private static Process Start(string data, params string[] args)
+    private static Process Start(string data, params string[] args) => Start(data, new Dictionary<string, string>(), args);
+
+    private static Process Start(string data, Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "WheelShift.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(data);

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using WheelShift.Desktop.Host;
+using WheelShift.Game.Core;
 
 namespace WheelShift.EndToEnd.Tests;
 
@@ -29,6 +31,31 @@ public class MainMenuWindowTests
         Assert.Equal((5, 2), (save.RootElement.GetProperty("cc").GetInt32(), save.RootElement.GetProperty("upgradePower").GetInt32()));
         Assert.True(IsPlayGreen(game.Screenshot("menu")[200, 700]), $"no play button on the menu: {game.Screenshot("menu")[200, 700]}");
         Assert.False(IsPlayGreen(game.Screenshot("race")[200, 700]), "the menu is still up after play");
+    }
+
+    // The window shows a frame before the game's scene is built, and the menu's ready line means what it says: a press
+    // on PLAY in the very frame after it starts the race.
+    [SkippableFact]
+    public void The_first_frame_comes_before_the_game_is_built_and_play_works_from_the_moment_the_menu_is_ready()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why is not null, why);
+        using var process = new GameProcess();
+        Directory.CreateDirectory(Path.Combine(process.Folder, "data"));
+        File.WriteAllText(Path.Combine(process.Folder, "data", "ld.es3"), """{"level": 2}""");
+
+        using (var game = process.StartLive(300, "--drive"))
+        {
+            game.WaitFor(GameEvents.MenuReady);
+            game.Tap(270, 700, 0); // PLAY
+            game.WaitFor(GameEvents.RaceStarted(2));
+            Assert.Equal(0, game.Quit());
+        }
+
+        var log = process.Log;
+        var firstFrame = log.IndexOf(DesktopEvents.FirstFrame, StringComparison.Ordinal);
+        Assert.True(firstFrame >= 0, "no first frame in the log");
+        Assert.True(firstFrame < log.IndexOf("Scene 'Game' loaded", StringComparison.Ordinal), "the first frame waited for the game scene");
     }
 
     private static bool IsPlayGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 100 && c.B < 160;

@@ -11,4 +11,7 @@ public static class DesktopEvents
 
     /// <summary>Mouse presses are read from the device as well, so a press and release inside one frame count.</summary>
     public const string QuickTaps = "[Desktop] Quick taps: raw button events from the X server";
+
+    /// <summary>The window showed its first frame (an empty one, while the world still loads).</summary>
+    public const string FirstFrame = "[Desktop] First frame drawn";
 }

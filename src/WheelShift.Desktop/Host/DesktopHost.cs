@@ -59,11 +59,6 @@ public sealed class DesktopHost
             var path => InputScript.Load(path),
         };
         var feed = options.ScriptPath == DesktopOptions.LiveScript ? new ConsoleScriptFeed() : null;
-        if (script is not null)
-        {
-            world.Log.AddSink(script);
-        }
-
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync && options.BenchFrames == 0)
         {
@@ -95,11 +90,32 @@ public sealed class DesktopHost
 
         var scene = new SceneRenderer();
         var ui = new UIRenderer(scene);
-        var audio = new RaylibAudioDevice(world.Log, options.Sounds);
+        // Something on the screen at once; the font and the sounds are made ready while the world finishes loading
+        // on its own thread (the log takes lines from both). Then the world is this thread's.
+        DrawEmptyFrame();
+        world.Log.Info(DesktopEvents.FirstFrame);
+        ui.Fonts.Get(FontFace.Default);
+        var audio = new RaylibAudioDevice(world.Log, options.Sounds.GetAwaiter().GetResult());
+        try
+        {
+            options.Loading.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // The world never started: the window goes before the failure is reported.
+            Close(audio, ui, scene);
+            throw;
+        }
+
+        world.MakeCurrent();
+        if (script is not null)
+        {
+            world.Log.AddSink(script);
+        }
+
         var output = AudioOutput.Of(world);
         var silent = output.Device;
         output.Device = audio;
-        ui.Fonts.Get(FontFace.Default);
         // A window draws between the physics steps; a headless run never does.
         world.Interpolation.Enabled = true;
         clock.SetPaused(false);
@@ -112,11 +128,16 @@ public sealed class DesktopHost
             RememberWindow();
             world.Quit();
             output.Device = silent;
-            audio.Dispose();
-            ui.Dispose();
-            scene.Dispose();
-            Raylib.CloseWindow();
+            Close(audio, ui, scene);
         }
+    }
+
+    private static void Close(RaylibAudioDevice audio, UIRenderer ui, SceneRenderer scene)
+    {
+        audio.Dispose();
+        ui.Dispose();
+        scene.Dispose();
+        Raylib.CloseWindow();
     }
 
     private void Loop(InputScript? script, ConsoleScriptFeed? feed, SceneRenderer scene, UIRenderer ui, RaylibAudioDevice audio)
@@ -261,9 +282,7 @@ public sealed class DesktopHost
         for (var i = 0; i < WarmUpFrames + count; i++)
         {
             watch.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
+            DrawEmptyFrame();
             watch.Stop();
             if (i >= WarmUpFrames)
             {
@@ -272,6 +291,14 @@ public sealed class DesktopHost
         }
 
         return timer.Stats();
+    }
+
+    // A frame with nothing in it, as a world without a camera draws.
+    private static void DrawEmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
     }
 
     // Takes the live script's lines that have come. On the frame clock a live script that has played everything it was

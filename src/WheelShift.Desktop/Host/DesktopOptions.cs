@@ -39,8 +39,15 @@ public sealed record DesktopOptions
 
     public bool Msaa { get; init; } = true;
 
-    /// <summary>The sound bank the window's audio device loads.</summary>
-    public IReadOnlyList<SoundClip> Sounds { get; init; } = [];
+    /// <summary>The sound bank the window's audio device loads, made while the window opens (synthesis takes a while).</summary>
+    public Task<IReadOnlyList<SoundClip>> Sounds { get; init; } = Task.FromResult<IReadOnlyList<SoundClip>>([]);
+
+    /// <summary>
+    /// The world's own start-up (content, systems, the start scene), running while the window opens: the window draws
+    /// its first frame meanwhile and runs the world's first frame once it is done. Nothing else may touch the world
+    /// until then.
+    /// </summary>
+    public Task Loading { get; init; } = Task.CompletedTask;
 
     /// <summary>
     /// The clock the window steps by one frame per drawn frame, for exact runs (the world's clock counts on it); null

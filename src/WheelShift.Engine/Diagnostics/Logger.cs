@@ -2,10 +2,14 @@ using System.Runtime.CompilerServices;
 
 namespace WheelShift.Engine.Diagnostics;
 
-/// <summary>The engine log: info, warning and error lines fanned out to every sink.</summary>
+/// <summary>
+/// The engine log: info, warning and error lines fanned out to every sink. Lines may come from more than one thread
+/// (the window opening while the world loads): each line reaches every sink whole, one line at a time.
+/// </summary>
 public sealed class Logger
 {
     private readonly List<ILogSink> sinks = [];
+    private readonly Lock gate = new();
 
     /// <summary>The number of warnings logged so far.</summary>
     public int WarningCount { get; private set; }
@@ -17,11 +21,20 @@ public sealed class Logger
     public void AddSink(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
-        sinks.Add(sink);
+        lock (gate)
+        {
+            sinks.Add(sink);
+        }
     }
 
     /// <summary>Removes a sink.</summary>
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Remove(sink);
+        }
+    }
 
     /// <summary>Whether any sink takes the lines (an interpolated line is only built then).</summary>
     public bool HasSinks => sinks.Count > 0;
@@ -56,19 +69,22 @@ public sealed class Logger
     /// <summary>Logs a line at a level.</summary>
     public void Write(LogLevel level, string message)
     {
-        switch (level)
+        lock (gate)
         {
-            case LogLevel.Warning:
-                WarningCount++;
-                break;
-            case LogLevel.Error:
-                ErrorCount++;
-                break;
-        }
+            switch (level)
+            {
+                case LogLevel.Warning:
+                    WarningCount++;
+                    break;
+                case LogLevel.Error:
+                    ErrorCount++;
+                    break;
+            }
 
-        foreach (var sink in sinks)
-        {
-            sink.Write(level, message);
+            foreach (var sink in sinks)
+            {
+                sink.Write(level, message);
+            }
         }
     }
 }

@@ -67,6 +67,9 @@ public static class GameEvents
     /// <summary>The race screen's skip (or retry) offer came up for a stuck car.</summary>
     public const string SkipOffered = "[Level Progress] Skip offered";
 
+    /// <summary>The main menu is up over the waiting race and its buttons take presses: the moment a player can start.</summary>
+    public const string MenuReady = "[Menu] Ready";
+
     /// <summary>The offline earnings screen offers coins.</summary>
     public const string OfflineRewardAvailable = "[Offline Reward] Reward available";
 

@@ -20,6 +20,9 @@ public sealed class MainMenuUI : Component
 
     public bool active { get; private set; }
 
+    // Whether this showing of the menu has said it is ready.
+    private bool announced;
+
     /// <summary>Sets the menu up for a race: shown from level 2, otherwise straight on to the race screen.</summary>
     public void Init(int _raceProgress, int _cupIndex, bool _useGenericCupRace, int _genericCupIndex)
     {
@@ -37,6 +40,7 @@ public sealed class MainMenuUI : Component
         upgradeUI?.Hide(false);
         raceProgressUI?.Hide();
         active = false;
+        announced = false;
     }
 
     /// <summary>The play button: the race's progress bar comes up and the menu goes.</summary>
@@ -44,6 +48,16 @@ public sealed class MainMenuUI : Component
     {
         levelProgressUI?.Init();
         Hide();
+    }
+
+    // The menu is ready once its buttons take touches: when the upgrade screen's fade-in has finished.
+    protected override void Update()
+    {
+        if (active && !announced && upgradeUI is { IsShown: true })
+        {
+            announced = true;
+            Log.Info(GameEvents.MenuReady);
+        }
     }
 
     protected override void Start()
