@@ -19,5 +19,8 @@ internal static class SimulationRuntime
         new("DOTNET_ReadyToRunExcludeList", "WheelShift;WheelShift.Engine;WheelShift.Game;WheelShift.Desktop;Jitter2"),
         // The workstation collector; "1" gives every core's job the server collector's own heap.
         new("DOTNET_gcServer", "0"),
+        // No background collector: it does not make a batch faster, and without it the per-thread allocation count
+        // the simulation reports per race frame is exact (a background collection can add a retired chunk to it).
+        new("DOTNET_gcConcurrent", "0"),
     ]);
 }
