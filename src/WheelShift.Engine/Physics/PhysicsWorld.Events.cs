@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace WheelShift.Engine.Physics;
 
@@ -199,12 +198,6 @@ public sealed partial class PhysicsWorld
     private void FindStaticTriggers(ShapeEntry moving)
     {
         var box = moving.Shape.WorldBoundingBox;
-        // A moving shape is mostly clear of every trigger on the track; the tree is asked only when one is in reach.
-        if (!NearStaticTrigger(in box))
-        {
-            return;
-        }
-
         overlapScratch.Clear();
         jitter.DynamicTree.Query(overlapScratch, in box);
         for (var i = 0; i < overlapScratch.Count; i++)
@@ -214,24 +207,6 @@ public sealed partial class PhysicsWorld
                 TryPair(trigger.Collider, trigger, moving);
             }
         }
-    }
-
-    // The same test the tree makes of each shape it returns, over the static triggers alone.
-    private bool NearStaticTrigger(in JBoundingBox box)
-    {
-        for (var t = 0; t < triggers.Count; t++)
-        {
-            var shapes = triggers[t].Entries;
-            for (var i = 0; i < shapes.Count; i++)
-            {
-                if (shapes[i].Body is null && !JBoundingBox.Disjoint(shapes[i].Shape.WorldBoundingBox, box))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 
     private void TryPair(Collider trigger, ShapeEntry entry, ShapeEntry other)
