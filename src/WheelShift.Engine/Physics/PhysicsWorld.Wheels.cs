@@ -71,7 +71,6 @@ public sealed partial class PhysicsWorld
     internal bool SweepWheel(PhysicsWheel wheel, PhysicsBody body, Vector3 start, Vector3 down, float length, float radius, out WheelContact contact)
     {
         contact = default;
-        wheelProbe.Radius = radius;
         var end = start + (down * length);
         var reach = new Vector3(radius);
         var bounds = new JBoundingBox((Vector3.Min(start, end) - reach).ToJ(), (Vector3.Max(start, end) + reach).ToJ());
@@ -116,7 +115,6 @@ public sealed partial class PhysicsWorld
     internal bool OverlapSolid(PhysicsWheel wheel, PhysicsBody body, Vector3 centre, float radius, out SolidOverlap contact)
     {
         contact = default;
-        wheelProbe.Radius = radius;
         var reach = new Vector3(radius);
         var bounds = new JBoundingBox((centre - reach).ToJ(), (centre + reach).ToJ());
         sweepCandidates.Clear();
@@ -157,7 +155,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        return TryOverlapContact(shape, centre, out normal, out point, out depth);
+        return TryOverlapContact(shape, centre, radius, out normal, out point, out depth);
     }
 
     /// <summary>
@@ -192,7 +190,7 @@ public sealed partial class PhysicsWorld
         var identity = JQuaternion.Identity;
         var position = start.ToJ();
         var sweep = down.ToJ();
-        if (!shape.Sweep(wheelProbe, in identity, in position, in sweep, out _, out var pointB, out var n, out var reached))
+        if (!shape.Sweep(Probe(radius), in identity, in position, in sweep, out _, out var pointB, out var n, out var reached))
         {
             return false;
         }
@@ -204,7 +202,7 @@ public sealed partial class PhysicsWorld
             return true;
         }
 
-        if (!TryOverlapContact(shape, start, out var overlapNormal, out var overlapPoint, out var overlapDepth))
+        if (!TryOverlapContact(shape, start, radius, out var overlapNormal, out var overlapPoint, out var overlapDepth))
         {
             return false;
         }
@@ -253,10 +251,10 @@ public sealed partial class PhysicsWorld
         return rotateOnly ? world : world + host.Position.ToNumerics();
     }
 
-    private bool TryOverlapContact(RigidBodyShape shape, Vector3 centre, out Vector3 normal, out Vector3 point, out float depth)
+    private bool TryOverlapContact(RigidBodyShape shape, Vector3 centre, float radius, out Vector3 normal, out Vector3 point, out float depth)
     {
         var host = shape.RigidBody;
-        var probe = wheelProbe;
+        var probe = Probe(radius);
         var identity = JQuaternion.Identity;
         var orientation = host.Orientation;
         var probePosition = centre.ToJ();
@@ -279,6 +277,18 @@ public sealed partial class PhysicsWorld
         }
 
         return true;
+    }
+
+    // The wheel's sphere for the library's general queries, which most wheel queries never reach: a new radius makes the
+    // shape work out its bounds and mass again, so it is set only there, and only when it changed.
+    private SphereShape Probe(float radius)
+    {
+        if (wheelProbe.Radius != radius)
+        {
+            wheelProbe.Radius = radius;
+        }
+
+        return wheelProbe;
     }
 
     private readonly record struct BoxPlacement(JVector Position, JMatrix Rotation);

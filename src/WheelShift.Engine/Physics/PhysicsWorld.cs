@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             SubstepCount = 4,
             BroadPhaseFilter = new LayerFilter(this),
         };
+        jitter.DynamicTree.Filter = PairsThatCanTouch;
         PairTableSize.Apply(jitter.DynamicTree);
         ContactRoom.Reserve(jitter);
         rayPre = RayPreFilter;
@@ -398,6 +399,13 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             body.SyncedRotation = body.Transform.Rotation;
         }
     }
+
+    // The broad phase keeps every pair of overlapping boxes in a table it scans in full each step. Two static colliders
+    // of the track never move and never touch, yet a level puts hundreds of such neighbours there at load, which grows
+    // the table to the library's 16,384 slots for good; they are left out, as are shapes of one body.
+    private static bool PairsThatCanTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b
+        || (a.RigidBody != b.RigidBody && !(a.RigidBody.Tag is Collider && b.RigidBody.Tag is Collider));
 
     /// <summary>Keeps triggers and layer-separated pairs out of contact generation.</summary>
     private sealed class LayerFilter(PhysicsWorld physics) : IBroadPhaseFilter

@@ -6,6 +6,7 @@ using WheelShift.Game.Core;
 using WheelShift.Game.Ghosts;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Progression;
+using WheelShift.Game.UI.Race;
 using WheelShift.Game.UI.Rewards;
 using WheelShift.Game.UI.Toolkit;
 
@@ -212,6 +213,7 @@ public sealed class RaceSimulation
 
     private void OnRaceStarted()
     {
+        StopPlacingLabels();
         raceStart = SimulatedSeconds;
         raceLevel = LevelManager.Instance?.currentLevel ?? string.Empty;
         decided = false;
@@ -222,6 +224,29 @@ public sealed class RaceSimulation
         {
             lastProgressX[i] = float.NegativeInfinity;
             lastProgressAt[i] = raceStart;
+        }
+    }
+
+    // Nothing draws here: the labels over the cars keep their texts, colours and visibility, but are no longer placed
+    // on the screen every frame. What they show never feeds back into the race.
+    private void StopPlacingLabels()
+    {
+        if (manager is null)
+        {
+            return;
+        }
+
+        foreach (var racer in manager.racers)
+        {
+            if (racer.car?.nameTMP is CarNameLabel label)
+            {
+                label.Enabled = false;
+            }
+        }
+
+        if (Ghosts?.ghostCar?.label is { } ghostLabel)
+        {
+            ghostLabel.Enabled = false;
         }
     }
 

@@ -28,6 +28,35 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void A_static_trigger_moved_onto_a_resting_ball_enters_moved_off_leaves_and_switched_off_is_not_found()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground(top: 0f);
+        var ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        var ballLog = ball.SceneObject.AddComponent<EventLog>();
+        var zone = scene.Ground(top: 2f, thickness: 2f, length: 2f, x: 30f);
+        zone.IsTrigger = true;
+        var over = new Vector3(0f, 1f, 0f);
+        var away = new Vector3(30f, 1f, 0f);
+        scene.Step(10);
+
+        var seen = new List<(int Enters, int Exits)>();
+        foreach (var place in new[] { over, away, over })
+        {
+            zone.Transform.Position = place;
+            scene.Step(5);
+            seen.Add((ballLog.Enters, ballLog.Exits));
+        }
+
+        zone.Enabled = false;
+        var stays = ballLog.Stays;
+        scene.Step(5);
+
+        Assert.Equal([(1, 0), (1, 1), (2, 1)], seen);
+        Assert.Equal(stays, ballLog.Stays);
+    }
+
+    [Fact]
     public void Layers_that_do_not_collide_neither_touch_nor_trigger()
     {
         var scene = new PhysicsScene();

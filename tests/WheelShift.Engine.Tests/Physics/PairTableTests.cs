@@ -1,5 +1,6 @@
 using System.Numerics;
 using WheelShift.Engine.Physics;
+using WheelShift.Engine.Tests.Support;
 
 namespace WheelShift.Engine.Tests.Physics;
 
@@ -48,6 +49,36 @@ public sealed class PairTableTests
         var balls = Grid(scene, columns: 4, rows: 4, layers: 4, height: 3f);
         scene.Step(150);
         return [.. balls.Select(b => b.Position)];
+    }
+
+    [Fact]
+    public void A_track_of_hundreds_of_touching_pieces_keeps_the_small_table_and_still_carries_a_ball()
+    {
+        var scene = new PhysicsScene();
+        for (var i = 0; i < 300; i++)
+        {
+            scene.Ground(top: 0f, length: 1.05f, x: i - 150f);
+        }
+
+        var ball = scene.Ball(new Vector3(0.3f, 2f, 0f));
+        scene.Step(100);
+
+        Assert.Equal(PairTableSize.Slots, PairTableSize.SlotCount(scene.Physics.BroadPhase));
+        Assert.InRange(ball.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void A_static_piece_given_a_body_later_lands_on_the_piece_it_was_resting_on()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground(top: 0f, length: 20f);
+        var block = scene.Ground(top: 1f, thickness: 1f, length: 1f, layer: TestLayers.Props);
+        scene.Step(10);
+
+        var body = block.SceneObject.AddComponent<PhysicsBody>();
+        scene.Step(100);
+
+        Assert.InRange(body.Position.Y, 0.45f, 0.55f);
     }
 
     [Fact]

@@ -129,6 +129,29 @@ public sealed class SphereBoxCastTests
         }
     }
 
+    [Fact]
+    public void Wheel_sweeps_of_different_sizes_onto_a_shape_that_is_no_box_each_meet_it_at_their_own_radius()
+    {
+        var scene = new PhysicsScene();
+        using var jitter = new Jitter2.World();
+        var host = jitter.CreateRigidBody();
+        host.MotionType = Jitter2.Dynamics.MotionType.Static;
+        var hull = new PointCloudShape([new JVector(-2f, -1f, -2f), new JVector(2f, -1f, -2f), new JVector(-2f, -1f, 2f), new JVector(2f, -1f, 2f),
+            new JVector(-2f, 0f, -2f), new JVector(2f, 0f, -2f), new JVector(-2f, 0f, 2f), new JVector(2f, 0f, 2f)]);
+        host.AddShape(hull);
+        var start = new Vector3(0.2f, 2f, 0.1f);
+
+        var lambdas = new[] { 0.3f, 0.6f, 0.3f }.Select(radius =>
+        {
+            Assert.True(scene.Physics.SweepGround(hull, start, -Vector3.UnitY, radius, out var hit));
+            return hit.Lambda;
+        }).ToList();
+
+        Assert.Equal(2f - 0.3f, lambdas[0], Tolerance);
+        Assert.Equal(2f - 0.6f, lambdas[1], Tolerance);
+        Assert.Equal(lambdas[0], lambdas[2]);
+    }
+
     private static TransformedShape TurnedBox(Jitter2.World jitter)
     {
         var host = jitter.CreateRigidBody();
