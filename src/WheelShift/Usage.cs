@@ -61,7 +61,7 @@ internal static class Usage
     /// <summary>Why a --level name cannot be played (with the names that can), or null when it can.</summary>
     public static string? LevelProblem(string level, bool withCourses)
     {
-        var known = LevelCatalog.Of(ContentLoader.FromBaseDirectory()).Names.ToList();
+        var known = LevelCatalog.NamesIn(ContentLoader.FromBaseDirectory()).ToList();
         if (withCourses)
         {
             known.AddRange(TestCourse.Courses.Keys);

@@ -93,13 +93,14 @@ public sealed class GhostLibrary
         return true;
     }
 
-    // Runs are packed with deflate: neighbouring samples differ little, and a file takes about half the room.
+    // Runs are packed with deflate: neighbouring samples differ little, and a file takes about half the room. The fast
+    // level packs in about half the time of the default for files a few per cent bigger (it runs at each new best).
     private ReadOnlySpan<byte> Pack(GhostRun run)
     {
         record.SetLength(0);
         GhostCodec.Encode(run, record);
         packed.SetLength(0);
-        using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
         {
             zlib.Write(record.GetBuffer(), 0, (int)record.Length);
         }

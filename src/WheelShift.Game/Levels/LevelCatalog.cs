@@ -18,7 +18,14 @@ public sealed class LevelCatalog(ContentLoader content, BlockLibrary library)
     public BlockLibrary Library { get; } = library;
 
     /// <summary>The names of the level files, sorted.</summary>
-    public IEnumerable<string> Names => content.List(Folder, ".json").Select(Path.GetFileNameWithoutExtension).OfType<string>();
+    public IEnumerable<string> Names => NamesIn(content);
+
+    /// <summary>The names of the level files of a content folder, sorted, without building its block library.</summary>
+    public static IEnumerable<string> NamesIn(ContentLoader content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return content.List(Folder, ".json").Select(Path.GetFileNameWithoutExtension).OfType<string>();
+    }
 
     /// <summary>A catalogue of the content folder with its block library.</summary>
     public static LevelCatalog Of(ContentLoader content) => new(content, new BlockLibrary(content));
