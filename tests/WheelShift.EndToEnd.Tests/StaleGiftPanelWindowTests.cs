@@ -6,19 +6,19 @@ namespace WheelShift.EndToEnd.Tests;
 /// <summary>
 /// A won race shows the reward screen with its gift panel (title, gift box, bar and its line); when the next race is
 /// lost, the lose screen fades in over the same canvas, and not one frame of that fade may show the old gift panel.
-/// The run is exact (frame clock, the car driving itself): from this save the car wins the fourth level and loses the
-/// fifth, so the lose screen comes after a gift panel every time.
+/// The run is exact (frame clock, the car driving itself): from this save the car wins the cup's fourth race and then
+/// loses its super finale against three opponents, so the lose screen comes after a gift panel every time.
 /// </summary>
 public class StaleGiftPanelWindowTests
 {
     private const int FadeFrames = 30;
 
-    // Where the gift bar's line ("Every win fills the gift bar") and the bar sit at 540 x 960, right of the player's car:
-    // on the lose screen only the dimmed road lies there.
-    private const int ProbeLeft = 215;
+    // Where the end of the gift bar's line ("… the gift bar") stands at 540 x 960, right of the player's car: on the
+    // lose screen only the dimmed road of the player's lane lies there.
+    private const int ProbeLeft = 290;
     private const int ProbeRight = 410;
-    private const int ProbeTop = 560;
-    private const int ProbeBottom = 648;
+    private const int ProbeTop = 622;
+    private const int ProbeBottom = 646;
 
     [SkippableFact]
     public void No_frame_of_a_loss_fading_in_after_a_won_race_shows_the_last_gift_panel()
@@ -28,7 +28,7 @@ public class StaleGiftPanelWindowTests
         using var process = new GameProcess();
         var data = Path.Combine(process.Folder, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ld.es3"), """{"level":4,"levelIndex":3,"currentRaceIndex":1}""");
+        File.WriteAllText(Path.Combine(data, "ld.es3"), """{"level":4,"levelIndex":3,"currentRaceIndex":3}""");
 
         using (var game = process.StartLive(400, "--drive"))
         {
@@ -43,8 +43,12 @@ public class StaleGiftPanelWindowTests
             game.WaitFor(GameEvents.PlayerWonLastRace);
             game.WaitFor(GameEvents.PlayerLane);
             game.WaitFor(SceneEvents.LoadedAs(LoadSceneMode.Additive));
-            game.Tap(270, 605, 1.5); // the rating request after a win: "Not now"
-            game.WaitFor("[Rate App] Not now");
+            if (game.Output.Contains("[Rate App] Rating requested", StringComparison.Ordinal))
+            {
+                game.Tap(270, 605, 1.5); // the rating panel over the menu: "Not now"
+                game.WaitFor("[Rate App] Not now");
+            }
+
             game.Tap(270, 700, 2); // PLAY
             game.WaitFor(GameEvents.RaceStartedHead);
             Assert.Contains(GameEvents.RaceLost, game.WaitFor(GameEvents.RaceWon, GameEvents.RaceLost), StringComparison.Ordinal);
@@ -57,10 +61,10 @@ public class StaleGiftPanelWindowTests
         }
 
         // The panel really stood there on the reward screen: its text makes sharp edges the plain road has none of.
-        Assert.True(Edges(process.Screenshot("gift-panel")) > 200, "no gift panel where the probe looks on the reward screen");
+        Assert.True(Edges(process.Screenshot("gift-panel")) > 300, "no gift panel where the probe looks on the reward screen");
         var shown = Enumerable.Range(0, FadeFrames)
             .Select(frame => (frame, edges: Edges(process.Screenshot(Fade(frame)))))
-            .Where(probe => probe.edges > 40)
+            .Where(probe => probe.edges > 20)
             .Select(probe => $"frame {probe.frame}: {probe.edges} edge pixels")
             .ToList();
         Assert.True(shown.Count == 0, "the last gift panel shows while the loss fades in: " + string.Join(", ", shown));
