@@ -1,13 +1,15 @@
 using WheelShift.Engine.Scenes;
 using WheelShift.Game.Core;
+using WheelShift.Game.Race;
+using WheelShift.Game.UI.Tutorial;
 
 namespace WheelShift.EndToEnd.Tests;
 
 /// <summary>
 /// A won race shows the reward screen with its gift panel (title, gift box, bar and its line); when the next race is
 /// lost, the lose screen fades in over the same canvas, and not one frame of that fade may show the old gift panel.
-/// The run is exact (frame clock, the car driving itself): from this save the car wins the cup's fourth race and then
-/// loses its super finale against three opponents, so the lose screen comes after a gift panel every time.
+/// The run is exact (frame clock): a new player wins the tutorial by keys and then loses the second level without
+/// touching anything, so the lose screen comes after a gift panel every time.
 /// </summary>
 public class StaleGiftPanelWindowTests
 {
@@ -26,29 +28,31 @@ public class StaleGiftPanelWindowTests
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
         using var process = new GameProcess();
-        var data = Path.Combine(process.Folder, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ld.es3"), """{"level":4,"levelIndex":3,"currentRaceIndex":3}""");
-
-        using (var game = process.StartLive(400, "--drive"))
+        using (var game = process.StartLive(400))
         {
-            game.WaitFor("[Menu] Layout at");
-            game.Tap(270, 700, 2); // PLAY
+            // The tutorial, won by keys: big wheels for the step, small for the tunnel, big again for the jump.
+            game.WaitFor(SceneEvents.Loaded("Tutorial", LoadSceneMode.Additive));
+            game.Tap(270, 830, 0.5); // the first touch starts the tutorial
+            game.WaitFor(TutorialEvents.Shown("Big Wheels"));
+            game.Send("0.6 key W down");
+            game.WaitFor(TutorialEvents.Shown(SmallWheelTutorialUI.HintName));
+            game.Send("0.4 key W up");
+            game.Send("0.45 key S down");
+            game.WaitFor(TutorialEvents.Hidden(TutorialTextUITrigger.HintName));
+            game.Send("0.1 key S up");
+            game.Send("0.1 key W down");
             Assert.Contains(GameEvents.RaceWon, game.WaitFor(GameEvents.RaceWon, GameEvents.RaceLost), StringComparison.Ordinal);
-            game.Tap(270, 758, 1.5); // "N IS ENOUGH"
+            game.Send("0 key W up");
+            game.Tap(270, 758, 3.5); // "N IS ENOUGH"
             game.WaitFor(GameEvents.Collecting);
             game.WaitFor(GameEvents.ExtraStepOffered);
             game.Screenshot("gift-panel", 0.5);
             game.Tap(270, 794, 1); // "No thanks" to the extra step
             game.WaitFor(GameEvents.PlayerWonLastRace);
+
+            // The second level with hands off: the car never gets the small wheels it needs.
             game.WaitFor(GameEvents.PlayerLane);
             game.WaitFor(SceneEvents.LoadedAs(LoadSceneMode.Additive));
-            if (game.Output.Contains("[Rate App] Rating requested", StringComparison.Ordinal))
-            {
-                game.Tap(270, 605, 1.5); // the rating panel over the menu: "Not now"
-                game.WaitFor("[Rate App] Not now");
-            }
-
             game.Tap(270, 700, 2); // PLAY
             game.WaitFor(GameEvents.RaceStartedHead);
             Assert.Contains(GameEvents.RaceLost, game.WaitFor(GameEvents.RaceWon, GameEvents.RaceLost), StringComparison.Ordinal);
