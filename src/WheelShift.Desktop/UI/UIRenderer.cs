@@ -67,7 +67,7 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
         }
 
         var button = obj.GetComponent<Button>();
-        if (button is { Enabled: true, Interactable: false })
+        if (button is { IsDimmed: true })
         {
             alpha *= 0.5f;
         }

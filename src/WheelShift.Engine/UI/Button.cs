@@ -13,8 +13,17 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>How far a pressed button's face sinks, in canvas units.</summary>
     public const float PressDepth = 8f;
 
-    /// <summary>Whether the button responds; a button that does not is drawn at half alpha.</summary>
+    /// <summary>Whether the button responds; a button that does not is drawn at half alpha, unless <see cref="DimsWhenIdle"/> is off.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// Whether the button is drawn at half alpha while not interactable (on by default). Off for a button that cannot be
+    /// tapped because it is already the chosen one: it should look chosen, not disabled.
+    /// </summary>
+    public bool DimsWhenIdle { get; set; } = true;
+
+    /// <summary>Whether the button is drawn dimmed now: enabled, not interactable, and dimming then.</summary>
+    public bool IsDimmed => Enabled && !Interactable && DimsWhenIdle;
 
     /// <summary>Whether the touch is held down on the button.</summary>
     public bool IsPressed { get; private set; }

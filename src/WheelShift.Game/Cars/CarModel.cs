@@ -131,7 +131,7 @@ public sealed class CarModel : Component, ICarModel
             effects.Transform.LocalPosition = item.trailLocalPosition;
         }
 
-        crownPosition = model.GetComponentInChildren<CarPart>() is { part: Part.Crown } crown ? crown.SceneObject : null;
+        crownPosition = CarPart.CrownOf(model);
         model.Transform.LocalRotation = Quaternion.Identity;
         model.SetActive(true);
     }

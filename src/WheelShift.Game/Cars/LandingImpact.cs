@@ -5,8 +5,8 @@ using WheelShift.Engine.Scenes;
 namespace WheelShift.Game.Cars;
 
 /// <summary>
-/// Watches a car come down from the air: a hard landing throws up a puff of dust where its tyres touch down and, on the
-/// player's car, gives the camera a short shake. It only reads the car; the landing itself is the physics' business.
+/// Watches a car come down from the air: a hard landing throws up dust at each axle as its tyres touch down and, on
+/// the player's car, gives the camera a short shake. It only reads the car; the landing itself is the physics' business.
 /// </summary>
 public sealed class LandingImpact : Component
 {
@@ -19,8 +19,18 @@ public sealed class LandingImpact : Component
     /// <summary>How many fixed steps the car must have been off the ground for a touch-down to count as a landing.</summary>
     public const int MinAirSteps = 6;
 
-    private const int MinDust = 8;
-    private const int MaxDust = 24;
+    /// <summary>How many fixed steps after the first tyre the other axle may take to come down and still raise dust.</summary>
+    public const int SettleSteps = 25;
+
+    private const int MinDust = 24;
+    private const int MaxDust = 44;
+    private const int RearAxle = 1;
+    private const int FrontAxle = 2;
+
+    // The dust starts above the road, in front of the near tyres (even big ones, which are wide): at the contact points it
+    // would lie under the body, and the car would hide every puff.
+    private const float DustLift = 0.4f;
+    private const float DustOutset = 1.3f;
 
     /// <summary>The car that lands.</summary>
     public Car? car;
@@ -33,6 +43,9 @@ public sealed class LandingImpact : Component
 
     private int airSteps;
     private float fallSpeed;
+    private int settling;
+    private int dustedAxles;
+    private int dustPerAxle;
 
     /// <summary>How many hard landings the car has made.</summary>
     public int hardLandings { get; private set; }
@@ -47,49 +60,76 @@ public sealed class LandingImpact : Component
             return;
         }
 
-        var (touching, contact) = Contact(car);
-        if (!touching)
+        if (!Touching(car))
         {
             airSteps++;
             fallSpeed = -body.Velocity.Y;
+            settling = Math.Max(0, settling - 1);
             return;
         }
 
         if (airSteps >= MinAirSteps && fallSpeed >= HardLandingSpeed)
         {
-            Land(contact);
+            Land();
         }
 
         airSteps = 0;
+        if (settling > 0)
+        {
+            settling--;
+            DustTouchingAxles(car, body.Position.X);
+        }
     }
 
-    private void Land(Vector3 contact)
+    private void Land()
     {
         hardLandings++;
         lastImpact = Math.Clamp((fallSpeed - HardLandingSpeed) / (FullImpactSpeed - HardLandingSpeed), 0f, 1f);
-        if (dust is not null)
-        {
-            dust.Transform.Position = contact;
-            dust.Transform.SnapDrawnPose();
-            dust.Emit(MinDust + (int)((MaxDust - MinDust) * lastImpact));
-        }
-
+        (settling, dustedAxles) = (SettleSteps, 0);
+        dustPerAxle = (MinDust + (int)((MaxDust - MinDust) * lastImpact)) / 2;
         shake?.Kick(lastImpact);
     }
 
-    /// <summary>Whether any tyre touches the ground, and the middle of the touching tyres' contact points.</summary>
-    private static (bool Touching, Vector3 Contact) Contact(Car car)
+    /// <summary>Throws dust from each axle whose tyres have just come down, once per axle and landing.</summary>
+    private void DustTouchingAxles(Car landed, float middle)
     {
-        var (sum, count) = (Vector3.Zero, 0);
+        if (dust is null)
+        {
+            return;
+        }
+
+        var nearSide = float.MaxValue;
+        foreach (var wheel in landed.wheels)
+        {
+            nearSide = Math.Min(nearSide, wheel.collider.Transform.Position.Z);
+        }
+
+        foreach (var wheel in landed.wheels)
+        {
+            var axle = wheel.wheelHit.Point.X >= middle ? FrontAxle : RearAxle;
+            if (!wheel.hit || (dustedAxles & axle) != 0)
+            {
+                continue;
+            }
+
+            dustedAxles |= axle;
+            dust.Transform.Position = new Vector3(wheel.wheelHit.Point.X, wheel.wheelHit.Point.Y + DustLift, nearSide - DustOutset);
+            dust.Transform.SnapDrawnPose();
+            dust.Emit(dustPerAxle);
+        }
+    }
+
+    /// <summary>Whether any tyre touches the ground.</summary>
+    private static bool Touching(Car car)
+    {
         foreach (var wheel in car.wheels)
         {
             if (wheel.hit)
             {
-                sum += wheel.wheelHit.Point;
-                count++;
+                return true;
             }
         }
 
-        return (count > 0, count > 0 ? sum / count : Vector3.Zero);
+        return false;
     }
 }

@@ -46,20 +46,24 @@ public static class EffectPresets
         Colors = [Color.FromHex("#A8A29A"), Color.FromHex("#C4BEB4")],
     };
 
-    /// <summary>A low ring of grey dust thrown out sideways where a car lands hard; the landing sets how many puffs.</summary>
+    /// <summary>
+    /// A low ring of big pale puffs thrown out along the road where a car lands hard; the landing sets how many.
+    /// Nearly white, so the clouds stand out against the dark tyres and the road's side.
+    /// </summary>
     public static ParticleSettings LandingDust { get; } = new()
     {
-        MaxParticles = 48,
-        Lifetime = new(0.5f, 0.85f),
-        Speed = new(2.5f, 5f),
-        Direction = Vector3.UnitY,
-        Spread = 80f,
-        Gravity = new(0f, 0.4f, 0f),
-        Drag = 3.5f,
-        Size = new(0.4f, 0.7f),
+        MaxParticles = 96,
+        Lifetime = new(0.55f, 0.95f),
+        Speed = new(3.5f, 7f),
+        // Up and a little toward the camera: puffs that flew behind the car would cut into its big tyres.
+        Direction = new(0f, 1f, -0.4f),
+        Spread = 75f,
+        Gravity = new(0f, 0.8f, 0f),
+        Drag = 3f,
+        Size = new(1.0f, 1.6f),
         EndSize = 2.2f,
         Shape = ParticleShape.Puff,
-        Colors = [Color.FromHex("#A8A29A"), Color.FromHex("#C4BEB4"), Color.FromHex("#B5AFA6")],
+        Colors = [Color.FromHex("#F4EFE8"), Color.FromHex("#E6DED2"), Color.FromHex("#D8CFC2")],
     };
 
     /// <summary>Orange-yellow sparks and flames streaming back from a boosting car.</summary>

@@ -60,7 +60,8 @@ public sealed class GhostCar : Component
         Fade(ghost.Look);
         if (label is not null)
         {
-            label.anchor = parts[0];
+            // Over the body's crown anchor, where every other car's tag rides.
+            label.anchor = parts[0] is { } body ? CarPart.CrownOf(body.SceneObject)?.Transform ?? body : null;
             label.text = BestTimeText.Best(ghost.FinishTime);
         }
 

@@ -70,6 +70,23 @@ public sealed class CarJuiceTests
         Assert.True(shake.IsShaking);
         race.Runner.Step();
         Assert.NotEqual(Vector3.Zero, shake.Transform.LocalPosition);
+
+        // The puffs start on the camera's side of the near tyres, where the car cannot cover them, and the other axle
+        // raises its own dust when it comes down.
+        var nearTyre = car.wheels.Min(w => w.wheel!.Transform.Position.Z);
+        var cameraSide = Math.Sign(race.Manager.cam!.cam!.Transform.Position.Z - nearTyre);
+        foreach (var puff in dust.Particles)
+        {
+            Assert.True(Math.Sign(puff.Position.Z - nearTyre) == cameraSide && MathF.Abs(puff.Position.Z - nearTyre) > 0.5f,
+                $"a puff starts at z {puff.Position.Z:0.00}, behind the near tyres at {nearTyre:0.00}");
+        }
+
+        var axles = car.wheels.Select(w => w.wheel!.Transform.Position.X).ToArray();
+        race.Runner.RunFor(LandingImpact.SettleSteps * 0.02f);
+        var (rear, front) = (axles.Min(), axles.Max());
+        Assert.True(dust.Particles.ToArray().Any(p => MathF.Abs(p.Position.X - rear) < MathF.Abs(p.Position.X - front)) &&
+                    dust.Particles.ToArray().Any(p => MathF.Abs(p.Position.X - front) < MathF.Abs(p.Position.X - rear)),
+            "dust at one axle only");
         Assert.True(race.Runner.RunUntil(() => !shake.IsShaking, 2), "the shake never ended");
         Assert.Equal(Vector3.Zero, shake.Transform.LocalPosition);
     }

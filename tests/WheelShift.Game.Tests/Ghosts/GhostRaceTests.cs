@@ -33,17 +33,21 @@ public sealed class GhostRaceTests : IDisposable
         var replay = new RaceSimulation(ShippedSettings.Content, second, Seed, SimulationMode.Driver, Level);
         var compared = 0;
         var largest = 0f;
+        Part? tagAnchor = null;
         RunRace(replay, sim =>
         {
             if (sim.Ghosts!.ghostCar is { Driving: true, Body: { } body } && recorded.TryGetValue(Key(sim), out var then))
             {
                 largest = MathF.Max(largest, Vector3.Distance(body.Position, then));
                 compared++;
+                tagAnchor ??= sim.Ghosts.ghostCar.label!.anchor?.SceneObject.GetComponent<CarPart>()?.part;
             }
         });
 
         Assert.True(compared > recorded.Count * 9 / 10, $"{compared} of {recorded.Count} frames compared");
         Assert.True(largest < 1e-3f, $"the ghost strayed {largest} from its recording");
+        // Its "Best" tag rode the body's crown anchor, as every other car's tag does, not the body's root.
+        Assert.Equal(Part.Crown, tagAnchor);
     }
 
     [Fact]

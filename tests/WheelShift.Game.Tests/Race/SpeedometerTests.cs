@@ -115,16 +115,19 @@ public sealed class SpeedometerTests
         Assert.False(fx.Speedometer.smallWheelsTMPVisible);
     }
 
-    [Fact]
-    public void Once_the_car_stops_the_dial_hides_for_good_until_the_next_init()
+    // The race decided while the car still rolls: the lose screen fades in over the race, and the dial must not show through.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_car_stops_or_the_race_is_decided_the_dial_hides_for_good_until_the_next_init(bool decided)
     {
         using var fx = new SpeedometerFixture(new LevelSettings());
         fx.Manager.raceStarted = true;
         Assert.True(fx.Runner.RunUntil(() => fx.Speedometer.isActive, 5));
 
-        fx.Player.moving = false;
+        (fx.Player.moving, fx.Manager.playerFinished) = (decided, decided);
         fx.Runner.Step();
-        fx.Player.moving = true;
+        (fx.Player.moving, fx.Manager.playerFinished) = (true, false);
         fx.Runner.RunFor(10);
         Assert.False(fx.Speedometer.isActive);
         Assert.True(fx.Speedometer.tutorialCompleted);

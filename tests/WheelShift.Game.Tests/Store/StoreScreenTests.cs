@@ -179,6 +179,8 @@ public sealed class StoreScreenTests
 
         Assert.True(slots[0].button!.Interactable);
         Assert.False(slots[2].button!.Interactable);
+        // The chosen slot cannot be tapped but must look chosen, not disabled; a locked one looks disabled.
+        Assert.Equal((false, true, false), (slots[2].button!.IsDimmed, slots[1].button!.IsDimmed, slots[0].button!.IsDimmed));
         Assert.Equal(slots[2].Transform.Parent, store.Store.bodyPage!.highlight!.Transform.Parent);
         Assert.Equal((0, 2), (store.SavedInt(Key.STORE_PAGE), store.SavedInt(Key.STORE_SLOT)));
         Assert.Equal(("Pickup", "Pickup"), (store.PlayerBody, store.DisplayBody));

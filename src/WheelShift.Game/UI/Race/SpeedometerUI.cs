@@ -14,7 +14,7 @@ namespace WheelShift.Game.UI.Race;
 /// <summary>
 /// The dial of the small-wheel lesson (level 2): shown a while after the race starts, it reads the player's wheel size,
 /// wheel rpm or speed, asks for small wheels while it reads under half, and hands the opponent back its normal driving
-/// when it appears. It hides for good once the player's car has stopped.
+/// when it appears. It hides for good once the race is decided or the player's car has stopped.
 /// </summary>
 public sealed class SpeedometerUI : CanvasUI
 {
@@ -166,6 +166,14 @@ public sealed class SpeedometerUI : CanvasUI
 
         if (!isActive)
         {
+            return;
+        }
+
+        // A decided race leaves the lesson behind: the dial and its hint would otherwise linger over the result screen.
+        if (race is { playerFinished: true })
+        {
+            Hide();
+            tutorialCompleted = true;
             return;
         }
 

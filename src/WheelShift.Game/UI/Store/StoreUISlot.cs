@@ -67,12 +67,13 @@ public sealed class StoreUISlot : Component
         Select(_selectSlot, _unlockSlot || !isLocked);
     }
 
-    /// <summary>A selected or locked slot cannot be tapped; every other one can.</summary>
+    /// <summary>A selected or locked slot cannot be tapped; every other one can. Only the locked one looks disabled.</summary>
     public void Select(bool _select, bool _unlock)
     {
         if (button is not null)
         {
             button.Interactable = _unlock && !_select;
+            button.DimsWhenIdle = !_unlock;
         }
 
         Unlock(_unlock);
