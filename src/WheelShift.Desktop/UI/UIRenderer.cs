@@ -15,11 +15,9 @@ namespace WheelShift.Desktop.UI;
 /// </summary>
 internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
 {
-    private const int MaxPictureSide = 2048;
     private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
     private readonly FontAtlas fonts = new();
     private readonly SpriteCache sprites = new();
-    private readonly LabelPictures pictures = new();
     private readonly List<ScissorBox> masks = [];
     private int screenHeight;
     private float scale;
@@ -33,7 +31,6 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
         XDump = ++xFrames == 500;
         this.screenHeight = screenHeight;
         var canvases = UIRegistry.Of(world).Canvases;
-        pictures.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -52,7 +49,6 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
     {
         fonts.Dispose();
         sprites.Dispose();
-        pictures.Dispose();
     }
 
     private void DrawNode(Transform node, float alpha, float sink)
@@ -80,8 +76,7 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
         }
 
         var pressed = button is { IsPressed: true };
-        if (obj.GetComponent<RectTransform>() is { } rect && obj.GetComponent<Graphic>() is { Enabled: true } graphic
-            && !(graphic is Label still && TryDrawPicture(still, rect, alpha, sink)))
+        if (obj.GetComponent<RectTransform>() is { } rect && obj.GetComponent<Graphic>() is { Enabled: true } graphic)
         {
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(ToScreen(rect, sink)));
@@ -245,97 +240,7 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
         }
     }
 
-    private void DrawLabel(Label label, Engine.UI.UIRect local, float alpha) =>
-        DrawGlyphs(label, local, Space.ToRaylib(label.Color, alpha), Space.ToRaylib(label.OutlineColor, alpha * label.Color.A));
-
-    // A label that looked the same on the last frame is laid down from its picture (painted now if it has none yet).
-    // Not inside a clip, and only upright: the picture is laid pixel for pixel.
-    private bool TryDrawPicture(Label label, RectTransform rect, float alpha, float sink)
-    {
-        var toScreen = ToScreen(rect, sink);
-        if (masks.Count > 0 || toScreen.M12 != 0f || toScreen.M21 != 0f)
-        {
-            return false;
-        }
-
-        var local = rect.Rect;
-        var color = Space.ToRaylib(label.Color, alpha);
-        var outlineColor = Space.ToRaylib(label.OutlineColor, alpha * label.Color.A);
-        var look = new LabelLook(label.Text, label.Face, label.AppliedSize, Pack(color), Pack(outlineColor), label.OutlineWidth,
-            toScreen, LinesHash(label.Lines));
-        if (!GlyphBounds(label, local, toScreen, out var bounds) || pictures.Find(label, look) is not { } picture)
-        {
-            return false;
-        }
-
-        if (!picture.Painted)
-        {
-            LabelPictures.BeginPaint(picture, bounds.X, bounds.Y, bounds.Width, bounds.Height, toScreen);
-            DrawGlyphs(label, local, color, outlineColor);
-            LabelPictures.EndPaint(picture);
-        }
-
-        LabelPictures.Draw(picture);
-        return true;
-    }
-
-    // The window pixels the label's glyphs can touch: each line's box, a glyph's height and more below it, grown by the
-    // outline and a margin for glyphs reaching past their advance. False when there are none or too many for a picture.
-    private static bool GlyphBounds(Label label, Engine.UI.UIRect local, in Matrix4x4 toScreen, out PixelBox bounds)
-    {
-        bounds = default;
-        var lines = label.Lines;
-        if (lines.Count == 0)
-        {
-            return false;
-        }
-
-        var size = label.AppliedSize;
-        var margin = label.OutlineWidth + (size * 0.3f);
-        var top = -(local.Y + local.Height);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var l = 0; l < lines.Count; l++)
-        {
-            var line = lines[l];
-            var corner = new Vector2(local.X + line.X - margin, top + line.Top - margin);
-            var far = new Vector2(local.X + line.X + line.Width + margin, top + line.Top + (size * 1.5f) + margin);
-            var a = Vector2.Transform(corner, toScreen);
-            var b = Vector2.Transform(far, toScreen);
-            min = Vector2.Min(min, Vector2.Min(a, b));
-            max = Vector2.Max(max, Vector2.Max(a, b));
-        }
-
-        var x0 = (int)MathF.Floor(min.X);
-        var y0 = (int)MathF.Floor(min.Y);
-        var width = (int)MathF.Ceiling(max.X) - x0;
-        var height = (int)MathF.Ceiling(max.Y) - y0;
-        if (width <= 0 || height <= 0 || width > MaxPictureSide || height > MaxPictureSide)
-        {
-            return false;
-        }
-
-        bounds = new PixelBox(x0, y0, width, height);
-        return true;
-    }
-
-    private static uint Pack(Color c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
-
-    private static int LinesHash(IReadOnlyList<Engine.UI.Text.TextLine> lines)
-    {
-        var hash = lines.Count;
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var line = lines[i];
-            hash = HashCode.Combine(hash, line.Start, line.Length, line.X, line.Top, line.Width);
-        }
-
-        return hash;
-    }
-
-    private readonly record struct PixelBox(int X, int Y, int Width, int Height);
-
-    private void DrawGlyphs(Label label, Engine.UI.UIRect local, Color color, Color outlineColor)
+    private void DrawLabel(Label label, Engine.UI.UIRect local, float alpha)
     {
         var font = fonts.Get(label.Face);
         var face = label.Face;
@@ -343,7 +248,9 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
         var text = label.Text;
         var top = -(local.Y + local.Height);
         var lines = label.Lines;
+        var color = Space.ToRaylib(label.Color, alpha);
         var outline = label.OutlineWidth;
+        var outlineColor = Space.ToRaylib(label.OutlineColor, alpha * label.Color.A);
         // A clear pass (a faded-out title, say) would leave every pixel as it was: its glyphs are not drawn.
         var firstPass = outline > 0f && outlineColor.A > 0 ? 0 : 1;
         var lastPass = color.A > 0 ? 2 : 1;
