@@ -64,7 +64,8 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
             alpha *= Math.Clamp(group.Alpha, 0f, 1f);
         }
 
-        if (alpha <= 0.002f)
+        // Nothing under a node scaled to nothing (a title popping in from zero, say) can reach a pixel.
+        if (alpha <= 0.002f || obj.GetComponent<RectTransform>() is { } flat && flat.LocalToCanvas.GetDeterminant() == 0f)
         {
             return;
         }
