@@ -5,9 +5,10 @@ using WheelShift.Engine.Rendering;
 namespace WheelShift.Desktop.Rendering;
 
 /// <summary>
-/// Keeps the backdrop as a picture, painted again only when the backdrop or the viewport size changes: one textured
-/// quad per frame instead of a gradient and every silhouette band. It is painted at twice the size and scaled down
-/// smoothly, which softens the silhouettes' edges.
+/// Keeps the backdrop as a picture the size of the viewport, painted again only when the backdrop or the viewport size
+/// changes: one textured quad per frame instead of a gradient and every silhouette band. It is painted at twice the
+/// size and scaled down smoothly once, which softens the silhouettes' edges; each frame then copies it pixel for pixel,
+/// one texel a pixel, not four.
 /// </summary>
 internal sealed class BackdropCache : IDisposable
 {
@@ -17,18 +18,18 @@ internal sealed class BackdropCache : IDisposable
     private int height;
     private int paintedHash;
 
-    public void Draw(Backdrop backdrop, int viewportWidth, int viewportHeight)
+    /// <summary>Paints the picture again if the backdrop or the viewport changed; call before the frame's 3D pass.</summary>
+    public void Prepare(Backdrop backdrop, int viewportWidth, int viewportHeight)
     {
         var hash = Hash(backdrop);
         if (viewportWidth != width || viewportHeight != height || hash != paintedHash || picture.Id == 0)
         {
             Repaint(backdrop, viewportWidth, viewportHeight, hash);
         }
-
-        var texture = picture.Texture;
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(0, 0, viewportWidth, viewportHeight), Vector2.Zero, 0f, Color.White);
     }
+
+    /// <summary>Draws the picture prepared last over the viewport.</summary>
+    public void Draw() => DrawFlipped(picture.Texture, width, height);
 
     public void Dispose()
     {
@@ -43,17 +44,30 @@ internal sealed class BackdropCache : IDisposable
         if (viewportWidth != width || viewportHeight != height || picture.Id == 0)
         {
             Dispose();
-            picture = Raylib.LoadRenderTexture(viewportWidth * Supersample, viewportHeight * Supersample);
-            Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
+            picture = Raylib.LoadRenderTexture(viewportWidth, viewportHeight);
+            Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
             width = viewportWidth;
             height = viewportHeight;
         }
 
         paintedHash = hash;
-        Raylib.BeginTextureMode(picture);
+        var large = Raylib.LoadRenderTexture(viewportWidth * Supersample, viewportHeight * Supersample);
+        Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(large);
         BackdropPainter.Paint(backdrop, viewportWidth * Supersample, viewportHeight * Supersample);
         Raylib.EndTextureMode();
+
+        // Each pixel of the picture lies where four of the large one meet: the smooth filter averages them.
+        Raylib.BeginTextureMode(picture);
+        DrawFlipped(large.Texture, viewportWidth, viewportHeight);
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(large);
     }
+
+    // Render textures are stored upside down.
+    private static void DrawFlipped(Texture2D texture, int toWidth, int toHeight) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, toWidth, toHeight), Vector2.Zero, 0f, Color.White);
 
     private static int Hash(Backdrop backdrop)
     {

@@ -17,28 +17,32 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         out vec3 fragPosition;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            float wrap = clamp(dot(n, toLight) * 0.5 + 0.5, 0.0, 1.0);
+            fragLight = ambient + lightColor * wrap * wrap;
             fragColor = vertexColor;
             gl_Position = mvp * world;
         }
         """;
 
+    // The light is worked out at the corners: the meshes are faceted, so a face's corners share its normal and the
+    // light is the same all over it. Fog goes by each pixel's own distance.
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
         uniform vec4 colDiffuse;
-        uniform vec3 toLight;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -47,10 +51,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float wrap = clamp(dot(n, toLight) * 0.5 + 0.5, 0.0, 1.0);
-            vec3 light = ambient + lightColor * wrap * wrap;
-            vec3 color = mix(base.rgb, base.rgb * light, lit);
+            vec3 color = mix(base.rgb, base.rgb * fragLight, lit);
             float d = length(fragPosition - viewPos);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);

@@ -107,22 +107,16 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCamera(World world, EngineCamera camera, int width, int height, bool offscreen)
     {
         var settings = RenderSettings.Of(world);
-        if (camera.Clear == CameraClear.Backdrop)
+        var backdrop = camera.Clear == CameraClear.Backdrop;
+        Raylib.ClearBackground(Space.ToRaylib(backdrop ? settings.Backdrop.Bottom : camera.ClearColor));
+        if (backdrop && offscreen)
         {
-            Raylib.ClearBackground(Space.ToRaylib(settings.Backdrop.Bottom));
-            if (offscreen)
-            {
-                // Already inside a picture: paint directly rather than into the cached one.
-                BackdropPainter.Paint(settings.Backdrop, width, height);
-            }
-            else
-            {
-                backdrops.Draw(settings.Backdrop, width, height);
-            }
+            // Already inside a picture: paint directly rather than into the cached one.
+            BackdropPainter.Paint(settings.Backdrop, width, height);
         }
-        else
+        else if (backdrop)
         {
-            Raylib.ClearBackground(Space.ToRaylib(camera.ClearColor));
+            backdrops.Prepare(settings.Backdrop, width, height);
         }
 
         var position = camera.Transform.DrawnPosition;
@@ -136,41 +130,64 @@ internal sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        batches.Collect(RenderRegistry.Of(world).Renderers, camera.CullingMask);
         Raylib.BeginMode3D(view);
         shader.SetFrame(settings, position);
-        DrawMeshes(world, camera);
+        DrawMeshes(transparent: false);
+        if (backdrop && !offscreen)
+        {
+            Raylib.EndMode3D();
+            DrawBackdropBehind();
+            Raylib.BeginMode3D(view);
+        }
+
+        DrawMeshes(transparent: true);
         DrawTrails(world, camera, position);
         DrawParticles(world, view, camera);
         Raylib.EndMode3D();
     }
 
-    private unsafe void DrawMeshes(World world, EngineCamera camera)
+    // The cached backdrop goes in after the opaque surfaces, only where they left the depth buffer clear: the far plane,
+    // where a 2D quad lies. Most of the window's lower half is track and ground, so that much less is filled twice.
+    private void DrawBackdropBehind()
     {
-        batches.Collect(RenderRegistry.Of(world).Renderers, camera.CullingMask);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        backdrops.Draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
 
-        // Opaque surfaces first; then see-through ones (shadows, glass) over them without hiding each other.
-        for (var pass = 0; pass < 2; pass++)
+    // Opaque surfaces are written without blending (it would change nothing and costs a read of every sample);
+    // see-through ones (shadows, glass) blend over them without hiding each other.
+    private unsafe void DrawMeshes(bool transparent)
+    {
+        if (transparent)
         {
-            var transparent = pass == 1;
-            if (transparent)
-            {
-                Rlgl.DisableDepthMask();
-            }
-
-            for (var i = 0; i < batches.Count; i++)
-            {
-                var batch = batches[i];
-                if (batch.Material.IsTransparent != transparent)
-                {
-                    continue;
-                }
-
-                shader.SetLit(batch.Material.Lit);
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(batch.Material.Color);
-                Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Transforms, batch.Count);
-            }
+            Rlgl.DisableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
         }
 
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Material.IsTransparent != transparent)
+            {
+                continue;
+            }
+
+            shader.SetLit(batch.Material.Lit);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(batch.Material.Color);
+            Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Transforms, batch.Count);
+        }
+
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
     }
 

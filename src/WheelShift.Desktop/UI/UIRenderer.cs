@@ -24,8 +24,11 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
 
     public FontAtlas Fonts => fonts;
 
+    private int xFrames;
+    private bool XDump;
     public void Draw(World world, int screenHeight)
     {
+        XDump = ++xFrames == 500;
         this.screenHeight = screenHeight;
         var canvases = UIRegistry.Of(world).Canvases;
         Rlgl.DisableBackfaceCulling();
@@ -61,7 +64,8 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
             alpha *= Math.Clamp(group.Alpha, 0f, 1f);
         }
 
-        if (alpha <= 0.002f)
+        // Nothing under a node scaled to nothing (a title popping in from zero, say) can reach a pixel.
+        if (alpha <= 0.002f || obj.GetComponent<RectTransform>() is { } flat && flat.LocalToCanvas.GetDeterminant() == 0f)
         {
             return;
         }
@@ -78,6 +82,7 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(ToScreen(rect, sink)));
             var local = rect.Rect;
+            if (XDump) { var b = rect.CanvasBounds; Console.WriteLine($"XUI {graphic.GetType().Name} {obj.Name} [{(graphic as Label)?.Text}] ol={(graphic as Label)?.OutlineWidth} a={alpha:F2} ca={graphic.Color.A:F2} {b.X*scale:F0},{b.Y*scale:F0} {b.Width*scale:F0}x{b.Height*scale:F0} area={b.Width*b.Height*scale*scale/5184:F1}%"); }
             switch (graphic)
             {
                 case EngineImage image:
@@ -247,7 +252,10 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
         var color = Space.ToRaylib(label.Color, alpha);
         var outline = label.OutlineWidth;
         var outlineColor = Space.ToRaylib(label.OutlineColor, alpha * label.Color.A);
-        for (var pass = outline > 0f ? 0 : 1; pass < 2; pass++)
+        // A clear pass (a faded-out title, say) would leave every pixel as it was: its glyphs are not drawn.
+        var firstPass = outline > 0f && outlineColor.A > 0 ? 0 : 1;
+        var lastPass = color.A > 0 ? 2 : 1;
+        for (var pass = firstPass; pass < lastPass; pass++)
         {
             for (var l = 0; l < lines.Count; l++)
             {

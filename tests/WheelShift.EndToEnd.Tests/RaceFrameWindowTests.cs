@@ -1,0 +1,28 @@
+namespace WheelShift.EndToEnd.Tests;
+
+public class RaceFrameWindowTests
+{
+    // The window draws the track first and lays the backdrop only where nothing was drawn: the sky must still show the
+    // backdrop's gradient (not the flat clear colour under it), and the ground in front must not be painted over by it.
+    [SkippableFact]
+    public void A_race_frame_shows_the_backdrop_behind_the_track_and_the_ground_over_it()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why is not null, why);
+        using var game = new GameProcess();
+        Directory.CreateDirectory(Path.Combine(game.Folder, "data"));
+        File.WriteAllText(Path.Combine(game.Folder, "data", "ld.es3"), """{"level": 2}""");
+
+        var (exit, output) = game.Run("0 wait [Game Manager] Race \n0.4 screenshot race\n", "--bench-race", "30");
+
+        Assert.True(exit == 0, output);
+        var shot = game.Screenshot("race");
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        var top = shot[3, 3];
+        var lower = shot[3, 300];
+        Assert.True(Math.Abs(top.R - lower.R) + Math.Abs(top.G - lower.G) + Math.Abs(top.B - lower.B) >= 6,
+            $"the sky is one flat colour, {top} at the top and {lower} lower down: the backdrop is missing");
+        var ground = shot[5, 700];
+        Assert.True(ground.G > ground.R + 20 && ground.G > ground.B + 20, $"the ground at (5, 700) is {ground}, not the grass");
+    }
+}
