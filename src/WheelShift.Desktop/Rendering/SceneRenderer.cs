@@ -194,6 +194,9 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawParticles(World world, Camera3D view, EngineCamera camera)
     {
         var effects = RenderRegistry.Of(world).Particles;
+        // The depth mask is the GL state at the time a batch is drawn, so what is batched before is drawn first and
+        // the particles' batch is drawn before the mask comes back: soft puffs blend over each other, never cut holes.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (var e = 0; e < effects.Count; e++)
         {
@@ -235,6 +238,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
