@@ -41,6 +41,10 @@ internal static unsafe partial class XLib
     [LibraryImport(X11)]
     public static partial int XSync(nint display, int discard);
 
+    /// <summary>Sets the process's handler of protocol errors and returns the one before it.</summary>
+    [LibraryImport(X11)]
+    public static partial nint XSetErrorHandler(nint handler);
+
     [LibraryImport(Xi)]
     public static partial int XIQueryVersion(nint display, ref int major, ref int minor);
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using WheelShift.Desktop.Host;
 using WheelShift.Engine.Diagnostics;
 using static WheelShift.Desktop.Input.XLib;
@@ -11,6 +13,10 @@ namespace WheelShift.Desktop.Input;
 internal sealed unsafe class XRawButtons : IRawButtonSource
 {
     private const int LeftButton = 1;
+
+    // Set by the error handler while the selection is synced; only the window's thread talks to X.
+    private static bool refused;
+
     private readonly nint display;
     private readonly int extension;
 
@@ -76,14 +82,13 @@ internal sealed unsafe class XRawButtons : IRawButtonSource
                 return "no X display";
             }
 
-            buttons = Connect(display);
+            var why = Connect(display, out buttons);
             if (buttons is null)
             {
                 XCloseDisplay(display);
-                return "the X server has no input extension 2.2";
             }
 
-            return null;
+            return why;
         }
         catch (DllNotFoundException)
         {
@@ -95,26 +100,45 @@ internal sealed unsafe class XRawButtons : IRawButtonSource
         }
     }
 
-    private static XRawButtons? Connect(nint display)
+    private static string? Connect(nint display, out XRawButtons? buttons)
     {
+        buttons = null;
         if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0)
         {
-            return null;
+            return "the X server has no input extension 2.2";
         }
 
         // 2.1 and later send raw events to the root window whoever holds a grab.
         var (major, minor) = (2, 2);
         if (XIQueryVersion(display, ref major, ref minor) != Success || (major, minor) is ( < 2, _) or (2, < 2))
         {
-            return null;
+            return "the X server has no input extension 2.2";
         }
 
         var bits = stackalloc byte[4];
         bits[XIRawButtonPress / 8] |= 1 << (XIRawButtonPress % 8);
         bits[XIRawButtonRelease / 8] |= 1 << (XIRawButtonRelease % 8);
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
+        // The selection is the one request that could be refused. Xlib's own handler of a refusal ends the process, so
+        // ours stands in while it is made and synced, and the one before is put back (it is one handler per process).
+        refused = false;
+        var before = XSetErrorHandler((nint)(delegate* unmanaged[Cdecl]<nint, nint, int>)&OnProtocolError);
         XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
         XSync(display, 0);
-        return new XRawButtons(display, opcode);
+        XSetErrorHandler(before);
+        if (refused)
+        {
+            return "the X server refused raw button events";
+        }
+
+        buttons = new XRawButtons(display, opcode);
+        return null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnProtocolError(nint display, nint error)
+    {
+        refused = true;
+        return 0;
     }
 }
