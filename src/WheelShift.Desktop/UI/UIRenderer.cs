@@ -24,11 +24,8 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
 
     public FontAtlas Fonts => fonts;
 
-    private int xFrames;
-    private bool XDump;
     public void Draw(World world, int screenHeight)
     {
-        XDump = ++xFrames == 500;
         this.screenHeight = screenHeight;
         var canvases = UIRegistry.Of(world).Canvases;
         Rlgl.DisableBackfaceCulling();
@@ -64,8 +61,9 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
             alpha *= Math.Clamp(group.Alpha, 0f, 1f);
         }
 
-        // Nothing under a node scaled to nothing (a title popping in from zero, say) can reach a pixel.
-        if (alpha <= 0.002f || obj.GetComponent<RectTransform>() is { } flat && flat.LocalToCanvas.GetDeterminant() == 0f)
+        // Nothing under a node scaled to nothing (a title popping in from zero, say) can reach a pixel. A parent scaled to
+        // nothing has returned here before its children, so the node's own scale tells.
+        if (alpha <= 0.002f || node.LocalScale is { X: 0f } or { Y: 0f })
         {
             return;
         }
@@ -82,7 +80,6 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(ToScreen(rect, sink)));
             var local = rect.Rect;
-            if (XDump) { var b = rect.CanvasBounds; Console.WriteLine($"XUI {graphic.GetType().Name} {obj.Name} [{(graphic as Label)?.Text}] ol={(graphic as Label)?.OutlineWidth} a={alpha:F2} ca={graphic.Color.A:F2} {b.X*scale:F0},{b.Y*scale:F0} {b.Width*scale:F0}x{b.Height*scale:F0} area={b.Width*b.Height*scale*scale/5184:F1}%"); }
             switch (graphic)
             {
                 case EngineImage image:

@@ -151,7 +151,8 @@ public sealed class GhostRace : Accessible<GhostRace>
         recordingOn = look != NoLook;
         (newBest, previousBest, lastSampleSeconds) = (false, null, double.NaN);
         ghostCar?.Stop();
-        if (ghostSwitch?.ghostOn != false && library?.Load(level) is { } best)
+        // The level's best is read here at the start, ghost or not, so the finish frame compares times without file work.
+        if (library?.Load(level) is { } best && ghostSwitch?.ghostOn != false)
         {
             ghostCar?.Play(best, race.RaceStartSeconds);
             Log.Info($"{RacingGhost}{level}: {BestTimeText.Seconds(best.FinishTime)}");

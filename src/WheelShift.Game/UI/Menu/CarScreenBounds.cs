@@ -7,24 +7,20 @@ namespace WheelShift.Game.UI.Menu;
 
 /// <summary>
 /// Where a car appears on the screen: the box around every corner of its meshes' bounds as the camera draws them, in
-/// screen pixels from the bottom left. The renderers are gathered once per car, so measuring allocates nothing.
+/// screen pixels from the bottom left. The renderers are gathered afresh at each measure (the store swaps a car's body and
+/// wheels for new objects) into one reused list, so measuring allocates nothing.
 /// </summary>
 public sealed class CarScreenBounds
 {
     private readonly List<MeshRenderer> renderers = [];
-    private SceneObject? gatheredFor;
 
     /// <summary>The car's screen box, or null when it has nothing drawn or stands behind the camera.</summary>
     public UIRect? Measure(SceneObject car, Camera camera, float screenWidth, float screenHeight)
     {
         ArgumentNullException.ThrowIfNull(car);
         ArgumentNullException.ThrowIfNull(camera);
-        if (!ReferenceEquals(gatheredFor, car))
-        {
-            renderers.Clear();
-            car.GetComponentsInChildren(renderers);
-            gatheredFor = car;
-        }
+        renderers.Clear();
+        car.GetComponentsInChildren(renderers);
 
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

@@ -42,6 +42,8 @@ public sealed class SmallWheelTutorialUI : CanvasUI
     {
         active = true;
         Log.Info(TutorialEvents.Shown(HintName));
+        // A showing soon after a hide drops that hide's timed shrink and fade-out.
+        World.Tweens.Kill(this);
         Init();
         Toggle(true, false, 1f);
         tweenAnimation?.Play();

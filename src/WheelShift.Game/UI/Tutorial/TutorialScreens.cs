@@ -68,7 +68,7 @@ public static class TutorialScreens
 
     private static void Arrow(RectTransform parent, Vector2 position, bool up)
     {
-        var arrow = Icon(parent, "Arrow", TutorialIcons.Arrow(), Center, position, new Vector2(80f, 120f), Gold);
+        var arrow = Icon(parent, "Arrow", TutorialIcons.Arrow, Center, position, new Vector2(80f, 120f), Gold);
         if (!up)
         {
             arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
@@ -80,7 +80,7 @@ public static class TutorialScreens
     // The pointing hand swings along the drag it asks for, for ever, on real time.
     private static Image Hand(RectTransform parent, Vector2 position, float travel)
     {
-        var hand = Icon(parent, "Hand", TutorialIcons.Hand(), Center, position, new Vector2(110f, 146f), Color.White);
+        var hand = Icon(parent, "Hand", TutorialIcons.Hand, Center, position, new Vector2(110f, 146f), Color.White);
         Loop(hand.SceneObject, TweenAnimationKind.LocalMove, new Vector3(position + new Vector2(0f, -travel / 2f), 0f),
             new Vector3(position + new Vector2(0f, travel / 2f), 0f), 0.7f);
         return hand;
@@ -149,7 +149,7 @@ public static class TutorialScreens
         trail.fillDuration = 0.6f;
         trail.fillDelay = 0.15f;
         trail.fillEase = Ease.OutQuad;
-        var finger = Icon(handRect, "Hand", TutorialIcons.Hand(), new Vector2(0.5f, 0f), new Vector2(10f, 80f), new Vector2(110f, 146f), Color.White);
+        var finger = Icon(handRect, "Hand", TutorialIcons.Hand, new Vector2(0.5f, 0f), new Vector2(10f, 80f), new Vector2(110f, 146f), Color.White);
         Loop(finger.SceneObject, TweenAnimationKind.LocalMove, new Vector3(10f, -150f, 0f), new Vector3(10f, 130f, 0f), 0.75f).loopType = LoopType.Restart;
         handRect.SceneObject.SetActive(false);
         return (text, hand, trail);

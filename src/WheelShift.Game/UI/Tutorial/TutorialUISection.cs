@@ -58,6 +58,8 @@ public sealed class TutorialUISection
             return;
         }
 
+        // A hint hidden early drops its timed hide, which would otherwise cut short the next showing.
+        canvasUI.World.Tweens.Kill(this);
         animation?.Transform.TweenScale(new Vector3(0f, 0f, 1f), ShrinkDuration);
         canvasUI.Toggle(false, false, 1f);
         active = false;
