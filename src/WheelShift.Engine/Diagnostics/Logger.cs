@@ -64,27 +64,45 @@ public sealed class Logger
     public void Error([InterpolatedStringHandlerArgument("")] ref LogLineHandler line) => Write(LogLevel.Error, ref line);
 
     /// <summary>Logs an interpolated line at a level, built only when a sink takes it (it is counted either way).</summary>
-    public void Write(LogLevel level, [InterpolatedStringHandlerArgument("")] ref LogLineHandler line) => Write(level, line.ToStringAndClear());
+    public void Write(LogLevel level, [InterpolatedStringHandlerArgument("")] ref LogLineHandler line)
+    {
+        if (line.Wanted)
+        {
+            Write(level, line.ToStringAndClear());
+            return;
+        }
+
+        // A line not built (no sink when it began) is counted only: a sink added on another thread meanwhile gets no
+        // empty line.
+        lock (gate)
+        {
+            Count(level);
+        }
+    }
 
     /// <summary>Logs a line at a level.</summary>
     public void Write(LogLevel level, string message)
     {
         lock (gate)
         {
-            switch (level)
-            {
-                case LogLevel.Warning:
-                    WarningCount++;
-                    break;
-                case LogLevel.Error:
-                    ErrorCount++;
-                    break;
-            }
-
+            Count(level);
             foreach (var sink in sinks)
             {
                 sink.Write(level, message);
             }
+        }
+    }
+
+    private void Count(LogLevel level)
+    {
+        switch (level)
+        {
+            case LogLevel.Warning:
+                WarningCount++;
+                break;
+            case LogLevel.Error:
+                ErrorCount++;
+                break;
         }
     }
 }

@@ -53,6 +53,11 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < wheels.Count; i++)
         {
             var wheel = wheels[i];
+            if (!wheel.InSolid)
+            {
+                continue;
+            }
+
             var inSolids = 0;
             for (var j = 0; j < wheels.Count; j++)
             {
