@@ -10,8 +10,11 @@ namespace WheelShift.Engine.Physics;
 /// <summary>The ground search of the wheels: a swept sphere against standable ground.</summary>
 public sealed partial class PhysicsWorld
 {
+    // Farther than any general sweep errs: a shape whose box the sphere cannot meet within this is out of its reach.
+    private const float ReachMargin = 0.01f;
     private readonly SphereShape wheelProbe = new(0.5f);
     private readonly List<IDynamicTreeProxy> sweepCandidates = [];
+    private readonly List<GeneralCandidate> generalCandidates = new(16);
 
     private void ApplyWheelImpulses(TimeStep _)
     {
@@ -82,10 +85,11 @@ public sealed partial class PhysicsWorld
         sweepCandidates.Clear();
         jitter.DynamicTree.Query(sweepCandidates, in bounds);
 
+        // The nearest hit wins; of equally near ones, the later in the tree's order. Shapes the exact answers leave to
+        // the library's general sweep go last, and only those that could still come nearer than the best so far.
         var up = -down;
-        var best = length;
-        GroundHit ground = default;
-        ShapeEntry? hit = null;
+        var nearest = new NearestGround(length);
+        generalCandidates.Clear();
         for (var i = 0; i < sweepCandidates.Count; i++)
         {
             if (EntryOf(sweepCandidates[i]) is not { IsTrigger: false } entry || entry.Body == body ||
@@ -94,24 +98,66 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            // The nearest hit wins; of equally near ones, the later.
-            if (SweepGround(entry.Shape, start, down, radius, out var candidate) && candidate.Lambda <= best &&
-                PhysicsWheel.IsStandable(candidate.Normal, up))
+            switch (SweepGroundExactly(entry.Shape, start, down, radius, out var candidate))
             {
-                (best, ground, hit) = (candidate.Lambda, candidate, entry);
+                case ExactSweep.Hit:
+                    nearest.Offer(i, entry, candidate, up);
+                    break;
+                case ExactSweep.Undecided when Frame(i, entry, start, down, radius) is var general && general.Roughly <= nearest.Lambda:
+                    generalCandidates.Add(general);
+                    break;
             }
         }
 
-        if (hit is null)
+        for (var i = 0; i < generalCandidates.Count; i++)
+        {
+            var general = generalCandidates[i];
+            if (CanReach(in general, radius, nearest.Lambda) && SweepGroundGenerally(general.Entry.Shape, start, down, radius, out var candidate))
+            {
+                nearest.Offer(general.Order, general.Entry, candidate, up);
+            }
+        }
+
+        if (nearest.Entry is not { } hit)
         {
             return false;
         }
 
         // Started inside: the centre would have to rise this far along the axis to clear the ground.
+        var ground = nearest.Ground;
         var lambda = ground.Inside ? -ground.Depth / MathF.Max(Vector3.Dot(ground.Normal, up), 0.1f) : ground.Lambda;
         contact = new WheelContact(ground.Point, Vector3.Normalize(ground.Normal), lambda, hit.Collider, hit.Body);
         return true;
     }
+
+    // Where the sphere's sweep lies against the shape's box (the box around it if it is no box), and how early it can
+    // meet that box at the soonest.
+    private static GeneralCandidate Frame(int order, ShapeEntry entry, Vector3 start, Vector3 down, float radius)
+    {
+        var host = entry.Shape.RigidBody;
+        Vector3 centre, direction, halfExtents;
+        if (BoxFrame(entry.Shape, out var toBody) is { } boxHalfExtents)
+        {
+            centre = ToBox(start - host.Position.ToNumerics(), host.Orientation, toBody, rotateOnly: false);
+            direction = ToBox(down, host.Orientation, toBody, rotateOnly: true);
+            halfExtents = boxHalfExtents;
+        }
+        else
+        {
+            centre = JVector.ConjugatedTransform((start - host.Position.ToNumerics()).ToJ(), host.Orientation).ToNumerics() - entry.BoundsCentre;
+            direction = JVector.ConjugatedTransform(down.ToJ(), host.Orientation).ToNumerics();
+            halfExtents = entry.BoundsHalfExtents;
+        }
+
+        var roughly = SphereBoxCast.Reach(centre, direction, radius + ReachMargin, halfExtents, roughly: true);
+        return new GeneralCandidate(order, entry, centre, direction, halfExtents, roughly);
+    }
+
+    // The earliest the sphere can meet the shape's box, less a margin: a shape the sphere cannot meet before the best
+    // hit so far cannot come nearer than that hit.
+    private static bool CanReach(in GeneralCandidate candidate, float radius, float best) =>
+        candidate.Roughly <= best &&
+        SphereBoxCast.Reach(candidate.Centre, candidate.Direction, radius + ReachMargin, candidate.HalfExtents, roughly: false) <= best;
 
     /// <summary>
     /// The deepest overlap of the wheel's sphere at <paramref name="centre"/> with a shape on the wheel's solid layers:
@@ -167,31 +213,49 @@ public sealed partial class PhysicsWorld
     /// Where the sphere meets one shape: exactly for a box it meets on a face or overlaps from outside, by the physics
     /// library's general queries otherwise. The normal faces from the ground toward the sphere.
     /// </summary>
-    internal bool SweepGround(RigidBodyShape shape, Vector3 start, Vector3 down, float radius, out GroundHit ground)
+    internal bool SweepGround(RigidBodyShape shape, Vector3 start, Vector3 down, float radius, out GroundHit ground) =>
+        SweepGroundExactly(shape, start, down, radius, out ground) switch
+        {
+            ExactSweep.Hit => true,
+            ExactSweep.Miss => false,
+            _ => SweepGroundGenerally(shape, start, down, radius, out ground),
+        };
+
+    // A box the sphere meets on a face or overlaps from outside, worked out exactly; everything else is undecided.
+    private static ExactSweep SweepGroundExactly(RigidBodyShape shape, Vector3 start, Vector3 down, float radius, out GroundHit ground)
     {
         ground = default;
         var host = shape.RigidBody;
         var centre = Vector3.Zero;
-        if (BoxFrame(shape, out var toBody) is { } halfExtents &&
-            !SphereBoxCast.Contains(centre = ToBox(start - host.Position.ToNumerics(), host.Orientation, toBody, rotateOnly: false), halfExtents))
+        if (BoxFrame(shape, out var toBody) is not { } halfExtents ||
+            SphereBoxCast.Contains(centre = ToBox(start - host.Position.ToNumerics(), host.Orientation, toBody, rotateOnly: false), halfExtents))
         {
-            var direction = ToBox(down, host.Orientation, toBody, rotateOnly: true);
-            if (SphereBoxCast.Overlap(centre, radius, halfExtents, out var normal, out var point, out var depth))
-            {
-                ground = new GroundHit(0f, FromBox(normal, host, toBody, rotateOnly: true), FromBox(point, host, toBody, rotateOnly: false), depth, Inside: true);
-                return true;
-            }
-
-            switch (SphereBoxCast.Cast(centre, direction, radius, halfExtents, out var lambda, out normal, out point))
-            {
-                case SphereBoxCast.Sweep.Miss:
-                    return false;
-                case SphereBoxCast.Sweep.Face:
-                    ground = new GroundHit(lambda, FromBox(normal, host, toBody, rotateOnly: true), FromBox(point, host, toBody, rotateOnly: false), 0f, Inside: false);
-                    return true;
-            }
+            return ExactSweep.Undecided;
         }
 
+        var direction = ToBox(down, host.Orientation, toBody, rotateOnly: true);
+        if (SphereBoxCast.Overlap(centre, radius, halfExtents, out var normal, out var point, out var depth))
+        {
+            ground = new GroundHit(0f, FromBox(normal, host, toBody, rotateOnly: true), FromBox(point, host, toBody, rotateOnly: false), depth, Inside: true);
+            return ExactSweep.Hit;
+        }
+
+        switch (SphereBoxCast.Cast(centre, direction, radius, halfExtents, out var lambda, out normal, out point))
+        {
+            case SphereBoxCast.Sweep.Miss:
+                return ExactSweep.Miss;
+            case SphereBoxCast.Sweep.Face:
+                ground = new GroundHit(lambda, FromBox(normal, host, toBody, rotateOnly: true), FromBox(point, host, toBody, rotateOnly: false), 0f, Inside: false);
+                return ExactSweep.Hit;
+            default:
+                return ExactSweep.Undecided;
+        }
+    }
+
+    // The physics library's general sweep, and its overlap where the sphere starts in the shape.
+    private bool SweepGroundGenerally(RigidBodyShape shape, Vector3 start, Vector3 down, float radius, out GroundHit ground)
+    {
+        ground = default;
         var identity = JQuaternion.Identity;
         var position = start.ToJ();
         var sweep = down.ToJ();
@@ -295,6 +359,33 @@ public sealed partial class PhysicsWorld
 
         return wheelProbe;
     }
+
+    private enum ExactSweep
+    {
+        Miss,
+        Hit,
+        Undecided,
+    }
+
+    // The best ground hit so far: the nearest standable one within the sweep, of equally near ones the latest in order.
+    private struct NearestGround(float length)
+    {
+        public float Lambda = length;
+        public int Order = -1;
+        public GroundHit Ground;
+        public ShapeEntry? Entry;
+
+        public void Offer(int order, ShapeEntry entry, in GroundHit candidate, Vector3 up)
+        {
+            if ((candidate.Lambda < Lambda || (candidate.Lambda == Lambda && order > Order)) && PhysicsWheel.IsStandable(candidate.Normal, up))
+            {
+                (Lambda, Order, Ground, Entry) = (candidate.Lambda, order, candidate, entry);
+            }
+        }
+    }
+
+    // A shape left to the general sweep, with the sweep in the frame of the shape's box and how early it meets that box.
+    private readonly record struct GeneralCandidate(int Order, ShapeEntry Entry, Vector3 Centre, Vector3 Direction, Vector3 HalfExtents, float Roughly);
 
     private readonly record struct BoxPlacement(JVector Position, JMatrix Rotation);
 
