@@ -14,6 +14,11 @@ public sealed partial class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+
+    // The local pose as a matrix, kept until the local pose changes: most children never move against their parent,
+    // while their parent moves every step.
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
+    private bool localDirty = true;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
 
@@ -50,7 +55,7 @@ public sealed partial class Transform
             }
 
             localPosition = value;
-            MarkDirty();
+            MarkLocalDirty();
         }
     }
 
@@ -67,7 +72,7 @@ public sealed partial class Transform
             }
 
             localRotation = rotation;
-            MarkDirty();
+            MarkLocalDirty();
         }
     }
 
@@ -83,7 +88,7 @@ public sealed partial class Transform
             }
 
             localScale = value;
-            MarkDirty();
+            MarkLocalDirty();
         }
     }
 
@@ -216,7 +221,7 @@ public sealed partial class Transform
             localScale = SafeDivide(scale, parentScale);
         }
 
-        MarkDirty();
+        MarkLocalDirty();
         SnapDrawnPose();
         SceneObject.OnHierarchyChanged();
     }
@@ -289,6 +294,12 @@ public sealed partial class Transform
     private static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 
+    private void MarkLocalDirty()
+    {
+        localDirty = true;
+        MarkDirty();
+    }
+
     private void MarkDirty()
     {
         drawnStamp = 0;
@@ -311,15 +322,20 @@ public sealed partial class Transform
             return;
         }
 
-        var local = Compose(localPosition, localRotation, localScale);
+        if (localDirty)
+        {
+            localMatrix = Compose(localPosition, localRotation, localScale);
+            localDirty = false;
+        }
+
         if (Parent is null)
         {
-            localToWorld = local;
+            localToWorld = localMatrix;
             worldRotation = localRotation;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorldMatrix;
+            localToWorld = localMatrix * Parent.LocalToWorldMatrix;
             worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
         }
 
