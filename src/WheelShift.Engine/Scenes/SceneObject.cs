@@ -7,6 +7,8 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool activeAbove;
+    private int activeVersion = -1;
     private int layer = Layers.Default;
 
     internal SceneObject(World world, string name, Scene? scene)
@@ -60,16 +62,28 @@ public sealed class SceneObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            // The walk up the parents is remembered until an object somewhere is switched or moved to another parent.
+            var version = World.Lifecycle.HierarchyVersion;
+            if (activeVersion != version)
             {
-                if (!t.SceneObject.activeSelf)
-                {
-                    return false;
-                }
+                (activeAbove, activeVersion) = (AllActiveUpward(), version);
             }
 
-            return !IsDestroyed;
+            return activeAbove && !IsDestroyed;
         }
+    }
+
+    private bool AllActiveUpward()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!t.SceneObject.activeSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The components attached to the object, in the order they were added.</summary>
@@ -87,6 +101,7 @@ public sealed class SceneObject
         }
 
         activeSelf = value;
+        World.Lifecycle.HierarchyChanged();
         World.Lifecycle.RefreshSubtree(this);
     }
 

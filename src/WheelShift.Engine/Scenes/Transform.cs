@@ -203,6 +203,7 @@ public sealed partial class Transform
         }
 
         Parent = parent;
+        SceneObject.World.Lifecycle.HierarchyChanged();
         if (parent is null)
         {
             SceneObject.Scene?.AddRoot(SceneObject);
