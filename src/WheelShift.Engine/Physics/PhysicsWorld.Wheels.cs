@@ -11,7 +11,7 @@ namespace WheelShift.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     // Farther than any general sweep errs: a shape whose box the sphere cannot meet within this is out of its reach.
-    private const float ReachMargin = 0.01f;
+    internal const float ReachMargin = 0.01f;
     private readonly SphereShape wheelProbe = new(0.5f);
     private readonly List<IDynamicTreeProxy> sweepCandidates = [];
     private readonly List<GeneralCandidate> generalCandidates = new(16);

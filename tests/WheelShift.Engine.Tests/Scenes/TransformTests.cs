@@ -48,6 +48,25 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_child_read_before_its_move_to_another_parent_keeps_its_world_pose_and_scale_after_it()
+    {
+        var world = TestWorld.Create().World;
+        var scaled = world.CreateObject("scaled").Transform;
+        scaled.LocalScale = new Vector3(2f, 2f, 2f);
+        scaled.Position = new Vector3(1f, 0f, 0f);
+        var child = world.CreateObject("child", scaled).Transform;
+        child.LocalPosition = new Vector3(1f, 0f, 0f);
+        var before = child.TransformPoint(Vector3.UnitX);
+
+        child.SetParent(world.CreateObject("plain").Transform);
+        Near(before, child.TransformPoint(Vector3.UnitX));
+        child.LocalPosition += Vector3.UnitY;
+        Near(before + Vector3.UnitY, child.TransformPoint(Vector3.UnitX));
+        child.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Near(child.Position + new Vector3(0f, 2f, 0f), child.TransformPoint(Vector3.UnitX));
+    }
+
+    [Fact]
     public void Sibling_order_can_be_changed_and_parenting_under_a_descendant_is_refused()
     {
         var world = TestWorld.Create().World;
