@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     internal const float ReachMargin = 0.01f;
     private readonly SphereShape wheelProbe = new(0.5f);
     private readonly List<IDynamicTreeProxy> sweepCandidates = [];
+    private readonly NearbyShapes nearWheels;
     private readonly List<GeneralCandidate> generalCandidates = new(16);
 
     private void ApplyWheelImpulses(TimeStep _)
@@ -35,6 +36,8 @@ public sealed partial class PhysicsWorld
 
     private void SimulateWheels(float dt)
     {
+        // The wheels' queries of a body share one tree query; nothing moves in the tree until the step.
+        nearWheels.Forget();
         for (var i = 0; i < wheels.Count; i++)
         {
             var wheel = wheels[i];
@@ -52,6 +55,8 @@ public sealed partial class PhysicsWorld
 
             wheel.Simulate(dt, count, braking);
         }
+
+        nearWheels.Forget();
 
         for (var i = 0; i < wheels.Count; i++)
         {
@@ -82,8 +87,7 @@ public sealed partial class PhysicsWorld
         var end = start + (down * length);
         var reach = new Vector3(radius);
         var bounds = new JBoundingBox((Vector3.Min(start, end) - reach).ToJ(), (Vector3.Max(start, end) + reach).ToJ());
-        sweepCandidates.Clear();
-        jitter.DynamicTree.Query(sweepCandidates, in bounds);
+        QueryNearWheels(body, in bounds);
 
         // The nearest hit wins; of equally near ones, the later in the tree's order. Shapes the exact answers leave to
         // the library's general sweep go last, and only those that could still come nearer than the best so far.
@@ -153,6 +157,42 @@ public sealed partial class PhysicsWorld
         return new GeneralCandidate(order, entry, centre, direction, halfExtents, roughly);
     }
 
+    // The shapes in the box from the tree, through the shapes gathered around the body's wheels.
+    private void QueryNearWheels(PhysicsBody body, in JBoundingBox bounds)
+    {
+        sweepCandidates.Clear();
+        if (!nearWheels.Covers(body, in bounds))
+        {
+            nearWheels.Gather(body, WheelReach(body));
+        }
+
+        if (nearWheels.Covers(body, in bounds))
+        {
+            nearWheels.Query(sweepCandidates, in bounds);
+        }
+        else
+        {
+            jitter.DynamicTree.Query(sweepCandidates, in bounds);
+        }
+    }
+
+    // Everything the wheels on the body can sweep or overlap in this step.
+    private JBoundingBox WheelReach(PhysicsBody body)
+    {
+        var (min, max) = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            if (wheels[i].AttachedBody == body)
+            {
+                var hardpoint = wheels[i].Transform.Position;
+                var reach = new Vector3(wheels[i].QueryReach);
+                (min, max) = (Vector3.Min(min, hardpoint - reach), Vector3.Max(max, hardpoint + reach));
+            }
+        }
+
+        return new JBoundingBox(min.ToJ(), max.ToJ());
+    }
+
     // The earliest the sphere can meet the shape's box, less a margin: a shape the sphere cannot meet before the best
     // hit so far cannot come nearer than that hit.
     private static bool CanReach(in GeneralCandidate candidate, float radius, float best) =>
@@ -168,8 +208,7 @@ public sealed partial class PhysicsWorld
         contact = default;
         var reach = new Vector3(radius);
         var bounds = new JBoundingBox((centre - reach).ToJ(), (centre + reach).ToJ());
-        sweepCandidates.Clear();
-        jitter.DynamicTree.Query(sweepCandidates, in bounds);
+        QueryNearWheels(body, in bounds);
 
         var deepest = 0f;
         for (var i = 0; i < sweepCandidates.Count; i++)

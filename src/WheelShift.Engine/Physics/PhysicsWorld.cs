@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             BroadPhaseFilter = new LayerFilter(this),
         };
         jitter.DynamicTree.Filter = PairsThatCanTouch;
+        nearWheels = new NearbyShapes(jitter.DynamicTree);
         PairTableSize.Apply(jitter.DynamicTree);
         ContactRoom.Reserve(jitter);
         rayPre = RayPreFilter;
