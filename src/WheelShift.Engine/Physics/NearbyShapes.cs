@@ -12,7 +12,8 @@ namespace WheelShift.Engine.Physics;
 /// </summary>
 internal sealed class NearbyShapes(DynamicTree tree)
 {
-    private readonly List<IDynamicTreeProxy> near = new(32);
+    // Room for everything around a car on big wheels over a busy piece of track, so that a race never grows it.
+    private readonly List<IDynamicTreeProxy> near = new(512);
     private PhysicsBody? owner;
     private JBoundingBox bounds;
 
