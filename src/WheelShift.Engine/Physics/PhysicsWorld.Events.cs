@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace WheelShift.Engine.Physics;
 
@@ -14,7 +13,6 @@ public sealed partial class PhysicsWorld
     private readonly List<ICollisionHandler> collisionHandlers = new(ContactRoom.ContactsPerBody);
     private readonly List<ITriggerHandler> triggerHandlers = new(ContactRoom.ContactsPerBody);
     private readonly List<IDynamicTreeProxy> overlapScratch = [];
-    private readonly NearbyShapes nearTriggers;
     private List<TriggerPair> pairsBefore = [];
     private List<TriggerPair> pairsNow = [];
     private HashSet<long> keysBefore = [];
@@ -139,9 +137,7 @@ public sealed partial class PhysicsWorld
         keysNow.Clear();
 
         // Moving triggers look for what they touch; the many static ones (on the track) are found from the few moving
-        // shapes instead, which is the same set of pairs for far fewer tree queries. The shapes of one body share one
-        // query until the handlers run (they may change the tree).
-        nearTriggers.Forget();
+        // shapes instead, which is the same set of pairs for far fewer tree queries.
         for (var t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
@@ -167,7 +163,6 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        nearTriggers.Forget();
         for (var i = 0; i < pairsNow.Count; i++)
         {
             var pair = pairsNow[i];
@@ -189,7 +184,9 @@ public sealed partial class PhysicsWorld
 
     private void FindOverlaps(Collider trigger, ShapeEntry entry)
     {
-        QueryAroundBody(entry);
+        var box = entry.Shape.WorldBoundingBox;
+        overlapScratch.Clear();
+        jitter.DynamicTree.Query(overlapScratch, in box);
         for (var i = 0; i < overlapScratch.Count; i++)
         {
             if (EntryOf(overlapScratch[i]) is { } other)
@@ -201,7 +198,9 @@ public sealed partial class PhysicsWorld
 
     private void FindStaticTriggers(ShapeEntry moving)
     {
-        QueryAroundBody(moving);
+        var box = moving.Shape.WorldBoundingBox;
+        overlapScratch.Clear();
+        jitter.DynamicTree.Query(overlapScratch, in box);
         for (var i = 0; i < overlapScratch.Count; i++)
         {
             if (EntryOf(overlapScratch[i]) is { IsTrigger: true, Body: null } trigger)
@@ -209,40 +208,6 @@ public sealed partial class PhysicsWorld
                 TryPair(trigger.Collider, trigger, moving);
             }
         }
-    }
-
-    // What the tree holds within a moving shape's box, through the shapes gathered around its whole body.
-    private void QueryAroundBody(ShapeEntry moving)
-    {
-        overlapScratch.Clear();
-        var box = moving.Shape.WorldBoundingBox;
-        if (moving.Body is { } body)
-        {
-            if (!nearTriggers.Covers(body, in box))
-            {
-                nearTriggers.Gather(body, BoundsOf(moving.Shape.RigidBody));
-            }
-
-            if (nearTriggers.Covers(body, in box))
-            {
-                nearTriggers.Query(overlapScratch, in box);
-                return;
-            }
-        }
-
-        jitter.DynamicTree.Query(overlapScratch, in box);
-    }
-
-    private static JBoundingBox BoundsOf(RigidBody host)
-    {
-        var bounds = new JBoundingBox(new JVector(float.PositiveInfinity), new JVector(float.NegativeInfinity));
-        foreach (var shape in host.Shapes)
-        {
-            var box = shape.WorldBoundingBox;
-            bounds = new JBoundingBox(JVector.Min(bounds.Min, box.Min), JVector.Max(bounds.Max, box.Max));
-        }
-
-        return bounds;
     }
 
     private void TryPair(Collider trigger, ShapeEntry entry, ShapeEntry other)

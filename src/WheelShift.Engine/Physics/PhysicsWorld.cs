@@ -39,7 +39,6 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         };
         jitter.DynamicTree.Filter = PairsThatCanTouch;
         nearWheels = new NearbyShapes(jitter.DynamicTree);
-        nearTriggers = new NearbyShapes(jitter.DynamicTree);
         PairTableSize.Apply(jitter.DynamicTree);
         ContactRoom.Reserve(jitter);
         rayPre = RayPreFilter;
