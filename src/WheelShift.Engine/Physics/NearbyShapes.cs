@@ -14,6 +14,7 @@ internal sealed class NearbyShapes(DynamicTree tree)
 {
     // Room for everything around a car on big wheels over a busy piece of track, so that a race never grows it.
     private readonly List<IDynamicTreeProxy> near = new(512);
+    private JBoundingBox[] nearBoxes = new JBoundingBox[512];
     private PhysicsBody? owner;
     private JBoundingBox bounds;
 
@@ -25,6 +26,16 @@ internal sealed class NearbyShapes(DynamicTree tree)
     {
         near.Clear();
         tree.Query(near, in around);
+        if (nearBoxes.Length < near.Count)
+        {
+            nearBoxes = new JBoundingBox[near.Capacity];
+        }
+
+        for (var i = 0; i < near.Count; i++)
+        {
+            nearBoxes[i] = near[i].WorldBoundingBox;
+        }
+
         (owner, bounds) = (body, around);
     }
 
@@ -38,7 +49,7 @@ internal sealed class NearbyShapes(DynamicTree tree)
     {
         for (var i = 0; i < near.Count; i++)
         {
-            if (!JBoundingBox.Disjoint(near[i].WorldBoundingBox, box))
+            if (!JBoundingBox.Disjoint(nearBoxes[i], box))
             {
                 hits.Add(near[i]);
             }
