@@ -19,6 +19,12 @@ public sealed partial class Transform
     // while their parent moves every step.
     private Matrix4x4 localMatrix = Matrix4x4.Identity;
     private bool localDirty = true;
+
+    // The world-to-local matrix, worked out when first asked for after the world matrix changed (the wheels of a car
+    // are placed in world space under the same parent every step).
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private bool invertible = true;
+    private bool inverseStale = true;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
 
@@ -161,8 +167,16 @@ public sealed partial class Transform
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
 
     /// <summary>A point from world space to local space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 point) =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? Vector3.Transform(point, inverse) : point - Position;
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        UpdateWorld();
+        if (inverseStale)
+        {
+            (invertible, inverseStale) = (Matrix4x4.Invert(localToWorld, out worldToLocal), false);
+        }
+
+        return invertible ? Vector3.Transform(point, worldToLocal) : point - localToWorld.Translation;
+    }
 
     /// <summary>A direction from local space to world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
@@ -341,5 +355,6 @@ public sealed partial class Transform
         }
 
         worldDirty = false;
+        inverseStale = true;
     }
 }
