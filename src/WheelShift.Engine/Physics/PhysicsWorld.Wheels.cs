@@ -197,7 +197,7 @@ public sealed partial class PhysicsWorld
     // hit so far cannot come nearer than that hit.
     private static bool CanReach(in GeneralCandidate candidate, float radius, float best) =>
         candidate.Roughly <= best &&
-        SphereBoxCast.Reach(candidate.Centre, candidate.Direction, radius + ReachMargin, candidate.HalfExtents, roughly: false) <= best;
+        SphereBoxCast.Reach(candidate.Centre, candidate.Direction, radius + ReachMargin, candidate.HalfExtents, roughly: false, within: best) <= best;
 
     /// <summary>
     /// The deepest overlap of the wheel's sphere at <paramref name="centre"/> with a shape on the wheel's solid layers:

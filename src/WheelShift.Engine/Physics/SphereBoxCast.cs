@@ -80,9 +80,10 @@ internal static class SphereBoxCast
     /// <summary>
     /// How far along <paramref name="direction"/> the sphere from <paramref name="centre"/> first touches the box:
     /// negative infinity when it already does, infinity when it never will. Roughly, it is where the centre enters the
-    /// box grown square by the radius, which is never later.
+    /// box grown square by the radius, which is never later. With <paramref name="within"/>, the search stops at the
+    /// first touch found no farther than that, which tells whether the sphere gets there without the exact distance.
     /// </summary>
-    internal static float Reach(Vector3 centre, Vector3 direction, float radius, Vector3 halfExtents, bool roughly)
+    internal static float Reach(Vector3 centre, Vector3 direction, float radius, Vector3 halfExtents, bool roughly, float within = float.NegativeInfinity)
     {
         if (roughly)
         {
@@ -92,12 +93,7 @@ internal static class SphereBoxCast
         // The box grown round by the radius is the union of three boxes, each grown along one axis, twelve cylinders
         // around its edges and a ball at each corner.
         var earliest = float.PositiveInfinity;
-        for (var corner = 0; corner < 8; corner++)
-        {
-            earliest = MathF.Min(earliest, BallReach(centre, direction, Corner(halfExtents, corner), radius));
-        }
-
-        for (var axis = 0; axis < 3; axis++)
+        for (var axis = 0; axis < 3 && earliest > within; axis++)
         {
             var grown = halfExtents;
             grown[axis] += radius;
@@ -105,7 +101,10 @@ internal static class SphereBoxCast
             {
                 earliest = MathF.Min(earliest, enter);
             }
+        }
 
+        for (var axis = 0; axis < 3 && earliest > within; axis++)
+        {
             // The four edges along this axis, from the corners on its negative side.
             var step = 1 << axis;
             for (var corner = 0; corner < 8; corner++)
@@ -115,6 +114,11 @@ internal static class SphereBoxCast
                     earliest = MathF.Min(earliest, CylinderReach(centre, direction, Corner(halfExtents, corner), halfExtents[axis] * 2f, axis, radius));
                 }
             }
+        }
+
+        for (var corner = 0; corner < 8 && earliest > within; corner++)
+        {
+            earliest = MathF.Min(earliest, BallReach(centre, direction, Corner(halfExtents, corner), radius));
         }
 
         return earliest;

@@ -166,6 +166,8 @@ public sealed class SphereBoxCastTests
             var reach = SphereBoxCast.Reach(centre, direction, radius, HalfExtents, roughly: false);
             var rough = SphereBoxCast.Reach(centre, direction, radius, HalfExtents, roughly: true);
             Assert.True(rough <= MathF.Max(reach, 0f) + 1e-4f, $"centre {centre}, direction {direction}: rough {rough} after {reach}");
+            var limit = Next(random, 4f);
+            Assert.Equal(reach <= limit, SphereBoxCast.Reach(centre, direction, radius, HalfExtents, roughly: false, within: limit) <= limit);
             // The general sweep now and then reports a hit thousands of units on, where the sphere is nowhere near; a
             // wheel's sweep ends within a unit, so only hits within the sampled room count.
             if (!GeneralSweep(centre, direction, radius, out var lambda, out _, out _) || lambda <= 0f || lambda > 12f)
