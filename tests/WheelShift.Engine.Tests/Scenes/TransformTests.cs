@@ -67,6 +67,25 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_world_position_set_under_a_parent_that_moved_since_the_last_one_lands_where_asked()
+    {
+        var world = TestWorld.Create().World;
+        var mover = world.CreateObject("mover").Transform;
+        var rider = world.CreateObject("rider", mover).Transform;
+        var target = new Vector3(1f, 2f, 3f);
+        rider.Position = target;
+
+        foreach (var (position, angle, scale) in new[] { (new Vector3(5f, 0f, 0f), 0.7f, 1f), (new Vector3(-2f, 1f, 4f), -1.9f, 2f) })
+        {
+            mover.Position = position;
+            mover.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            mover.LocalScale = new Vector3(scale);
+            rider.Position = target;
+            Near(target, rider.Position);
+        }
+    }
+
+    [Fact]
     public void Sibling_order_can_be_changed_and_parenting_under_a_descendant_is_refused()
     {
         var world = TestWorld.Create().World;
