@@ -51,6 +51,9 @@ public abstract class Collider : Component
 
     internal List<ShapeEntry> Entries { get; } = new(1);
 
+    /// <summary>The trigger handlers on the collider's object and its body's, kept between the steps it reports in.</summary>
+    internal HandlerCache<ITriggerHandler> TriggerHandlers { get; } = new();
+
     /// <summary>The simulation body carrying this collider's shapes (the attached body's or its own static one).</summary>
     internal RigidBody? Host { get; set; }
 

@@ -244,7 +244,14 @@ public sealed class SceneObject
 
     internal void OnHierarchyChanged() => World.Lifecycle.RefreshSubtree(this);
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    /// <summary>Changes whenever a component is added to the object or taken off it.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        ComponentsVersion++;
+    }
 
     private void AttachComponent(Component component)
     {
@@ -255,6 +262,7 @@ public sealed class SceneObject
 
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         World.Lifecycle.OnComponentAdded(component);
     }
 }
