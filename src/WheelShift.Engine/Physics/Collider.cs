@@ -65,6 +65,9 @@ public abstract class Collider : Component
 
     internal Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The transform's <see cref="Transform.MoveCount"/> when its pose was last compared with the synced one.</summary>
+    internal int SyncedMoveCount { get; set; } = -1;
+
     /// <summary>Adds the collider's convex pieces, in its own frame, scaled by the object's world scale.</summary>
     internal abstract void BuildParts(List<ShapePart> parts, Vector3 scale);
 

@@ -369,14 +369,16 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
         for (var i = 0; i < colliders.Count; i++)
         {
+            // A static collider's pose is compared only when its transform (or a parent) moved since the last look.
             var collider = colliders[i];
-            if (collider.OwnStaticBody is not { } own)
+            if (collider.OwnStaticBody is not { } own || collider.Transform.MoveCount == collider.SyncedMoveCount)
             {
                 continue;
             }
 
             var position = collider.Transform.Position;
             var rotation = collider.Transform.Rotation;
+            collider.SyncedMoveCount = collider.Transform.MoveCount;
             if (position != collider.SyncedPosition || rotation != collider.SyncedRotation)
             {
                 own.Position = position.ToJ();

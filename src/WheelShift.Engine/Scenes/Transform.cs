@@ -34,6 +34,9 @@ public sealed partial class Transform
         HoldDrawnPose();
     }
 
+    /// <summary>Grows whenever the world pose may have changed since it was last read (this transform or a parent moved).</summary>
+    internal int MoveCount { get; private set; }
+
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
@@ -324,6 +327,7 @@ public sealed partial class Transform
         }
 
         worldDirty = true;
+        MoveCount++;
         foreach (var child in children)
         {
             child.MarkDirty();
