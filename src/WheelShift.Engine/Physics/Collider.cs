@@ -51,6 +51,9 @@ public abstract class Collider : Component
 
     internal List<ShapeEntry> Entries { get; } = new(1);
 
+    /// <summary>The trigger handlers on the collider's object and its body's, kept between the steps it reports in.</summary>
+    internal HandlerCache<ITriggerHandler> TriggerHandlers { get; } = new();
+
     /// <summary>The simulation body carrying this collider's shapes (the attached body's or its own static one).</summary>
     internal RigidBody? Host { get; set; }
 
@@ -61,6 +64,9 @@ public abstract class Collider : Component
     internal Vector3 SyncedPosition { get; set; }
 
     internal Quaternion SyncedRotation { get; set; }
+
+    /// <summary>The transform's <see cref="Transform.MoveCount"/> when its pose was last compared with the synced one.</summary>
+    internal int SyncedMoveCount { get; set; } = -1;
 
     /// <summary>Adds the collider's convex pieces, in its own frame, scaled by the object's world scale.</summary>
     internal abstract void BuildParts(List<ShapePart> parts, Vector3 scale);

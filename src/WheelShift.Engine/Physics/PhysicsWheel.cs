@@ -253,6 +253,9 @@ public sealed class PhysicsWheel : Component
         solidContact = solid with { Normal = Vector3.Normalize(normal) };
     }
 
+    /// <summary>How far from the hardpoint the wheel's sweep and its solid overlap can reach in the next step.</summary>
+    internal float QueryReach => BaseSweepMargin + MathF.Abs(radius - lastRadius) + SuspensionDistance + radius + SolidSkin;
+
     /// <summary>Whether the tyre's sphere is inside a solid shape after the last <see cref="Simulate"/>.</summary>
     internal bool InSolid => solidDepth > 0f;
 

@@ -252,7 +252,11 @@ public sealed partial class PhysicsWorld
     private void DeliverTrigger(Collider receiver, Collider other, TriggerPhase phase)
     {
         triggerHandlers.Clear();
-        CollectHandlers(receiver, triggerHandlers);
+        if (receiver.IsActiveAndEnabled)
+        {
+            receiver.TriggerHandlers.CopyTo(receiver, triggerHandlers);
+        }
+
         for (var i = 0; i < triggerHandlers.Count; i++)
         {
             switch (phase)

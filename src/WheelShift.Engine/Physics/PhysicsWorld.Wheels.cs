@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld
 
     private void SimulateWheels(float dt)
     {
+        // The wheels' queries of a body share one tree query; nothing moves in the tree until the step.
+        nearWheels.Forget();
         for (var i = 0; i < wheels.Count; i++)
         {
             var wheel = wheels[i];
@@ -49,6 +51,8 @@ public sealed partial class PhysicsWorld
 
             wheel.Simulate(dt, count, braking);
         }
+
+        nearWheels.Forget();
 
         for (var i = 0; i < wheels.Count; i++)
         {
@@ -79,13 +83,13 @@ public sealed partial class PhysicsWorld
         var end = start + (down * length);
         var reach = new Vector3(radius);
         var bounds = new JBoundingBox((Vector3.Min(start, end) - reach).ToJ(), (Vector3.Max(start, end) + reach).ToJ());
-        sweepCandidates.Clear();
-        jitter.DynamicTree.Query(sweepCandidates, in bounds);
+        QueryNearWheels(body, in bounds);
 
+        // The nearest hit wins; of equally near ones, the later in the tree's order. Shapes the exact answers leave to
+        // the library's general sweep go last, and only those that could still come nearer than the best so far.
         var up = -down;
-        var best = length;
-        GroundHit ground = default;
-        ShapeEntry? hit = null;
+        var nearest = new NearestGround(length);
+        generalCandidates.Clear();
         for (var i = 0; i < sweepCandidates.Count; i++)
         {
             if (EntryOf(sweepCandidates[i]) is not { IsTrigger: false } entry || entry.Body == body ||
@@ -94,20 +98,33 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            // The nearest hit wins; of equally near ones, the later.
-            if (SweepGround(entry.Shape, start, down, radius, out var candidate) && candidate.Lambda <= best &&
-                PhysicsWheel.IsStandable(candidate.Normal, up))
+            switch (SweepGroundExactly(entry.Shape, start, down, radius, out var candidate))
             {
-                (best, ground, hit) = (candidate.Lambda, candidate, entry);
+                case ExactSweep.Hit:
+                    nearest.Offer(i, entry, candidate, up);
+                    break;
+                case ExactSweep.Undecided when Frame(i, entry, start, down, radius) is var general && general.Roughly <= nearest.Lambda:
+                    generalCandidates.Add(general);
+                    break;
             }
         }
 
-        if (hit is null)
+        for (var i = 0; i < generalCandidates.Count; i++)
+        {
+            var general = generalCandidates[i];
+            if (CanReach(in general, radius, nearest.Lambda) && SweepGroundGenerally(general.Entry.Shape, start, down, radius, out var candidate))
+            {
+                nearest.Offer(general.Order, general.Entry, candidate, up);
+            }
+        }
+
+        if (nearest.Entry is not { } hit)
         {
             return false;
         }
 
         // Started inside: the centre would have to rise this far along the axis to clear the ground.
+        var ground = nearest.Ground;
         var lambda = ground.Inside ? -ground.Depth / MathF.Max(Vector3.Dot(ground.Normal, up), 0.1f) : ground.Lambda;
         contact = new WheelContact(ground.Point, Vector3.Normalize(ground.Normal), lambda, hit.Collider, hit.Body);
         return true;
@@ -122,8 +139,7 @@ public sealed partial class PhysicsWorld
         contact = default;
         var reach = new Vector3(radius);
         var bounds = new JBoundingBox((centre - reach).ToJ(), (centre + reach).ToJ());
-        sweepCandidates.Clear();
-        jitter.DynamicTree.Query(sweepCandidates, in bounds);
+        QueryNearWheels(body, in bounds);
 
         var deepest = 0f;
         for (var i = 0; i < sweepCandidates.Count; i++)
@@ -167,31 +183,49 @@ public sealed partial class PhysicsWorld
     /// Where the sphere meets one shape: exactly for a box it meets on a face or overlaps from outside, by the physics
     /// library's general queries otherwise. The normal faces from the ground toward the sphere.
     /// </summary>
-    internal bool SweepGround(RigidBodyShape shape, Vector3 start, Vector3 down, float radius, out GroundHit ground)
+    internal bool SweepGround(RigidBodyShape shape, Vector3 start, Vector3 down, float radius, out GroundHit ground) =>
+        SweepGroundExactly(shape, start, down, radius, out ground) switch
+        {
+            ExactSweep.Hit => true,
+            ExactSweep.Miss => false,
+            _ => SweepGroundGenerally(shape, start, down, radius, out ground),
+        };
+
+    // A box the sphere meets on a face or overlaps from outside, worked out exactly; everything else is undecided.
+    private static ExactSweep SweepGroundExactly(RigidBodyShape shape, Vector3 start, Vector3 down, float radius, out GroundHit ground)
     {
         ground = default;
         var host = shape.RigidBody;
         var centre = Vector3.Zero;
-        if (BoxFrame(shape, out var toBody) is { } halfExtents &&
-            !SphereBoxCast.Contains(centre = ToBox(start - host.Position.ToNumerics(), host.Orientation, toBody, rotateOnly: false), halfExtents))
+        if (BoxFrame(shape, out var toBody) is not { } halfExtents ||
+            SphereBoxCast.Contains(centre = ToBox(start - host.Position.ToNumerics(), host.Orientation, toBody, rotateOnly: false), halfExtents))
         {
-            var direction = ToBox(down, host.Orientation, toBody, rotateOnly: true);
-            if (SphereBoxCast.Overlap(centre, radius, halfExtents, out var normal, out var point, out var depth))
-            {
-                ground = new GroundHit(0f, FromBox(normal, host, toBody, rotateOnly: true), FromBox(point, host, toBody, rotateOnly: false), depth, Inside: true);
-                return true;
-            }
-
-            switch (SphereBoxCast.Cast(centre, direction, radius, halfExtents, out var lambda, out normal, out point))
-            {
-                case SphereBoxCast.Sweep.Miss:
-                    return false;
-                case SphereBoxCast.Sweep.Face:
-                    ground = new GroundHit(lambda, FromBox(normal, host, toBody, rotateOnly: true), FromBox(point, host, toBody, rotateOnly: false), 0f, Inside: false);
-                    return true;
-            }
+            return ExactSweep.Undecided;
         }
 
+        var direction = ToBox(down, host.Orientation, toBody, rotateOnly: true);
+        if (SphereBoxCast.Overlap(centre, radius, halfExtents, out var normal, out var point, out var depth))
+        {
+            ground = new GroundHit(0f, FromBox(normal, host, toBody, rotateOnly: true), FromBox(point, host, toBody, rotateOnly: false), depth, Inside: true);
+            return ExactSweep.Hit;
+        }
+
+        switch (SphereBoxCast.Cast(centre, direction, radius, halfExtents, out var lambda, out normal, out point))
+        {
+            case SphereBoxCast.Sweep.Miss:
+                return ExactSweep.Miss;
+            case SphereBoxCast.Sweep.Face:
+                ground = new GroundHit(lambda, FromBox(normal, host, toBody, rotateOnly: true), FromBox(point, host, toBody, rotateOnly: false), 0f, Inside: false);
+                return ExactSweep.Hit;
+            default:
+                return ExactSweep.Undecided;
+        }
+    }
+
+    // The physics library's general sweep, and its overlap where the sphere starts in the shape.
+    private bool SweepGroundGenerally(RigidBodyShape shape, Vector3 start, Vector3 down, float radius, out GroundHit ground)
+    {
+        ground = default;
         var identity = JQuaternion.Identity;
         var position = start.ToJ();
         var sweep = down.ToJ();
@@ -294,6 +328,13 @@ public sealed partial class PhysicsWorld
         }
 
         return wheelProbe;
+    }
+
+    private enum ExactSweep
+    {
+        Miss,
+        Hit,
+        Undecided,
     }
 
     private readonly record struct BoxPlacement(JVector Position, JMatrix Rotation);

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             BroadPhaseFilter = new LayerFilter(this),
         };
         jitter.DynamicTree.Filter = PairsThatCanTouch;
+        nearWheels = new NearbyShapes(jitter.DynamicTree);
         PairTableSize.Apply(jitter.DynamicTree);
         ContactRoom.Reserve(jitter);
         rayPre = RayPreFilter;
@@ -368,14 +369,16 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
         for (var i = 0; i < colliders.Count; i++)
         {
+            // A static collider's pose is compared only when its transform (or a parent) moved since the last look.
             var collider = colliders[i];
-            if (collider.OwnStaticBody is not { } own)
+            if (collider.OwnStaticBody is not { } own || collider.Transform.MoveCount == collider.SyncedMoveCount)
             {
                 continue;
             }
 
             var position = collider.Transform.Position;
             var rotation = collider.Transform.Rotation;
+            collider.SyncedMoveCount = collider.Transform.MoveCount;
             if (position != collider.SyncedPosition || rotation != collider.SyncedRotation)
             {
                 own.Position = position.ToJ();

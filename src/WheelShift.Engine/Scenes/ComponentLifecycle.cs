@@ -10,6 +10,10 @@ internal sealed class ComponentLifecycle(World world)
     private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
 
     private readonly List<Component> live = [];
+
+    // The live components with a per-step or per-frame call, in the order of the live list.
+    private readonly List<Component> fixedUpdating = [];
+    private readonly List<Component> updating = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
@@ -19,6 +23,12 @@ internal sealed class ComponentLifecycle(World world)
 
     /// <summary>The number of awake, undestroyed components.</summary>
     public int LiveCount => live.Count;
+
+    /// <summary>Changes whenever an object is switched on or off or moves to another parent.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    /// <summary>Tells that an object was switched on or off or moved to another parent.</summary>
+    public void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary>Suspends waking while a scene or a template copy is being built, so fields can be wired first.</summary>
     public void BeginBatch() => batchDepth++;
@@ -139,11 +149,11 @@ internal sealed class ComponentLifecycle(World world)
     public void RunFixedUpdate()
     {
         RunPendingStarts();
-        var count = live.Count;
+        var count = fixedUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = live[i];
-            if ((component.Callbacks & FrameCallbacks.FixedUpdate) != 0 && component.IsStarted && component.IsActiveAndEnabled)
+            var component = fixedUpdating[i];
+            if (component.IsStarted && component.IsActiveAndEnabled)
             {
                 Invoke(component, static c => c.RunFixedUpdate());
             }
@@ -153,11 +163,11 @@ internal sealed class ComponentLifecycle(World world)
     public void RunUpdate()
     {
         RunPendingStarts();
-        var count = live.Count;
+        var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = live[i];
-            if ((component.Callbacks & FrameCallbacks.Update) != 0 && component.IsStarted && component.IsActiveAndEnabled)
+            var component = updating[i];
+            if (component.IsStarted && component.IsActiveAndEnabled)
             {
                 Invoke(component, static c => c.RunUpdate());
             }
@@ -237,6 +247,8 @@ internal sealed class ComponentLifecycle(World world)
         if (liveNeedsCompaction)
         {
             live.RemoveAll(IsGone);
+            fixedUpdating.RemoveAll(IsGone);
+            updating.RemoveAll(IsGone);
             liveNeedsCompaction = false;
         }
     }
@@ -303,6 +315,16 @@ internal sealed class ComponentLifecycle(World world)
         component.IsAwake = true;
         component.Callbacks = FrameCallbackCache.Of(component.GetType());
         live.Add(component);
+        if ((component.Callbacks & FrameCallbacks.FixedUpdate) != 0)
+        {
+            fixedUpdating.Add(component);
+        }
+
+        if ((component.Callbacks & FrameCallbacks.Update) != 0)
+        {
+            updating.Add(component);
+        }
+
         Invoke(component, static c => c.RunAwake());
         RefreshEnabled(component);
     }

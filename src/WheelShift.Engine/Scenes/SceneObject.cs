@@ -7,6 +7,8 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool activeAbove;
+    private int activeVersion = -1;
     private int layer = Layers.Default;
 
     internal SceneObject(World world, string name, Scene? scene)
@@ -60,16 +62,28 @@ public sealed class SceneObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            // The walk up the parents is remembered until an object somewhere is switched or moved to another parent.
+            var version = World.Lifecycle.HierarchyVersion;
+            if (activeVersion != version)
             {
-                if (!t.SceneObject.activeSelf)
-                {
-                    return false;
-                }
+                (activeAbove, activeVersion) = (AllActiveUpward(), version);
             }
 
-            return !IsDestroyed;
+            return activeAbove && !IsDestroyed;
         }
+    }
+
+    private bool AllActiveUpward()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!t.SceneObject.activeSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The components attached to the object, in the order they were added.</summary>
@@ -87,6 +101,7 @@ public sealed class SceneObject
         }
 
         activeSelf = value;
+        World.Lifecycle.HierarchyChanged();
         World.Lifecycle.RefreshSubtree(this);
     }
 
@@ -229,7 +244,14 @@ public sealed class SceneObject
 
     internal void OnHierarchyChanged() => World.Lifecycle.RefreshSubtree(this);
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    /// <summary>Changes whenever a component is added to the object or taken off it.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        ComponentsVersion++;
+    }
 
     private void AttachComponent(Component component)
     {
@@ -240,6 +262,7 @@ public sealed class SceneObject
 
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         World.Lifecycle.OnComponentAdded(component);
     }
 }

@@ -14,6 +14,17 @@ public sealed partial class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+
+    // The local pose as a matrix, kept until the local pose changes: most children never move against their parent,
+    // while their parent moves every step.
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
+    private bool localDirty = true;
+
+    // The world-to-local matrix, worked out when first asked for after the world matrix changed (the wheels of a car
+    // are placed in world space under the same parent every step).
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private bool invertible = true;
+    private bool inverseStale = true;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
 
@@ -22,6 +33,9 @@ public sealed partial class Transform
         SceneObject = owner;
         HoldDrawnPose();
     }
+
+    /// <summary>Grows whenever the world pose may have changed since it was last read (this transform or a parent moved).</summary>
+    internal int MoveCount { get; private set; }
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
@@ -50,7 +64,7 @@ public sealed partial class Transform
             }
 
             localPosition = value;
-            MarkDirty();
+            MarkLocalDirty();
         }
     }
 
@@ -67,7 +81,7 @@ public sealed partial class Transform
             }
 
             localRotation = rotation;
-            MarkDirty();
+            MarkLocalDirty();
         }
     }
 
@@ -83,7 +97,7 @@ public sealed partial class Transform
             }
 
             localScale = value;
-            MarkDirty();
+            MarkLocalDirty();
         }
     }
 
@@ -156,8 +170,16 @@ public sealed partial class Transform
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
 
     /// <summary>A point from world space to local space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 point) =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? Vector3.Transform(point, inverse) : point - Position;
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        UpdateWorld();
+        if (inverseStale)
+        {
+            (invertible, inverseStale) = (Matrix4x4.Invert(localToWorld, out worldToLocal), false);
+        }
+
+        return invertible ? Vector3.Transform(point, worldToLocal) : point - localToWorld.Translation;
+    }
 
     /// <summary>A direction from local space to world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
@@ -198,6 +220,7 @@ public sealed partial class Transform
         }
 
         Parent = parent;
+        SceneObject.World.Lifecycle.HierarchyChanged();
         if (parent is null)
         {
             SceneObject.Scene?.AddRoot(SceneObject);
@@ -216,7 +239,7 @@ public sealed partial class Transform
             localScale = SafeDivide(scale, parentScale);
         }
 
-        MarkDirty();
+        MarkLocalDirty();
         SnapDrawnPose();
         SceneObject.OnHierarchyChanged();
     }
@@ -289,6 +312,12 @@ public sealed partial class Transform
     private static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 
+    private void MarkLocalDirty()
+    {
+        localDirty = true;
+        MarkDirty();
+    }
+
     private void MarkDirty()
     {
         drawnStamp = 0;
@@ -298,6 +327,7 @@ public sealed partial class Transform
         }
 
         worldDirty = true;
+        MoveCount++;
         foreach (var child in children)
         {
             child.MarkDirty();
@@ -311,18 +341,24 @@ public sealed partial class Transform
             return;
         }
 
-        var local = Compose(localPosition, localRotation, localScale);
+        if (localDirty)
+        {
+            localMatrix = Compose(localPosition, localRotation, localScale);
+            localDirty = false;
+        }
+
         if (Parent is null)
         {
-            localToWorld = local;
+            localToWorld = localMatrix;
             worldRotation = localRotation;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorldMatrix;
+            localToWorld = localMatrix * Parent.LocalToWorldMatrix;
             worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
         }
 
         worldDirty = false;
+        inverseStale = true;
     }
 }

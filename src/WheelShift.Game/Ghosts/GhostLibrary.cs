@@ -28,6 +28,10 @@ public sealed class GhostLibrary
     private readonly Logger log;
     private readonly Dictionary<string, float?> bests = new(StringComparer.Ordinal);
 
+    // The last run read from each level's file, with the file's length and time of writing then: a level raced again
+    // reads and unpacks nothing until its file changes.
+    private readonly Dictionary<string, (GhostRun Run, FileStamp Stamp)> loaded = new(StringComparer.Ordinal);
+
     // A kept run is encoded and packed in these, reused from run to run (a record is hundreds of kilobytes).
     private readonly MemoryStream record = new();
     private readonly MemoryStream packed = new();
@@ -46,6 +50,14 @@ public sealed class GhostLibrary
     /// <summary>The level's best run, or null when there is none to trust.</summary>
     public GhostRun? Load(string level)
     {
+        var stamp = StampOf(level);
+        if (stamp is { } now && loaded.TryGetValue(level, out var known) && known.Stamp == now)
+        {
+            bests[level] = known.Run.FinishTime;
+            return known.Run;
+        }
+
+        loaded.Remove(level);
         if (folder.Read(level) is not { } bytes)
         {
             bests[level] = null;
@@ -60,6 +72,11 @@ public sealed class GhostLibrary
         }
 
         bests[level] = run?.FinishTime;
+        if (run is not null && stamp is { } read)
+        {
+            loaded[level] = (run, read);
+        }
+
         return run;
     }
 
@@ -89,8 +106,20 @@ public sealed class GhostLibrary
         }
 
         bests[level] = run.FinishTime;
+        loaded.Remove(level);
         log.Info($"{NewBestLine}{level}: {BestTimeText.Seconds(run.FinishTime)}");
         return true;
+    }
+
+    private FileStamp? StampOf(string level)
+    {
+        if (folder.PathOf(level) is not { } path)
+        {
+            return null;
+        }
+
+        var file = new FileInfo(path);
+        return file.Exists ? new FileStamp(file.Length, file.LastWriteTimeUtc) : null;
     }
 
     // Runs are packed with deflate: neighbouring samples differ little, and a file takes about half the room. The fast
@@ -131,4 +160,6 @@ public sealed class GhostLibrary
             return null;
         }
     }
+
+    private readonly record struct FileStamp(long Length, DateTime WrittenUtc);
 }

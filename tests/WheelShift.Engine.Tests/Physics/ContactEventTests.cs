@@ -57,6 +57,31 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void Handlers_added_and_destroyed_during_a_stay_get_the_reports_from_the_next_step_on_and_no_more_after()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground(top: 0f);
+        var zone = scene.Ground(top: 2f, thickness: 2f, length: 4f);
+        zone.IsTrigger = true;
+        var ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        var first = ball.SceneObject.AddComponent<EventLog>();
+        scene.Step(5);
+
+        var late = ball.SceneObject.AddComponent<EventLog>();
+        var onZone = zone.SceneObject.AddComponent<EventLog>();
+        scene.Step(3);
+        scene.World.Destroy(first);
+        scene.Step(3);
+
+        Assert.True(first.Stays >= 4, $"first stays {first.Stays}");
+        var firstStays = first.Stays;
+        scene.Step(2);
+        Assert.Equal(firstStays, first.Stays);
+        Assert.Equal((0, 8), (late.Enters, late.Stays));
+        Assert.Equal((0, 8), (onZone.Enters, onZone.Stays));
+    }
+
+    [Fact]
     public void Layers_that_do_not_collide_neither_touch_nor_trigger()
     {
         var scene = new PhysicsScene();

@@ -90,6 +90,37 @@ public sealed class QueryTests
         Assert.Same(block, steep.Collider);
     }
 
+    [Fact]
+    public void A_static_collider_is_found_where_it_or_its_parent_was_moved_to_by_the_next_step()
+    {
+        var scene = new PhysicsScene();
+        var holder = scene.World.CreateObject("Holder");
+        var block = scene.Ground(top: 0f, length: 2f);
+        block.Transform.SetParent(holder.Transform);
+        scene.Step();
+
+        var moves = new (string Move, Action Apply, float X)[]
+        {
+            ("the block", () => block.Transform.Position += new Vector3(10f, 0f, 0f), 10f),
+            ("its holder", () => holder.Transform.Position += new Vector3(5f, 0f, 0f), 15f),
+            ("its holder, read in between", () =>
+            {
+                holder.Transform.Position += new Vector3(5f, 0f, 0f);
+                _ = block.Transform.Position;
+                holder.Transform.Position += new Vector3(5f, 0f, 0f);
+            }, 25f),
+        };
+
+        foreach (var (move, apply, x) in moves)
+        {
+            apply();
+            scene.Step();
+            Assert.True(scene.Physics.Raycast(new Vector3(x, 5f, 0f), -Vector3.UnitY, 10f, GroundOnly, out var hit), $"after moving {move}");
+            Assert.Same(block, hit.Collider);
+            Assert.False(scene.Physics.Raycast(new Vector3(x - 5f, 5f, 0f), -Vector3.UnitY, 10f, GroundOnly, out _), $"after moving {move}, left behind");
+        }
+    }
+
     /// <summary>A ramp rising along +x from (0, 0) to (length, height), 2 deep.</summary>
     internal static Vector3[] Ramp(float length, float height) =>
     [

@@ -152,6 +152,43 @@ public sealed class SphereBoxCastTests
         Assert.Equal(lambdas[0], lambdas[2]);
     }
 
+    [Fact]
+    public void A_swept_sphere_meets_the_box_where_it_reaches_it_and_never_a_margin_before()
+    {
+        var random = new Random(17);
+        var (hits, tight) = (0, 0);
+        for (var i = 0; i < 4000; i++)
+        {
+            var centre = new Vector3(Next(random, 3f), Next(random, 3f), Next(random, 3f));
+            var direction = Vector3.Normalize(new Vector3(Next(random, 1f), Next(random, 1f), Next(random, 1f)));
+            var radius = 0.2f + (0.6f * random.NextSingle());
+
+            var reach = SphereBoxCast.Reach(centre, direction, radius, HalfExtents, roughly: false);
+            var rough = SphereBoxCast.Reach(centre, direction, radius, HalfExtents, roughly: true);
+            Assert.True(rough <= MathF.Max(reach, 0f) + 1e-4f, $"centre {centre}, direction {direction}: rough {rough} after {reach}");
+            var limit = Next(random, 4f);
+            Assert.Equal(reach <= limit, SphereBoxCast.Reach(centre, direction, radius, HalfExtents, roughly: false, within: limit) <= limit);
+            // The general sweep now and then reports a hit thousands of units on, where the sphere is nowhere near; a
+            // wheel's sweep ends within a unit, so only hits within the sampled room count.
+            if (!GeneralSweep(centre, direction, radius, out var lambda, out _, out _) || lambda <= 0f || lambda > 12f)
+            {
+                // Nothing met ahead; a sphere already touching the box is reached at once.
+                Assert.True(reach is float.PositiveInfinity or <= 0f, $"centre {centre}, direction {direction}: reach {reach} with no hit");
+                continue;
+            }
+
+            // The general sweep stops a little short or long of the exact touch; never by the margin the wheels allow it.
+            hits++;
+            var margined = SphereBoxCast.Reach(centre, direction, radius + PhysicsWorld.ReachMargin, HalfExtents, roughly: false);
+            Assert.True(margined < lambda, $"centre {centre}, direction {direction}, radius {radius}: reach {margined} after the hit at {lambda}");
+            tight += MathF.Abs(lambda - reach) < 2e-3f ? 1 : 0;
+        }
+
+        Assert.True(hits > 300 && tight == hits, $"{tight} of {hits} hits met right at their reach");
+    }
+
+    private static float Next(Random random, float extent) => extent * ((2f * random.NextSingle()) - 1f);
+
     private static TransformedShape TurnedBox(Jitter2.World jitter)
     {
         var host = jitter.CreateRigidBody();

@@ -153,6 +153,63 @@ public class LifecycleTests
         Assert.Equal((3, 3), (inherited.FixedUpdates, inherited.Updates));
     }
 
+    [Fact]
+    public void Updates_run_in_the_order_the_components_woke_through_destruction_and_late_arrivals()
+    {
+        var runner = TestWorld.Create(frameSeconds: 0.02);
+        var journal = new List<string>();
+        var objects = new[] { "a", "b", "c" }.Select(tag => runner.World.CreateObject(tag)).ToArray();
+        var counting = objects[0].AddComponent<InheritsCounting>();
+        foreach (var obj in objects)
+        {
+            obj.AddComponent(new Recorder { Journal = journal, Tag = obj.Name, RecordFixedSteps = true });
+        }
+
+        runner.Step();
+        runner.World.Destroy(objects[1]);
+        runner.Step();
+        objects[0].AddComponent(new Recorder { Journal = journal, Tag = "late", RecordFixedSteps = true });
+        journal.Clear();
+        runner.Step();
+
+        Assert.Equal(["late.Start", "a.FixedUpdate", "c.FixedUpdate", "late.FixedUpdate", "a.Update", "c.Update", "late.Update"], journal);
+        Assert.Equal((3, 3), (counting.FixedUpdates, counting.Updates));
+    }
+
+    [Fact]
+    public void An_object_is_active_in_the_hierarchy_exactly_while_it_and_its_parents_of_the_moment_are_active()
+    {
+        var runner = TestWorld.Create();
+        var world = runner.World;
+        var root = world.CreateObject("root");
+        var middle = world.CreateObject("middle", root.Transform);
+        var leaf = world.CreateObject("leaf", middle.Transform);
+        var elsewhere = world.CreateObject("elsewhere");
+        var steps = new (string Step, Action Change, bool Active)[]
+        {
+            ("built", () => { }, true),
+            ("middle off", () => middle.SetActive(false), false),
+            ("moved to an active root", () => leaf.Transform.SetParent(elsewhere.Transform), true),
+            ("that root off", () => elsewhere.SetActive(false), false),
+            ("moved back", () => leaf.Transform.SetParent(middle.Transform), false),
+            ("middle on", () => middle.SetActive(true), true),
+            ("root off", () => root.SetActive(false), false),
+            ("root on", () => root.SetActive(true), true),
+            ("leaf off", () => leaf.SetActive(false), false),
+        };
+
+        foreach (var (step, change, active) in steps)
+        {
+            change();
+            Assert.True(active == leaf.ActiveInHierarchy, $"after '{step}' the leaf should be {(active ? "active" : "inactive")}");
+        }
+
+        leaf.SetActive(true);
+        world.Destroy(leaf);
+        runner.Step();
+        Assert.False(leaf.ActiveInHierarchy);
+    }
+
     private class CountingBase : Component
     {
         public int FixedUpdates { get; private set; }

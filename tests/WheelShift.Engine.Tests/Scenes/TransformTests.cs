@@ -48,6 +48,44 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_child_read_before_its_move_to_another_parent_keeps_its_world_pose_and_scale_after_it()
+    {
+        var world = TestWorld.Create().World;
+        var scaled = world.CreateObject("scaled").Transform;
+        scaled.LocalScale = new Vector3(2f, 2f, 2f);
+        scaled.Position = new Vector3(1f, 0f, 0f);
+        var child = world.CreateObject("child", scaled).Transform;
+        child.LocalPosition = new Vector3(1f, 0f, 0f);
+        var before = child.TransformPoint(Vector3.UnitX);
+
+        child.SetParent(world.CreateObject("plain").Transform);
+        Near(before, child.TransformPoint(Vector3.UnitX));
+        child.LocalPosition += Vector3.UnitY;
+        Near(before + Vector3.UnitY, child.TransformPoint(Vector3.UnitX));
+        child.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Near(child.Position + new Vector3(0f, 2f, 0f), child.TransformPoint(Vector3.UnitX));
+    }
+
+    [Fact]
+    public void A_world_position_set_under_a_parent_that_moved_since_the_last_one_lands_where_asked()
+    {
+        var world = TestWorld.Create().World;
+        var mover = world.CreateObject("mover").Transform;
+        var rider = world.CreateObject("rider", mover).Transform;
+        var target = new Vector3(1f, 2f, 3f);
+        rider.Position = target;
+
+        foreach (var (position, angle, scale) in new[] { (new Vector3(5f, 0f, 0f), 0.7f, 1f), (new Vector3(-2f, 1f, 4f), -1.9f, 2f) })
+        {
+            mover.Position = position;
+            mover.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            mover.LocalScale = new Vector3(scale);
+            rider.Position = target;
+            Near(target, rider.Position);
+        }
+    }
+
+    [Fact]
     public void Sibling_order_can_be_changed_and_parenting_under_a_descendant_is_refused()
     {
         var world = TestWorld.Create().World;

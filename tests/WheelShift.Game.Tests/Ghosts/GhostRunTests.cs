@@ -111,6 +111,37 @@ public sealed class GhostRunTests
     }
 
     [Fact]
+    public void A_level_raced_again_gets_the_run_it_read_until_its_file_changes()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ghosts-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var log = new Logger();
+            var library = new GhostLibrary(folder, log);
+            Assert.True(library.Offer("Bellows", Run(finish: 40f)));
+            var first = library.Load("Bellows");
+            Assert.Same(first, library.Load("Bellows"));
+
+            // Its own new best, then a file written by someone else, then no file at all.
+            Assert.True(library.Offer("Bellows", Run(finish: 39f)));
+            Assert.Equal(39f, library.Load("Bellows")?.FinishTime);
+            Assert.True(new GhostLibrary(folder, log).Offer("Bellows", Run(finish: 38f)));
+            Assert.Equal(38f, library.Load("Bellows")?.FinishTime);
+            Assert.Equal(38f, library.BestTime("Bellows"));
+            File.Delete(Path.Combine(folder, GhostLibrary.FolderName, "Bellows.ghost"));
+            Assert.Null(library.Load("Bellows"));
+            Assert.Null(library.BestTime("Bellows"));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
     public void The_library_keeps_only_faster_runs_and_ignores_a_damaged_file()
     {
         var folder = Path.Combine(Path.GetTempPath(), "ghosts-" + Guid.NewGuid().ToString("N"));
