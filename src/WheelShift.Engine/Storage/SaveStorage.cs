@@ -125,7 +125,7 @@ public sealed class SaveStorage
         ArgumentNullException.ThrowIfNull(value);
         var file = Open(fileName);
         file.Entries ??= new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
-        file.Entries[key] = Encode(value);
+        file.Entries[key] = Encode(value, file.Entries.GetValueOrDefault(key));
         if (file.BatchDepth > 0)
         {
             file.WritePending = true;
@@ -219,12 +219,20 @@ public sealed class SaveStorage
 
     private static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)SaveJson.Options.GetTypeInfo(typeof(T));
 
-    private byte[] Encode<T>(T value)
+    // A value as long as the one it replaces (most numbers saved again) is written into the old one's bytes.
+    private byte[] Encode<T>(T value, byte[]? previous)
     {
         valueBuffer.ResetWrittenCount();
         valueWriter.Reset();
         JsonSerializer.Serialize(valueWriter, value, TypeInfo<T>());
-        return valueBuffer.WrittenSpan.ToArray();
+        var encoded = valueBuffer.WrittenSpan;
+        if (previous is null || previous.Length != encoded.Length)
+        {
+            return encoded.ToArray();
+        }
+
+        encoded.CopyTo(previous);
+        return previous;
     }
 
     /// <summary>

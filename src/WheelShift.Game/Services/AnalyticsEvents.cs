@@ -11,6 +11,8 @@ namespace WheelShift.Game.Services;
 public sealed class AnalyticsEvents : Singleton<AnalyticsEvents>, IRewardedAdWatchedListener
 {
     private bool initialized;
+    private int namedLevel = int.MinValue;
+    private string levelName = string.Empty;
 
     public void OnLevelStarted(int _level)
     {
@@ -49,5 +51,15 @@ public sealed class AnalyticsEvents : Singleton<AnalyticsEvents>, IRewardedAdWat
         ProgressionAnalyticsEvents.Init();
     }
 
-    private static string LevelName(int _level) => _level.ToString(CultureInfo.InvariantCulture);
+    // A race's level is named at its start and again when it ends: the text is made once.
+    private string LevelName(int _level)
+    {
+        if (_level != namedLevel)
+        {
+            namedLevel = _level;
+            levelName = _level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return levelName;
+    }
 }
