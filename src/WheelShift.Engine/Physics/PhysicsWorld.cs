@@ -116,7 +116,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     internal void Register(PhysicsBody body)
     {
-        var rigid = jitter.CreateRigidBody();
+        var rigid = body.Ahead?.AddTo(jitter) ?? jitter.CreateRigidBody();
+        body.Ahead = null;
         body.Jitter = rigid;
         body.Configure(rigid);
         ContactRoom.Reserve(rigid);
@@ -238,8 +239,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         }
 
         RigidBody host;
-        Vector3 offset;
-        Quaternion rotation;
+        var (offset, rotation) = PoseOn(body, collider);
         if (body is null)
         {
             host = jitter.CreateRigidBody();
@@ -249,15 +249,10 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             host.Orientation = collider.Transform.Rotation.ToJ();
             host.Tag = collider;
             collider.OwnStaticBody = host;
-            offset = Vector3.Zero;
-            rotation = Quaternion.Identity;
         }
         else
         {
             host = body.Jitter!;
-            var inverse = Quaternion.Inverse(body.Transform.Rotation);
-            offset = Vector3.Transform(collider.Transform.Position - body.Transform.Position, inverse);
-            rotation = Quaternion.Normalize(inverse * collider.Transform.Rotation);
             body.InertiaDirty = true;
         }
 
@@ -268,20 +263,54 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         host.Friction = collider.Friction;
         host.Restitution = collider.Restitution;
 
+        var scale = collider.Transform.LossyScale;
+        if (TakeShapesAhead(collider, body, offset, rotation, scale) is { } ahead)
+        {
+            foreach (var entry in ahead.Entries)
+            {
+                ShapesAhead.Renumber(entry.Shape);
+                AddShape(host, entry);
+            }
+
+            return;
+        }
+
         partScratch.Clear();
-        collider.BuildParts(partScratch, collider.Transform.LossyScale);
+        collider.BuildParts(partScratch, scale);
         foreach (var part in partScratch)
         {
-            var partRotation = Quaternion.Normalize(rotation * part.Rotation);
-            var partPosition = offset + Vector3.Transform(part.Position, rotation);
-            RigidBodyShape shape = partPosition == Vector3.Zero && partRotation == Quaternion.Identity
-                ? part.Shape
-                : new TransformedShape(part.Shape, partPosition.ToJ(), partRotation.ToMatrix());
-            host.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            var entry = new ShapeEntry(shape, collider, body);
-            entries[shape.ShapeId] = entry;
-            collider.Entries.Add(entry);
+            AddShape(host, new ShapeEntry(PlacedShape(part, offset, rotation), collider, body));
         }
+    }
+
+    private void AddShape(RigidBody host, ShapeEntry entry)
+    {
+        host.AddShape(entry.Shape, MassInertiaUpdateMode.Preserve);
+        entries[entry.Shape.ShapeId] = entry;
+        entry.Collider.Entries.Add(entry);
+    }
+
+    // A part away from the body's origin, or turned on it, is carried by a shape that places it.
+    private static RigidBodyShape PlacedShape(ShapePart part, Vector3 offset, Quaternion rotation)
+    {
+        var partRotation = Quaternion.Normalize(rotation * part.Rotation);
+        var partPosition = offset + Vector3.Transform(part.Position, rotation);
+        return partPosition == Vector3.Zero && partRotation == Quaternion.Identity
+            ? part.Shape
+            : new TransformedShape(part.Shape, partPosition.ToJ(), partRotation.ToMatrix());
+    }
+
+    /// <summary>Where a collider sits on the body that carries it: its offset and rotation in the body's frame.</summary>
+    private static (Vector3 Offset, Quaternion Rotation) PoseOn(PhysicsBody? body, Collider collider)
+    {
+        if (body is null)
+        {
+            return (Vector3.Zero, Quaternion.Identity);
+        }
+
+        var inverse = Quaternion.Inverse(body.Transform.Rotation);
+        return (Vector3.Transform(collider.Transform.Position - body.Transform.Position, inverse),
+            Quaternion.Normalize(inverse * collider.Transform.Rotation));
     }
 
     private void Detach(Collider collider)

@@ -45,6 +45,17 @@ public sealed class CarBreakablePart : Component
 
     protected override void OnEnable() => triggered = false;
 
+    // The box's shapes are made with the car too, once its size is known.
+    protected override void Start()
+    {
+        if (!triggered && boundsSize != Vector3.Zero)
+        {
+            box!.Center = boundsCenter;
+            box.Size = boundsSize;
+            box.BuildAhead();
+        }
+    }
+
     protected override void FixedUpdate()
     {
         if (triggered || boundsSize == Vector3.Zero)
