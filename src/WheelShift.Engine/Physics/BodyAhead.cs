@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -44,6 +45,9 @@ internal sealed class BodyAhead
     /// <summary>Makes a body ahead for <paramref name="world"/>.</summary>
     public static BodyAhead Make(JitterWorld world) => new(world);
 
+    /// <summary>Makes room on the body for the shapes it will carry.</summary>
+    public void ReserveShapes(int count) => ShapesOf(Body).EnsureCapacity(count);
+
     /// <summary>Puts the body into the world as the library's body creation would (once).</summary>
     public RigidBody AddTo(JitterWorld world)
     {
@@ -83,6 +87,9 @@ internal sealed class BodyAhead
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
     private static extern ref Stack<Island> IslandPoolOf(JitterWorld world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> ShapesOf(RigidBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<RigidBody> IslandBodiesOf(Island island);

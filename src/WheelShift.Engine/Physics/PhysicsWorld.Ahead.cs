@@ -9,36 +9,30 @@ public sealed partial class PhysicsWorld
     internal BodyAhead MakeBodyAhead() => BodyAhead.Make(jitter);
 
     /// <summary>
-    /// Makes the shapes of a switched-off collider for its present size, pose on its body and world scale. A collider
-    /// switched on before its switched-off body gets its shapes twice (once itself, once more as the body joins and takes
-    /// it over), so a collider under a switched-off body gets two sets.
+    /// Makes the shapes of a switched-off collider for its present size and world scale. A collider switched on before
+    /// its switched-off body gets its shapes twice (once itself, once more as the body joins and takes it over), so a
+    /// collider under a switched-off body gets two sets.
     /// </summary>
     internal void BuildShapesAhead(Collider collider)
     {
         collider.ShapesAhead.Clear();
         var body = collider.GetComponentInParent<PhysicsBody>();
-        var (offset, rotation) = PoseOn(body, collider);
         var scale = collider.Transform.LossyScale;
         var sets = body is { Enabled: false } ? 2 : 1;
         for (var set = 0; set < sets; set++)
         {
             partScratch.Clear();
             collider.BuildParts(partScratch, scale);
-            var made = new List<ShapeEntry>(partScratch.Count);
-            foreach (var part in partScratch)
-            {
-                made.Add(new ShapeEntry(PlacedShape(part, offset, rotation), collider, body));
-            }
-
-            collider.ShapesAhead.Add(new ShapesAhead(body, offset, rotation, scale, made));
+            collider.ShapesAhead.Add(new ShapesAhead(collider, body, scale, partScratch));
         }
 
         collider.Entries.EnsureCapacity(sets * partScratch.Count);
+        body?.Ahead?.ReserveShapes(sets * partScratch.Count);
         entries.EnsureCapacity(entries.Count + (sets * partScratch.Count));
     }
 
     // The first set made ahead, when it is what the collider would build now; sets that no longer fit are dropped.
-    private ShapesAhead? TakeShapesAhead(Collider collider, PhysicsBody? body, Vector3 offset, Quaternion rotation, Vector3 scale)
+    private ShapesAhead? TakeShapesAhead(Collider collider, PhysicsBody? body, Vector3 scale)
     {
         var ahead = collider.ShapesAhead;
         if (ahead.Count == 0)
@@ -48,7 +42,7 @@ public sealed partial class PhysicsWorld
 
         var first = ahead[0];
         ahead.RemoveAt(0);
-        if (first.Fits(body, offset, rotation, scale))
+        if (first.Fits(body, scale))
         {
             return first;
         }

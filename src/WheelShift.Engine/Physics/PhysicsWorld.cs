@@ -264,12 +264,11 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         host.Restitution = collider.Restitution;
 
         var scale = collider.Transform.LossyScale;
-        if (TakeShapesAhead(collider, body, offset, rotation, scale) is { } ahead)
+        if (TakeShapesAhead(collider, body, scale) is { } ahead)
         {
-            foreach (var entry in ahead.Entries)
+            for (var i = 0; i < ahead.Count; i++)
             {
-                ShapesAhead.Renumber(entry.Shape);
-                AddShape(host, entry);
+                AddShape(host, ahead.Place(i, offset, rotation));
             }
 
             return;
@@ -290,14 +289,17 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         entry.Collider.Entries.Add(entry);
     }
 
-    // A part away from the body's origin, or turned on it, is carried by a shape that places it.
+    /// <summary>Where a collider's part sits on the body, for the collider at <paramref name="offset"/> and <paramref name="rotation"/>.</summary>
+    internal static (Vector3 Position, Quaternion Rotation) PoseOfPart(ShapePart part, Vector3 offset, Quaternion rotation) =>
+        (offset + Vector3.Transform(part.Position, rotation), Quaternion.Normalize(rotation * part.Rotation));
+
+    /// <summary>Whether a part at this pose on the body is carried by a shape that places it.</summary>
+    internal static bool NeedsPlacing(Vector3 position, Quaternion rotation) => position != Vector3.Zero || rotation != Quaternion.Identity;
+
     private static RigidBodyShape PlacedShape(ShapePart part, Vector3 offset, Quaternion rotation)
     {
-        var partRotation = Quaternion.Normalize(rotation * part.Rotation);
-        var partPosition = offset + Vector3.Transform(part.Position, rotation);
-        return partPosition == Vector3.Zero && partRotation == Quaternion.Identity
-            ? part.Shape
-            : new TransformedShape(part.Shape, partPosition.ToJ(), partRotation.ToMatrix());
+        var (position, turn) = PoseOfPart(part, offset, rotation);
+        return NeedsPlacing(position, turn) ? new TransformedShape(part.Shape, position.ToJ(), turn.ToMatrix()) : part.Shape;
     }
 
     /// <summary>Where a collider sits on the body that carries it: its offset and rotation in the body's frame.</summary>

@@ -16,17 +16,26 @@ public sealed class AnalyticsEvents : Singleton<AnalyticsEvents>, IRewardedAdWat
 
     public void OnLevelStarted(int _level)
     {
-        ProgressionAnalyticsEvents.OnLevelStarted(LevelName(_level));
+        if (AnalyticsSink.Listens(World))
+        {
+            ProgressionAnalyticsEvents.OnLevelStarted(LevelName(_level));
+        }
     }
 
     public void OnLevelCompleted(int _level)
     {
-        ProgressionAnalyticsEvents.OnLevelCompleted(LevelName(_level));
+        if (AnalyticsSink.Listens(World))
+        {
+            ProgressionAnalyticsEvents.OnLevelCompleted(LevelName(_level));
+        }
     }
 
     public void OnLevelFailed(int _level)
     {
-        ProgressionAnalyticsEvents.OnLevelFailed(LevelName(_level));
+        if (AnalyticsSink.Listens(World))
+        {
+            ProgressionAnalyticsEvents.OnLevelFailed(LevelName(_level));
+        }
     }
 
     public void OnTutorialWallPassed(float _wallNum) => ProgressionAnalyticsEvents.OnTutorialWallPassed(_wallNum);
@@ -51,7 +60,7 @@ public sealed class AnalyticsEvents : Singleton<AnalyticsEvents>, IRewardedAdWat
         ProgressionAnalyticsEvents.Init();
     }
 
-    // A race's level is named at its start and again when it ends: the text is made once.
+    // A race's level is named at its start and again when it ends: the text is made once, and only for a log.
     private string LevelName(int _level)
     {
         if (_level != namedLevel)
