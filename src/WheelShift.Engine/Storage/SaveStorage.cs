@@ -122,7 +122,13 @@ public sealed class SaveStorage
     public void Save<T>(string fileName, string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
+
+        // Asked of references only: a number handed over as an object to check is boxed where the JIT does not optimise.
+        if (!typeof(T).IsValueType && value is null)
+        {
+            throw new ArgumentNullException(nameof(value));
+        }
+
         var file = Open(fileName);
         file.Entries ??= new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
         file.Entries[key] = Encode(value, file.Entries.GetValueOrDefault(key));
@@ -401,7 +407,7 @@ public sealed class SaveStorage
                 directoryCreated = true;
             }
 
-            AtomicFile.Write(file.Path, file.TempPath, fileBuffer.WrittenSpan, BeforeReplace);
+            file.Disk.Write(fileBuffer.WrittenSpan, BeforeReplace);
             WriteCount++;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

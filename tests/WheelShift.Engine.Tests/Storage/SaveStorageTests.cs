@@ -138,6 +138,44 @@ public sealed class SaveStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_temporary_name_taken_by_a_folder_fails_the_write_with_an_error_and_keeps_the_previous_file()
+    {
+        var storage = NewStorage();
+        storage.Save(FileName, "coins", 1);
+        Directory.CreateDirectory(folder.File(FileName + ".tmp"));
+
+        storage.Save(FileName, "coins", 2);
+
+        Assert.Equal(1, NewStorage().Load(FileName, "coins", 0));
+        Assert.Contains(logLines.Lines, line => line.Level == LogLevel.Error && line.Message.Contains(FileName + ".tmp", StringComparison.Ordinal));
+    }
+
+    // Numbers saved again mostly keep their length: their bytes are rewritten in place, and the file's write (temporary
+    // file, flush, rename, folder flush) makes nothing either, so a save in a race frame allocates nothing.
+    [Fact]
+    public void Saving_numbers_again_into_a_written_file_allocates_nothing_and_every_value_reads_back()
+    {
+        var storage = NewStorage();
+        storage.Save(FileName, "coins", 10);
+        storage.Save(FileName, "level", 1);
+        storage.Save(FileName, "coins", 11);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var coins = 12; coins < 40; coins++)
+        {
+            storage.Save(FileName, "coins", coins);
+            storage.Save(FileName, "level", coins % 10);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        storage.Save(FileName, "coins", 1234);
+        Assert.Equal(0, allocated);
+        Assert.Equal((1234, 9), (storage.Load(FileName, "coins", 0), storage.Load(FileName, "level", 0)));
+        var later = NewStorage();
+        Assert.Equal((1234, 9), (later.Load(FileName, "coins", 0), later.Load(FileName, "level", 0)));
+    }
+
+    [Fact]
     public void A_temporary_file_left_by_a_crash_is_ignored_and_removed()
     {
         NewStorage().Save(FileName, "coins", 5);
