@@ -19,8 +19,11 @@ namespace WheelShift.Engine.Physics;
 /// </summary>
 internal sealed class BodyAhead
 {
-    private static readonly Action<PartitionedSet<Island>, Stack<Island>, RigidBody> BodyAdded =
-        typeof(JitterWorld).Assembly.GetType("Jitter2.Collision.IslandHelper")
+    private static readonly Action<PartitionedSet<Island>, Stack<Island>, RigidBody> BodyAdded;
+
+    // Looked up when the first body is made ahead, not when the first one joins in a race.
+    static BodyAhead() =>
+        BodyAdded = typeof(JitterWorld).Assembly.GetType("Jitter2.Collision.IslandHelper")
             ?.GetMethod("BodyAdded", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
             ?.CreateDelegate<Action<PartitionedSet<Island>, Stack<Island>, RigidBody>>()
         ?? throw new InvalidOperationException($"The physics library's island bookkeeping changed; revisit {nameof(BodyAhead)} for this version.");
