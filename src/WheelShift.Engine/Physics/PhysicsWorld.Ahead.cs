@@ -5,6 +5,9 @@ namespace WheelShift.Engine.Physics;
 /// <summary>Bodies and shapes made before they are needed, so that switching them on in a race allocates nothing.</summary>
 public sealed partial class PhysicsWorld
 {
+    // How many bodies and shapes may join in a race without a table of the world growing.
+    private const int AheadRoom = 16;
+
     /// <summary>A simulation body for a switched-off <see cref="PhysicsBody"/>, put into the world when it is switched on.</summary>
     internal BodyAhead MakeBodyAhead() => BodyAhead.Make(jitter);
 
@@ -28,7 +31,26 @@ public sealed partial class PhysicsWorld
 
         collider.Entries.EnsureCapacity(sets * partScratch.Count);
         body?.Ahead?.ReserveShapes(sets * partScratch.Count);
-        entries.EnsureCapacity(entries.Count + (sets * partScratch.Count));
+        KeepRoomForShapesAhead();
+    }
+
+    // The table of shapes keeps room for the ones made ahead to join, whatever joined since (a level's track): when it
+    // runs short, it grows by twice that room, so the few that join in a race never make it grow.
+    private void KeepRoomForShapesAhead()
+    {
+        if (entries.EnsureCapacity(0) < entries.Count + AheadRoom)
+        {
+            entries.EnsureCapacity(entries.Count + (2 * AheadRoom));
+        }
+    }
+
+    // The poses kept before each step likewise, for bodies that join in a race.
+    private void KeepRoomForPoses()
+    {
+        if (posesBeforeStep.Length < bodies.Count + AheadRoom)
+        {
+            Array.Resize(ref posesBeforeStep, bodies.Count + (2 * AheadRoom));
+        }
     }
 
     // The first set made ahead, when it is what the collider would build now; sets that no longer fit are dropped.

@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         rigid.BeginCollide += body.BeginCollideHandler;
         rigid.EndCollide += body.EndCollideHandler;
         bodies.Add(body);
+        KeepRoomForPoses();
 
         // Colliders already enabled below this body move onto it.
         for (var i = 0; i < colliders.Count; i++)
@@ -287,6 +288,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         host.AddShape(entry.Shape, MassInertiaUpdateMode.Preserve);
         entries[entry.Shape.ShapeId] = entry;
         entry.Collider.Entries.Add(entry);
+        KeepRoomForShapesAhead();
     }
 
     /// <summary>Where a collider's part sits on the body, for the collider at <paramref name="offset"/> and <paramref name="rotation"/>.</summary>
