@@ -15,7 +15,7 @@ internal sealed class SaveFile(string directory, string name)
 
     public string TempPath => Disk.TempPath;
 
-    public OrderedDictionary<string, byte[]>? Entries { get; set; }
+    public OrderedDictionary<string, SaveValue>? Entries { get; set; }
 
     /// <summary>How many batches on this file are open; while any is, saves only change <see cref="Entries"/>.</summary>
     public int BatchDepth { get; set; }

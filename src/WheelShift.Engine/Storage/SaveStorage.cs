@@ -96,7 +96,7 @@ public sealed class SaveStorage
             return defaultValue;
         }
 
-        if (TryDecode<T>(raw, out var value))
+        if (TryDecode<T>(raw.Raw, out var value))
         {
             return value;
         }
@@ -130,8 +130,16 @@ public sealed class SaveStorage
         }
 
         var file = Open(fileName);
-        file.Entries ??= new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
-        file.Entries[key] = Encode(value, file.Entries.GetValueOrDefault(key));
+        file.Entries ??= new OrderedDictionary<string, SaveValue>(StringComparer.Ordinal);
+        var encoded = Encode(value);
+        if (file.Entries.TryGetValue(key, out var saved))
+        {
+            saved.Set(encoded);
+        }
+        else
+        {
+            file.Entries.Add(key, new SaveValue(encoded));
+        }
         if (file.BatchDepth > 0)
         {
             file.WritePending = true;
@@ -203,7 +211,7 @@ public sealed class SaveStorage
         TryDelete(file.TempPath);
     }
 
-    private static bool TryDecode<T>(byte[] raw, out T value)
+    private static bool TryDecode<T>(ReadOnlySpan<byte> raw, out T value)
     {
         try
         {
@@ -225,20 +233,12 @@ public sealed class SaveStorage
 
     private static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)SaveJson.Options.GetTypeInfo(typeof(T));
 
-    // A value as long as the one it replaces (most numbers saved again) is written into the old one's bytes.
-    private byte[] Encode<T>(T value, byte[]? previous)
+    private ReadOnlySpan<byte> Encode<T>(T value)
     {
         valueBuffer.ResetWrittenCount();
         valueWriter.Reset();
         JsonSerializer.Serialize(valueWriter, value, TypeInfo<T>());
-        var encoded = valueBuffer.WrittenSpan;
-        if (previous is null || previous.Length != encoded.Length)
-        {
-            return encoded.ToArray();
-        }
-
-        encoded.CopyTo(previous);
-        return previous;
+        return valueBuffer.WrittenSpan;
     }
 
     /// <summary>
@@ -393,7 +393,7 @@ public sealed class SaveStorage
         foreach (var (key, raw) in file.Entries!)
         {
             fileWriter.WritePropertyName(key);
-            fileWriter.WriteRawValue(raw, skipInputValidation: true);
+            fileWriter.WriteRawValue(raw.Raw, skipInputValidation: true);
         }
 
         fileWriter.WriteEndObject();

@@ -150,29 +150,33 @@ public sealed class SaveStorageTests : IDisposable
         Assert.Contains(logLines.Lines, line => line.Level == LogLevel.Error && line.Message.Contains(FileName + ".tmp", StringComparison.Ordinal));
     }
 
-    // Numbers saved again mostly keep their length: their bytes are rewritten in place, and the file's write (temporary
-    // file, flush, rename, folder flush) makes nothing either, so a save in a race frame allocates nothing.
+    // A value saved again is rewritten in its own bytes, which have room for a longer number, and the file's write
+    // (temporary file, flush, rename, folder flush) makes nothing either, so a save in a race frame allocates nothing.
     [Fact]
-    public void Saving_numbers_again_into_a_written_file_allocates_nothing_and_every_value_reads_back()
+    public void Saving_values_again_into_a_written_file_allocates_nothing_and_every_value_reads_back()
     {
         var storage = NewStorage();
-        storage.Save(FileName, "coins", 10);
-        storage.Save(FileName, "level", 1);
-        storage.Save(FileName, "coins", 11);
+        storage.Save(FileName, "coins", 1);
+        storage.Save(FileName, "rated", false);
+        storage.Save(FileName, "coins", 2);
 
+        var last = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var coins = 12; coins < 40; coins++)
+        for (var coins = 3; coins < 150_000; coins = (coins * 3) + 1)
         {
             storage.Save(FileName, "coins", coins);
-            storage.Save(FileName, "level", coins % 10);
+            storage.Save(FileName, "rated", coins % 2 == 0);
+            last = coins;
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        storage.Save(FileName, "coins", 1234);
         Assert.Equal(0, allocated);
-        Assert.Equal((1234, 9), (storage.Load(FileName, "coins", 0), storage.Load(FileName, "level", 0)));
+        Assert.Equal((last, last % 2 == 0), (storage.Load(FileName, "coins", 0), storage.Load(FileName, "rated", false)));
         var later = NewStorage();
-        Assert.Equal((1234, 9), (later.Load(FileName, "coins", 0), later.Load(FileName, "level", 0)));
+        Assert.Equal((last, last % 2 == 0), (later.Load(FileName, "coins", 0), later.Load(FileName, "rated", false)));
+
+        storage.Save(FileName, "coins", -7);
+        Assert.Equal(-7, NewStorage().Load(FileName, "coins", 0));
     }
 
     [Fact]
