@@ -54,6 +54,9 @@ public abstract class Collider : Component
     /// <summary>The trigger handlers on the collider's object and its body's, kept between the steps it reports in.</summary>
     internal HandlerCache<ITriggerHandler> TriggerHandlers { get; } = new();
 
+    /// <summary>Shapes made ahead by <see cref="BuildAhead"/>, used in turn by the next times the collider joins.</summary>
+    internal List<ShapesAhead> ShapesAhead { get; } = [];
+
     /// <summary>The simulation body carrying this collider's shapes (the attached body's or its own static one).</summary>
     internal RigidBody? Host { get; set; }
 
@@ -71,6 +74,13 @@ public abstract class Collider : Component
     /// <summary>Adds the collider's convex pieces, in its own frame, scaled by the object's world scale.</summary>
     internal abstract void BuildParts(List<ShapePart> parts, Vector3 scale);
 
+    /// <summary>
+    /// Makes the simulation shapes of this switched-off collider now, for its present size, centre, pose and world
+    /// scale, so that switching it on later (a part breaking off in a race) makes nothing new. A change to any of them
+    /// before then, and the shapes are made afresh when it joins.
+    /// </summary>
+    public void BuildAhead() => World.Physics.BuildShapesAhead(this);
+
     /// <inheritdoc />
     protected override void OnEnable() => World.Physics.Register(this);
 
@@ -86,6 +96,7 @@ public abstract class Collider : Component
         }
 
         field = value;
+        ShapesAhead.Clear();
         if (IsActiveAndEnabled)
         {
             World.Physics.Rebuild(this);

@@ -161,6 +161,9 @@ public sealed class PhysicsBody : Component
 
     internal RigidBody? Jitter { get; set; }
 
+    /// <summary>The simulation body made when this one woke switched off, used when it is first switched on.</summary>
+    internal BodyAhead? Ahead { get; set; }
+
     internal bool InertiaDirty { get; set; } = true;
 
     internal Vector3 SyncedPosition { get; set; }
@@ -299,10 +302,15 @@ public sealed class PhysicsBody : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        // Made with the body, so that a body switched on in a race (a part breaking off) allocates no handlers then.
+        // Made with the body, so that a body switched on in a race (a part breaking off) allocates nothing then: its
+        // handlers, and for a body that wakes switched off, its simulation body.
         var physics = World.Physics;
         BeginCollideHandler = arbiter => physics.QueueCollision(this, arbiter, begin: true);
         EndCollideHandler = arbiter => physics.QueueCollision(this, arbiter, begin: false);
+        if (!Enabled)
+        {
+            Ahead = physics.MakeBodyAhead();
+        }
     }
 
     /// <inheritdoc />

@@ -12,11 +12,11 @@ public sealed partial class PhysicsWorld
     private readonly List<PendingCollision> pendingCollisions = new(ContactRoom.Contacts);
     private readonly List<ICollisionHandler> collisionHandlers = new(ContactRoom.ContactsPerBody);
     private readonly List<ITriggerHandler> triggerHandlers = new(ContactRoom.ContactsPerBody);
-    private readonly List<IDynamicTreeProxy> overlapScratch = [];
-    private List<TriggerPair> pairsBefore = [];
-    private List<TriggerPair> pairsNow = [];
-    private HashSet<long> keysBefore = [];
-    private HashSet<long> keysNow = [];
+    private readonly List<IDynamicTreeProxy> overlapScratch = new(ContactRoom.Contacts);
+    private List<TriggerPair> pairsBefore = new(ContactRoom.Contacts);
+    private List<TriggerPair> pairsNow = new(ContactRoom.Contacts);
+    private HashSet<long> keysBefore = new(ContactRoom.Contacts);
+    private HashSet<long> keysNow = new(ContactRoom.Contacts);
 
     internal void QueueCollision(PhysicsBody owner, Arbiter arbiter, bool begin)
     {

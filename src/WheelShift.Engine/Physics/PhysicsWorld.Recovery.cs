@@ -18,11 +18,6 @@ public sealed partial class PhysicsWorld
 
     private void RememberPoses()
     {
-        if (posesBeforeStep.Length < bodies.Count)
-        {
-            Array.Resize(ref posesBeforeStep, Math.Max(bodies.Count, posesBeforeStep.Length * 2));
-        }
-
         for (var i = 0; i < bodies.Count; i++)
         {
             posesBeforeStep[i] = bodies[i].Jitter is { } body ? new BodyPose(body.Position, body.Orientation) : default;

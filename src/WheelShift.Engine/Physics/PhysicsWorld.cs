@@ -117,7 +117,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     internal void Register(PhysicsBody body)
     {
-        var rigid = jitter.CreateRigidBody();
+        var rigid = body.Ahead?.AddTo(jitter) ?? jitter.CreateRigidBody();
+        body.Ahead = null;
         body.Jitter = rigid;
         body.Configure(rigid);
         ContactRoom.Reserve(rigid);
@@ -130,6 +131,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         rigid.BeginCollide += body.BeginCollideHandler;
         rigid.EndCollide += body.EndCollideHandler;
         bodies.Add(body);
+        KeepRoomForPoses();
 
         // Colliders already enabled below this body move onto it.
         for (var i = 0; i < colliders.Count; i++)
@@ -239,8 +241,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         }
 
         RigidBody host;
-        Vector3 offset;
-        Quaternion rotation;
+        var (offset, rotation) = PoseOn(body, collider);
         if (body is null)
         {
             host = jitter.CreateRigidBody();
@@ -250,15 +251,10 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             host.Orientation = collider.Transform.Rotation.ToJ();
             host.Tag = collider;
             collider.OwnStaticBody = host;
-            offset = Vector3.Zero;
-            rotation = Quaternion.Identity;
         }
         else
         {
             host = body.Jitter!;
-            var inverse = Quaternion.Inverse(body.Transform.Rotation);
-            offset = Vector3.Transform(collider.Transform.Position - body.Transform.Position, inverse);
-            rotation = Quaternion.Normalize(inverse * collider.Transform.Rotation);
             body.InertiaDirty = true;
         }
 
@@ -269,20 +265,57 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         host.Friction = collider.Friction;
         host.Restitution = collider.Restitution;
 
+        var scale = collider.Transform.LossyScale;
+        if (TakeShapesAhead(collider, body, scale) is { } ahead)
+        {
+            for (var i = 0; i < ahead.Count; i++)
+            {
+                AddShape(host, ahead.Place(i, offset, rotation));
+            }
+
+            return;
+        }
+
         partScratch.Clear();
-        collider.BuildParts(partScratch, collider.Transform.LossyScale);
+        collider.BuildParts(partScratch, scale);
         foreach (var part in partScratch)
         {
-            var partRotation = Quaternion.Normalize(rotation * part.Rotation);
-            var partPosition = offset + Vector3.Transform(part.Position, rotation);
-            RigidBodyShape shape = partPosition == Vector3.Zero && partRotation == Quaternion.Identity
-                ? part.Shape
-                : new TransformedShape(part.Shape, partPosition.ToJ(), partRotation.ToMatrix());
-            host.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            var entry = new ShapeEntry(shape, collider, body);
-            entries[shape.ShapeId] = entry;
-            collider.Entries.Add(entry);
+            AddShape(host, new ShapeEntry(PlacedShape(part, offset, rotation), collider, body));
         }
+    }
+
+    private void AddShape(RigidBody host, ShapeEntry entry)
+    {
+        host.AddShape(entry.Shape, MassInertiaUpdateMode.Preserve);
+        entries[entry.Shape.ShapeId] = entry;
+        entry.Collider.Entries.Add(entry);
+        KeepRoomForShapesAhead();
+    }
+
+    /// <summary>Where a collider's part sits on the body, for the collider at <paramref name="offset"/> and <paramref name="rotation"/>.</summary>
+    internal static (Vector3 Position, Quaternion Rotation) PoseOfPart(ShapePart part, Vector3 offset, Quaternion rotation) =>
+        (offset + Vector3.Transform(part.Position, rotation), Quaternion.Normalize(rotation * part.Rotation));
+
+    /// <summary>Whether a part at this pose on the body is carried by a shape that places it.</summary>
+    internal static bool NeedsPlacing(Vector3 position, Quaternion rotation) => position != Vector3.Zero || rotation != Quaternion.Identity;
+
+    private static RigidBodyShape PlacedShape(ShapePart part, Vector3 offset, Quaternion rotation)
+    {
+        var (position, turn) = PoseOfPart(part, offset, rotation);
+        return NeedsPlacing(position, turn) ? new TransformedShape(part.Shape, position.ToJ(), turn.ToMatrix()) : part.Shape;
+    }
+
+    /// <summary>Where a collider sits on the body that carries it: its offset and rotation in the body's frame.</summary>
+    private static (Vector3 Offset, Quaternion Rotation) PoseOn(PhysicsBody? body, Collider collider)
+    {
+        if (body is null)
+        {
+            return (Vector3.Zero, Quaternion.Identity);
+        }
+
+        var inverse = Quaternion.Inverse(body.Transform.Rotation);
+        return (Vector3.Transform(collider.Transform.Position - body.Transform.Position, inverse),
+            Quaternion.Normalize(inverse * collider.Transform.Rotation));
     }
 
     private void Detach(Collider collider)

@@ -117,6 +117,9 @@ public sealed class ParticleEffect : Component
     protected override void OnDisable() => RenderRegistry.Of(World).Particles.Remove(this);
 
     /// <inheritdoc />
+    protected override void Start() => ForChildren(withChildren: true, static _ => { });
+
+    /// <inheritdoc />
     protected override void Update() => Simulate(Time.FrameDeltaTime);
 
     /// <summary>Advances the particles by a time step (the frame update does this each frame).</summary>
@@ -168,6 +171,7 @@ public sealed class ParticleEffect : Component
         }
     }
 
+    // The child effects are gathered afresh each time into a list that has its room from the effect's start.
     private void ForChildren(bool withChildren, Action<ParticleEffect> action)
     {
         if (!withChildren)

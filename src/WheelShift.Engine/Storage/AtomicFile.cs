@@ -1,27 +1,125 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
 namespace WheelShift.Engine.Storage;
 
 /// <summary>
-/// Replaces a file so that a crash leaves either the old contents or the new, never a mix: the bytes go to a temporary
-/// file beside it, flushed to disk, which is then renamed over the file, and the folder's entries are flushed.
+/// A file replaced so that a crash leaves either the old contents or the new, never a mix: the bytes go to a temporary
+/// file beside it, flushed to disk, which is then renamed over the file, and the folder's entries are flushed. On Linux
+/// and macOS this goes straight to the system calls with the names encoded once, so a write allocates nothing (a save
+/// written in the frame a race is decided); elsewhere it goes through a file stream.
 /// </summary>
-internal static class AtomicFile
+internal sealed class AtomicFile
 {
+    private const int WriteOnly = 1;
+    private const int DefaultPermissions = 0b110_110_110;
+
+    private static readonly bool Unix = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
+
+    // Create, truncate and close-on-exec, whose values differ between the two systems' headers.
+    private static readonly int CreateTruncate = OperatingSystem.IsMacOS() ? 0x200 | 0x400 | 0x1000000 : 0x40 | 0x200 | 0x80000;
+
+    private readonly byte[] encodedPath;
+    private readonly byte[] encodedTempPath;
+    private readonly byte[] encodedDirectory;
+
+    /// <summary>The file to replace (or create) at <paramref name="path"/>, through <paramref name="tempPath"/> beside it.</summary>
+    public AtomicFile(string path, string tempPath)
+    {
+        Path = path;
+        TempPath = tempPath;
+        encodedPath = Encode(path);
+        encodedTempPath = Encode(tempPath);
+        encodedDirectory = Encode(System.IO.Path.GetDirectoryName(path) ?? ".");
+    }
+
+    /// <summary>The file.</summary>
+    public string Path { get; }
+
+    /// <summary>The temporary file beside it.</summary>
+    public string TempPath { get; }
+
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> through <paramref name="tempPath"/>.</summary>
-    /// <param name="path">The file to replace (or create).</param>
-    /// <param name="tempPath">The temporary file beside it.</param>
+    /// <exception cref="IOException">The write or the rename failed; the previous file is intact.</exception>
+    public static void Write(string path, string tempPath, ReadOnlySpan<byte> bytes) => new AtomicFile(path, tempPath).Write(bytes);
+
+    /// <summary>Replaces the file's contents with <paramref name="bytes"/>.</summary>
     /// <param name="bytes">The file's new contents.</param>
     /// <param name="beforeReplace">Called with the temporary file's path just before the rename (tests interrupt here).</param>
     /// <exception cref="IOException">The write or the rename failed; the previous file is intact.</exception>
-    public static void Write(string path, string tempPath, ReadOnlySpan<byte> bytes, Action<string>? beforeReplace = null)
+    public void Write(ReadOnlySpan<byte> bytes, Action<string>? beforeReplace = null)
     {
-        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        if (Unix)
         {
+            WriteTemporary(bytes);
+        }
+        else
+        {
+            using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
 
-        beforeReplace?.Invoke(tempPath);
-        File.Move(tempPath, path, overwrite: true);
-        DirectorySync.Flush(Path.GetDirectoryName(path) ?? ".");
+        beforeReplace?.Invoke(TempPath);
+        if (Unix)
+        {
+            Check(Rename(encodedTempPath, encodedPath), Path);
+            DirectorySync.Flush(encodedDirectory);
+        }
+        else
+        {
+            // Elsewhere the folder's entries are left to the file system.
+            File.Move(TempPath, Path, overwrite: true);
+        }
     }
+
+    private void WriteTemporary(ReadOnlySpan<byte> bytes)
+    {
+        var descriptor = Open(encodedTempPath, WriteOnly | CreateTruncate, DefaultPermissions);
+        Check(descriptor, TempPath);
+        try
+        {
+            for (var rest = bytes; !rest.IsEmpty;)
+            {
+                var written = WriteBytes(descriptor, ref MemoryMarshal.GetReference(rest), rest.Length);
+                Check(written < 0 ? -1 : 0, TempPath);
+                rest = rest[(int)written..];
+            }
+
+            Check(Fsync(descriptor), TempPath);
+        }
+        finally
+        {
+            _ = Close(descriptor);
+        }
+    }
+
+    // A failed call (a negative result) is thrown as the kind of exception the runtime's own file calls use for its error
+    // (no permission, a read-only file system: unauthorised access).
+    private static void Check(int result, string path)
+    {
+        if (result < 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            var message = $"{Marshal.GetPInvokeErrorMessage(error)} : '{path}'";
+            throw error is 1 or 13 or 30 ? new UnauthorizedAccessException(message) : new IOException(message, error);
+        }
+    }
+
+    private static byte[] Encode(string path) => Encoding.UTF8.GetBytes(path + "\0");
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open(byte[] path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static extern nint WriteBytes(int descriptor, ref byte bytes, nint count);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int Fsync(int descriptor);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int descriptor);
+
+    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
+    private static extern int Rename(byte[] from, byte[] to);
 }

@@ -11,14 +11,17 @@ internal static class DirectorySync
     private const int ReadOnly = 0;
 
     /// <summary>Flushes the folder; returns whether it was flushed (false where that is not done, or when it failed).</summary>
-    public static bool Flush(string directory)
+    public static bool Flush(string directory) => Flush(System.Text.Encoding.UTF8.GetBytes(directory + "\0"));
+
+    /// <summary>Flushes the folder named by its UTF-8 path ending in a zero byte.</summary>
+    public static bool Flush(byte[] encodedDirectory)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
             return false;
         }
 
-        var descriptor = Open(System.Text.Encoding.UTF8.GetBytes(directory + "\0"), ReadOnly);
+        var descriptor = Open(encodedDirectory, ReadOnly);
         if (descriptor < 0)
         {
             return false;

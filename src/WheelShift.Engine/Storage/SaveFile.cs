@@ -8,12 +8,14 @@ internal sealed class SaveFile(string directory, string name)
 {
     public string Name { get; } = name;
 
-    public string Path { get; } = System.IO.Path.Combine(directory, name);
+    /// <summary>The file on disk, and where a save is written before it replaces it (a leftover one is from an interrupted write).</summary>
+    public AtomicFile Disk { get; } = new(System.IO.Path.Combine(directory, name), System.IO.Path.Combine(directory, name + ".tmp"));
 
-    /// <summary>Where a save is written before it replaces the file; a leftover one is from an interrupted write.</summary>
-    public string TempPath { get; } = System.IO.Path.Combine(directory, name + ".tmp");
+    public string Path => Disk.Path;
 
-    public OrderedDictionary<string, byte[]>? Entries { get; set; }
+    public string TempPath => Disk.TempPath;
+
+    public OrderedDictionary<string, SaveValue>? Entries { get; set; }
 
     /// <summary>How many batches on this file are open; while any is, saves only change <see cref="Entries"/>.</summary>
     public int BatchDepth { get; set; }

@@ -20,9 +20,9 @@ internal static class SaveFileParser
     /// The entries that read, in file order, and what was damaged (empty when nothing was). Null when not one entry reads,
     /// with the damage said.
     /// </summary>
-    public static OrderedDictionary<string, byte[]>? Parse(byte[] contents, out List<string> damage)
+    public static OrderedDictionary<string, SaveValue>? Parse(byte[] contents, out List<string> damage)
     {
-        var entries = new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
+        var entries = new OrderedDictionary<string, SaveValue>(StringComparer.Ordinal);
         damage = [];
         var isObject = ReadFrom(contents, entries, damage, out var resumeAt);
 
@@ -50,7 +50,7 @@ internal static class SaveFileParser
     /// Reads the entries of the object at the start of <paramref name="contents"/>. Returns whether it opens as an object;
     /// <paramref name="resumeAt"/> is where reading may go on after damage, -1 when it reached the end.
     /// </summary>
-    private static bool ReadFrom(ReadOnlySpan<byte> contents, OrderedDictionary<string, byte[]> entries, List<string> damage, out int resumeAt)
+    private static bool ReadFrom(ReadOnlySpan<byte> contents, OrderedDictionary<string, SaveValue> entries, List<string> damage, out int resumeAt)
     {
         var reader = new Utf8JsonReader(contents, new JsonReaderOptions { MaxDepth = MaxDepth });
         var isObject = false;
@@ -94,13 +94,13 @@ internal static class SaveFileParser
         return isObject;
     }
 
-    private static void Add(OrderedDictionary<string, byte[]> entries, List<string> damage, string? key, ReadOnlySpan<byte> raw)
+    private static void Add(OrderedDictionary<string, SaveValue> entries, List<string> damage, string? key, ReadOnlySpan<byte> raw)
     {
         if (key is null)
         {
             damage.Add("a key's name is not valid text");
         }
-        else if (!entries.TryAdd(key, raw.ToArray()))
+        else if (!entries.TryAdd(key, new SaveValue(raw)))
         {
             damage.Add(Describe(key, "appears twice (the first is kept)"));
         }

@@ -96,7 +96,7 @@ public sealed class SaveStorage
             return defaultValue;
         }
 
-        if (TryDecode<T>(raw, out var value))
+        if (TryDecode<T>(raw.Raw, out var value))
         {
             return value;
         }
@@ -122,10 +122,24 @@ public sealed class SaveStorage
     public void Save<T>(string fileName, string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
+
+        // Asked of references only: a number handed over as an object to check is boxed where the JIT does not optimise.
+        if (!typeof(T).IsValueType && value is null)
+        {
+            throw new ArgumentNullException(nameof(value));
+        }
+
         var file = Open(fileName);
-        file.Entries ??= new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
-        file.Entries[key] = Encode(value);
+        file.Entries ??= new OrderedDictionary<string, SaveValue>(StringComparer.Ordinal);
+        var encoded = Encode(value);
+        if (file.Entries.TryGetValue(key, out var saved))
+        {
+            saved.Set(encoded);
+        }
+        else
+        {
+            file.Entries.Add(key, new SaveValue(encoded));
+        }
         if (file.BatchDepth > 0)
         {
             file.WritePending = true;
@@ -197,7 +211,7 @@ public sealed class SaveStorage
         TryDelete(file.TempPath);
     }
 
-    private static bool TryDecode<T>(byte[] raw, out T value)
+    private static bool TryDecode<T>(ReadOnlySpan<byte> raw, out T value)
     {
         try
         {
@@ -219,12 +233,12 @@ public sealed class SaveStorage
 
     private static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)SaveJson.Options.GetTypeInfo(typeof(T));
 
-    private byte[] Encode<T>(T value)
+    private ReadOnlySpan<byte> Encode<T>(T value)
     {
         valueBuffer.ResetWrittenCount();
         valueWriter.Reset();
         JsonSerializer.Serialize(valueWriter, value, TypeInfo<T>());
-        return valueBuffer.WrittenSpan.ToArray();
+        return valueBuffer.WrittenSpan;
     }
 
     /// <summary>
@@ -379,7 +393,7 @@ public sealed class SaveStorage
         foreach (var (key, raw) in file.Entries!)
         {
             fileWriter.WritePropertyName(key);
-            fileWriter.WriteRawValue(raw, skipInputValidation: true);
+            fileWriter.WriteRawValue(raw.Raw, skipInputValidation: true);
         }
 
         fileWriter.WriteEndObject();
@@ -393,7 +407,7 @@ public sealed class SaveStorage
                 directoryCreated = true;
             }
 
-            AtomicFile.Write(file.Path, file.TempPath, fileBuffer.WrittenSpan, BeforeReplace);
+            file.Disk.Write(fileBuffer.WrittenSpan, BeforeReplace);
             WriteCount++;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

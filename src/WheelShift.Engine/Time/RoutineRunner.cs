@@ -14,8 +14,11 @@ public sealed class RoutineRunner
 {
     private readonly GameTime time;
     private readonly Action<Exception, string> onError;
-    private readonly List<Entry> entries = [];
-    private readonly Stack<Entry> spare = new();
+    // Room for the routines and calls a race has waiting at once, made with the world rather than at a race's first.
+    private const int Room = 16;
+
+    private readonly List<Entry> entries = new(Room);
+    private readonly Stack<Entry> spare = new(Room);
     private long nextId = 1;
     private bool anyStopped;
 
@@ -23,6 +26,10 @@ public sealed class RoutineRunner
     {
         this.time = time;
         this.onError = onError;
+        while (spare.Count < Room)
+        {
+            spare.Push(new Entry());
+        }
     }
 
     /// <summary>The number of routines and delayed calls still waiting.</summary>

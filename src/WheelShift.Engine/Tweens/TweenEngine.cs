@@ -13,7 +13,8 @@ public sealed partial class TweenEngine : IWorldSystem
 {
     private readonly Action<Exception, string> onError;
     private Stack<TweenNode>?[] pools = new Stack<TweenNode>?[8];
-    private TweenNode?[] active = new TweenNode?[64];
+    // Room for the tweens of a busy race (a finale's screens and flags at once) from the start.
+    private TweenNode?[] active = new TweenNode?[256];
     private int activeCount;
     private bool needsCompaction;
 

@@ -3,7 +3,8 @@ namespace WheelShift.Engine.UI;
 /// <summary>The enabled canvases of a world in draw order (sort order, then the order they were enabled).</summary>
 public sealed class UIRegistry
 {
-    private readonly List<Canvas> canvases = [];
+    // Room for a race's canvases (screens and the plates over the cars) from the start.
+    private readonly List<Canvas> canvases = new(32);
     private readonly Comparison<Canvas> bySortOrder;
 
     /// <summary>Creates an empty registry.</summary>

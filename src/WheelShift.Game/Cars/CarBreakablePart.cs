@@ -10,8 +10,8 @@ namespace WheelShift.Game.Cars;
 /// A loose piece of a body model (spoiler, light bar, ladder…). It rides along until it first touches anything that is
 /// not a car, then drops off, falls away, and shrinks out of sight two seconds later. While attached it has no collider
 /// (it must not change how the car drives or set off the course's triggers): each physics step it checks its box
-/// against the world instead. Its collider and body are made with it, switched off, and switched on when it breaks off,
-/// kept to the car's depth.
+/// against the world instead. Its collider and body, with their simulation body and box shapes, are made with it,
+/// switched off, and switched on when it breaks off, kept to the car's depth: breaking off allocates nothing.
 /// </summary>
 public sealed class CarBreakablePart : Component
 {
@@ -44,6 +44,17 @@ public sealed class CarBreakablePart : Component
     }
 
     protected override void OnEnable() => triggered = false;
+
+    // The box's shapes are made with the car too, once its size is known.
+    protected override void Start()
+    {
+        if (!triggered && boundsSize != Vector3.Zero)
+        {
+            box!.Center = boundsCenter;
+            box.Size = boundsSize;
+            box.BuildAhead();
+        }
+    }
 
     protected override void FixedUpdate()
     {

@@ -25,14 +25,7 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
         }
 
         collider.Enabled = false;
-        if (flagMaterial is { } material)
-        {
-            // The flash belongs to the check point: it ends with it if the level is unloaded mid-flash.
-            World.Tweens.Sequence()
-                .Append(ColorTo(material, checkPointActiveHighlight, 0.2f))
-                .Append(ColorTo(material, checkPointActiveColor, 0.3f))
-                .Tween.SetTarget(this);
-        }
+        Flash();
     }
 
     /// <inheritdoc />
@@ -45,8 +38,27 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
     {
     }
 
-    // The flag takes its own copy of the material with the level, not in the race frame a car passes it.
-    protected override void Start() => flagMaterial = checkPointQuadRenderer?.Material;
+    // The flag takes its own copy of the material with the level, not in the race frame a car passes it, and its flash
+    // is started and killed at once, before it has moved anything, so that the tweens' pools have room for every flag
+    // of the level flashing in the same moment.
+    protected override void Start()
+    {
+        flagMaterial = checkPointQuadRenderer?.Material;
+        Flash();
+        World.Tweens.Kill(this);
+    }
+
+    // The flash belongs to the check point: it ends with it if the level is unloaded mid-flash.
+    private void Flash()
+    {
+        if (flagMaterial is { } material)
+        {
+            World.Tweens.Sequence()
+                .Append(ColorTo(material, checkPointActiveHighlight, 0.2f))
+                .Append(ColorTo(material, checkPointActiveColor, 0.3f))
+                .Tween.SetTarget(this);
+        }
+    }
 
     private Tween ColorTo(Material material, Color to, float seconds) =>
         World.Tweens.To(material, static m => m.Color, static (m, c) => m.Color = c, to, seconds).SetEase(Ease.Linear);

@@ -16,6 +16,7 @@ public sealed class LevelFallingBlock : CourseTrigger
     public Vector3 Force = new(0f, -80000f, 0f);
 
     private bool fell;
+    private Action? removeLater;
 
     /// <inheritdoc />
     public override void OnTriggerEnter(Collider other)
@@ -39,7 +40,7 @@ public sealed class LevelFallingBlock : CourseTrigger
         rgb.IsKinematic = false;
         rgb.AddForce(Force);
         tweenAnim.Pause();
-        World.Routines.Delay(RemoveAfterSeconds, () => World.Destroy(SceneObject), owner: this);
+        World.Routines.Delay(RemoveAfterSeconds, removeLater!, owner: this);
     }
 
     protected override void Start()
@@ -47,5 +48,6 @@ public sealed class LevelFallingBlock : CourseTrigger
         rgb = GetComponent<PhysicsBody>();
         tweenAnim = GetComponent<TweenAnimation>();
         SceneObject.Layer = GameLayers.Props;
+        removeLater = () => World.Destroy(SceneObject);
     }
 }

@@ -11,20 +11,31 @@ namespace WheelShift.Game.Services;
 public sealed class AnalyticsEvents : Singleton<AnalyticsEvents>, IRewardedAdWatchedListener
 {
     private bool initialized;
+    private int namedLevel = int.MinValue;
+    private string levelName = string.Empty;
 
     public void OnLevelStarted(int _level)
     {
-        ProgressionAnalyticsEvents.OnLevelStarted(LevelName(_level));
+        if (AnalyticsSink.Listens(World))
+        {
+            ProgressionAnalyticsEvents.OnLevelStarted(LevelName(_level));
+        }
     }
 
     public void OnLevelCompleted(int _level)
     {
-        ProgressionAnalyticsEvents.OnLevelCompleted(LevelName(_level));
+        if (AnalyticsSink.Listens(World))
+        {
+            ProgressionAnalyticsEvents.OnLevelCompleted(LevelName(_level));
+        }
     }
 
     public void OnLevelFailed(int _level)
     {
-        ProgressionAnalyticsEvents.OnLevelFailed(LevelName(_level));
+        if (AnalyticsSink.Listens(World))
+        {
+            ProgressionAnalyticsEvents.OnLevelFailed(LevelName(_level));
+        }
     }
 
     public void OnTutorialWallPassed(float _wallNum) => ProgressionAnalyticsEvents.OnTutorialWallPassed(_wallNum);
@@ -49,5 +60,15 @@ public sealed class AnalyticsEvents : Singleton<AnalyticsEvents>, IRewardedAdWat
         ProgressionAnalyticsEvents.Init();
     }
 
-    private static string LevelName(int _level) => _level.ToString(CultureInfo.InvariantCulture);
+    // A race's level is named at its start and again when it ends: the text is made once, and only for a log.
+    private string LevelName(int _level)
+    {
+        if (_level != namedLevel)
+        {
+            namedLevel = _level;
+            levelName = _level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return levelName;
+    }
 }

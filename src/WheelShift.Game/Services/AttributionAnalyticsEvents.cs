@@ -1,3 +1,4 @@
+using WheelShift.Engine.Services.Analytics;
 using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Services;
@@ -12,7 +13,7 @@ public sealed class AttributionAnalyticsEvents : Accessible<AttributionAnalytics
     public const string DescriptionParameter = "description";
 
     public void OnAppStartEvent() =>
-        AnalyticsSink.Send(World, Sdk, "App Open", new Dictionary<string, object?> { [DescriptionParameter] = "App open event" });
+        AnalyticsSink.Send(World, Sdk, "App Open", [AnalyticsField.Of(DescriptionParameter, "App open event")]);
 
     protected override void Start() => OnAppStartEvent();
 }

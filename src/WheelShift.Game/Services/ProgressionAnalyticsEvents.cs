@@ -1,4 +1,5 @@
 using WheelShift.Engine;
+using WheelShift.Engine.Services.Analytics;
 
 namespace WheelShift.Game.Services;
 
@@ -34,29 +35,21 @@ public static class ProgressionAnalyticsEvents
     /// <summary>A rewarded video of a placement (its configured name) closed; <paramref name="_count"/> is the new total.</summary>
     public static void OnRewardedAdWatchedEvent(string _placement, float _count)
     {
-        AnalyticsSink.Send(World.Current, Sdk, "ad", new Dictionary<string, object?>
-        {
-            ["action"] = "show",
-            ["adType"] = "rewardedVideo",
-            ["adNetwork"] = AdNetworkName,
-            ["placement"] = _placement,
-        });
+        AnalyticsSink.Send(World.Current, Sdk, "ad",
+        [
+            AnalyticsField.Of("action", "show"),
+            AnalyticsField.Of("adType", "rewardedVideo"),
+            AnalyticsField.Of("adNetwork", AdNetworkName),
+            AnalyticsField.Of("placement", _placement),
+        ]);
         SendDesign("RV_Watched_" + _placement, _count);
     }
 
     private static void SendProgression(string _status, string _progression) =>
-        AnalyticsSink.Send(World.Current, Sdk, "progression", new Dictionary<string, object?>
-        {
-            ["status"] = _status,
-            ["progression"] = _progression,
-        });
+        AnalyticsSink.Send(World.Current, Sdk, "progression", [AnalyticsField.Of("status", _status), AnalyticsField.Of("progression", _progression)]);
 
     private static void SendDesign(string _eventId, float _value) =>
-        AnalyticsSink.Send(World.Current, Sdk, "design", new Dictionary<string, object?>
-        {
-            ["eventId"] = _eventId,
-            ["value"] = _value,
-        });
+        AnalyticsSink.Send(World.Current, Sdk, "design", [AnalyticsField.Of("eventId", _eventId), AnalyticsField.Of("value", _value)]);
 
     /// <summary>The class-wide fields, one set per world.</summary>
     internal sealed class State

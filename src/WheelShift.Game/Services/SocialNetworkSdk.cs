@@ -1,4 +1,5 @@
 using WheelShift.Engine;
+using WheelShift.Engine.Services.Analytics;
 
 namespace WheelShift.Game.Services;
 
@@ -28,5 +29,5 @@ internal sealed class SocialNetworkSdk
     public static void ActivateApp(World _world) => AnalyticsSink.Send(_world, Sdk, "activateApp");
 
     public static void LogAppEvent(World _world, string _name, float _valueToSum) =>
-        AnalyticsSink.Send(_world, Sdk, _name, new Dictionary<string, object?> { ["valueToSum"] = _valueToSum });
+        AnalyticsSink.Send(_world, Sdk, _name, [AnalyticsField.Of("valueToSum", _valueToSum)]);
 }

@@ -11,7 +11,7 @@ public class AnalyticsLogTests
         var dir = Directory.CreateTempSubdirectory("analytics").FullName;
         var log = new AnalyticsLog(dir, _ => { });
 
-        log.Write("progression", "Start", new Dictionary<string, object?> { ["level"] = 3, ["event"] = "ignored" });
+        log.Write("progression", "Start", [AnalyticsField.Of("level", 3f), AnalyticsField.Of("event", "ignored")]);
         log.Write("social", "fb_mobile_level_achieved");
 
         var lines = File.ReadAllLines(Path.Combine(dir, AnalyticsLog.FileName));
@@ -19,6 +19,41 @@ public class AnalyticsLogTests
         using var first = JsonDocument.Parse(lines[0]);
         Assert.Equal("Start", first.RootElement.GetProperty("event").GetString());
         Assert.Equal(3, first.RootElement.GetProperty("level").GetInt32());
+    }
+
+    public static TheoryData<string, object?> Values => new()
+    {
+        { "plain text", "App open event" },
+        { "text to escape", "quote \" back\\slash <tag> & 'apostrophe' + plus" },
+        { "text beyond ASCII", "Überholt – 速い 🏁" },
+        { "no text", null },
+        { "whole number", 12f },
+        { "fraction", 0.1f },
+        { "small", 1.5e-7f },
+        { "large", 3.4e38f },
+        { "negative", -2.75f },
+    };
+
+    // The lines are what serializing the event as a dictionary of its fields gives, byte for byte, as earlier versions
+    // of the log wrote them.
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void A_field_is_written_as_a_serialized_dictionary_would_write_it(string kind, object? value)
+    {
+        var dir = Directory.CreateTempSubdirectory("analytics").FullName;
+        var log = new AnalyticsLog(dir, _ => { });
+        var field = value is float number ? AnalyticsField.Of("value", number) : AnalyticsField.Of("value", (string?)value);
+
+        log.Write("progression", kind, [AnalyticsField.Of("eventId", "RV_Watched_Double"), field, AnalyticsField.Of("value", "again"), AnalyticsField.Of("sdk", "x")]);
+
+        var expected = JsonSerializer.Serialize(new Dictionary<string, object?>
+        {
+            ["sdk"] = "progression",
+            ["event"] = kind,
+            ["eventId"] = "RV_Watched_Double",
+            ["value"] = value,
+        }) + "\n";
+        Assert.Equal(expected, File.ReadAllText(Path.Combine(dir, AnalyticsLog.FileName)));
     }
 
     [Fact]

@@ -138,6 +138,48 @@ public sealed class SaveStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_temporary_name_taken_by_a_folder_fails_the_write_with_an_error_and_keeps_the_previous_file()
+    {
+        var storage = NewStorage();
+        storage.Save(FileName, "coins", 1);
+        Directory.CreateDirectory(folder.File(FileName + ".tmp"));
+
+        storage.Save(FileName, "coins", 2);
+
+        Assert.Equal(1, NewStorage().Load(FileName, "coins", 0));
+        Assert.Contains(logLines.Lines, line => line.Level == LogLevel.Error && line.Message.Contains(FileName + ".tmp", StringComparison.Ordinal));
+    }
+
+    // A value saved again is rewritten in its own bytes, which have room for a longer number, and the file's write
+    // (temporary file, flush, rename, folder flush) makes nothing either, so a save in a race frame allocates nothing.
+    [Fact]
+    public void Saving_values_again_into_a_written_file_allocates_nothing_and_every_value_reads_back()
+    {
+        var storage = NewStorage();
+        storage.Save(FileName, "coins", 1);
+        storage.Save(FileName, "rated", false);
+        storage.Save(FileName, "coins", 2);
+
+        var last = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var coins = 3; coins < 150_000; coins = (coins * 3) + 1)
+        {
+            storage.Save(FileName, "coins", coins);
+            storage.Save(FileName, "rated", coins % 2 == 0);
+            last = coins;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal((last, last % 2 == 0), (storage.Load(FileName, "coins", 0), storage.Load(FileName, "rated", false)));
+        var later = NewStorage();
+        Assert.Equal((last, last % 2 == 0), (later.Load(FileName, "coins", 0), later.Load(FileName, "rated", false)));
+
+        storage.Save(FileName, "coins", -7);
+        Assert.Equal(-7, NewStorage().Load(FileName, "coins", 0));
+    }
+
+    [Fact]
     public void A_temporary_file_left_by_a_crash_is_ignored_and_removed()
     {
         NewStorage().Save(FileName, "coins", 5);

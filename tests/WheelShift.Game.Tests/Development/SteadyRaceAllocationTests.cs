@@ -5,8 +5,8 @@ namespace WheelShift.Game.Tests.Development;
 
 /// <summary>
 /// A race in steady state allocates nothing: once two whole races have warmed every path and pool, four seconds of the
-/// next one (both cars driving, wheels, triggers, camera and race screens) add no managed memory. The stretch is one
-/// where nothing breaks off a car and no new contact pair appears, since those still allocate as they happen.
+/// next one (both cars driving, wheels, triggers, camera and race screens) add no managed memory. (Frames in which a part
+/// breaks off, and the frame a race is decided, are held at 0 B by <see cref="DecisiveFrameAllocationTests"/>.)
 /// </summary>
 public sealed class SteadyRaceAllocationTests
 {

@@ -141,6 +141,17 @@ public sealed class CarNameLabel : Component, ICarLabel
 
     protected override void OnEnable() => Stack.Add(this);
 
+    // The plate's parts wake when it is first shown, which for a finale's ranks is in the race: they are woken here
+    // instead, hidden again at once, so that showing them makes nothing new.
+    protected override void Start()
+    {
+        if (canvas is { SceneObject.ActiveSelf: false } hidden)
+        {
+            hidden.SceneObject.SetActive(true);
+            hidden.SceneObject.SetActive(false);
+        }
+    }
+
     protected override void OnDisable() => Stack.Remove(this);
 
     protected override void Update() => Place();
