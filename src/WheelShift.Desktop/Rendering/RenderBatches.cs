@@ -51,7 +51,9 @@ internal sealed class RenderBatches
     }
 }
 
-/// <summary>The instances of one mesh with one material.</summary>
+/// <summary>
+/// The instances of one mesh with one material, their matrices laid out as the GPU reads them (column after column).
+/// </summary>
 internal sealed class RenderBatch(EngineMesh mesh, EngineMaterial material)
 {
     public EngineMesh Mesh { get; } = mesh;
@@ -62,6 +64,12 @@ internal sealed class RenderBatch(EngineMesh mesh, EngineMaterial material)
 
     public int Count { get; set; }
 
+    /// <summary>Whether a matrix differs from the one its slot held, since the batch's buffer was last filled.</summary>
+    public bool Changed { get; set; } = true;
+
+    /// <summary>The batch's instance buffer on the GPU, made on its first draw.</summary>
+    public InstancedMeshes.InstanceBuffer? Buffer { get; set; }
+
     public void Add(Matrix4x4 transform)
     {
         if (Count == Transforms.Length)
@@ -71,6 +79,12 @@ internal sealed class RenderBatch(EngineMesh mesh, EngineMaterial material)
             Transforms = grown;
         }
 
-        Transforms[Count++] = transform;
+        var columns = Matrix4x4.Transpose(transform);
+        if (!Changed && Transforms[Count] != columns)
+        {
+            Changed = true;
+        }
+
+        Transforms[Count++] = columns;
     }
 }
