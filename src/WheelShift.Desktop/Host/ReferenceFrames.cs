@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using WheelShift.Desktop.Rendering;
 
 namespace WheelShift.Desktop.Host;
 
@@ -21,11 +22,11 @@ public sealed class ReferenceFrames(int capacity)
     /// <summary>The full-window quad frames' figures so far.</summary>
     public FrameStats FullQuad => fullQuad.Stats();
 
-    /// <summary>A frame with nothing in it, as a world without a camera draws.</summary>
+    /// <summary>A frame with nothing in it, cleared as a world without a camera is.</summary>
     public static void DrawEmpty()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        ScreenClear.Clear(Color.Black);
         Raylib.EndDrawing();
     }
 
@@ -46,7 +47,7 @@ public sealed class ReferenceFrames(int capacity)
     private static void DrawFullQuad()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        ScreenClear.Clear(Color.Black);
         Rlgl.DisableColorBlend();
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.DarkGray);
         Rlgl.DrawRenderBatchActive();

@@ -68,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (!any)
         {
-            Raylib.ClearBackground(Color.Black);
+            ScreenClear.Clear(Color.Black);
         }
     }
 
@@ -107,7 +107,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var settings = RenderSettings.Of(world);
         var backdrop = camera.Clear == CameraClear.Backdrop;
-        Raylib.ClearBackground(Space.ToRaylib(backdrop ? settings.Backdrop.Bottom : camera.ClearColor));
+        ScreenClear.Clear(Space.ToRaylib(backdrop ? settings.Backdrop.Bottom : camera.ClearColor));
         if (backdrop && offscreen)
         {
             // Already inside a picture: paint directly rather than into the cached one.
