@@ -24,10 +24,10 @@ internal sealed partial class InstancedMeshes : IDisposable
         Rlgl.EnableVertexArray(mesh.VaoId);
         fixed (Matrix4x4* transforms = batch.Transforms)
         {
-            buffer.Upload(transforms, batch.Count, batch.Changed);
+            buffer.Bind(transforms, batch.Count, batch.NeedsUpload);
         }
 
-        batch.Changed = false;
+        batch.MarkUploaded();
         var location = (uint)shader.InstanceLocation;
         for (var column = 0u; column < 4; column++)
         {
@@ -68,10 +68,9 @@ internal sealed partial class InstancedMeshes : IDisposable
     {
         private uint id;
         private int capacity;
-        private int uploaded;
 
-        /// <summary>Binds the buffer, uploading the matrices first if they changed since the last upload.</summary>
-        public unsafe void Upload(Matrix4x4* transforms, int count, bool changed)
+        /// <summary>Binds the buffer, filling it with the matrices first if they changed or it had to grow.</summary>
+        public unsafe void Bind(Matrix4x4* transforms, int count, bool changed)
         {
             if (count > capacity)
             {
@@ -82,10 +81,9 @@ internal sealed partial class InstancedMeshes : IDisposable
             }
 
             Rlgl.EnableVertexBuffer(id);
-            if (changed || count != uploaded)
+            if (changed)
             {
                 Rlgl.UpdateVertexBuffer(id, transforms, count * MatrixBytes, 0);
-                uploaded = count;
             }
         }
 

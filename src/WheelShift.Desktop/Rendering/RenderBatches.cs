@@ -56,6 +56,9 @@ internal sealed class RenderBatches
 /// </summary>
 internal sealed class RenderBatch(EngineMesh mesh, EngineMaterial material)
 {
+    private bool changed;
+    private int uploadedCount = -1;
+
     public EngineMesh Mesh { get; } = mesh;
 
     public EngineMaterial Material { get; } = material;
@@ -64,8 +67,11 @@ internal sealed class RenderBatch(EngineMesh mesh, EngineMaterial material)
 
     public int Count { get; set; }
 
-    /// <summary>Whether a matrix differs from the one its slot held, since the batch's buffer was last filled.</summary>
-    public bool Changed { get; set; } = true;
+    /// <summary>
+    /// Whether the batch's buffer must be filled again: a matrix differs from the one its slot held when the buffer was
+    /// last filled, or the number of instances does (a batch never uploaded has none).
+    /// </summary>
+    public bool NeedsUpload => changed || Count != uploadedCount;
 
     /// <summary>The batch's instance buffer on the GPU, made on its first draw.</summary>
     public InstancedMeshes.InstanceBuffer? Buffer { get; set; }
@@ -80,11 +86,14 @@ internal sealed class RenderBatch(EngineMesh mesh, EngineMaterial material)
         }
 
         var columns = Matrix4x4.Transpose(transform);
-        if (!Changed && Transforms[Count] != columns)
-        {
-            Changed = true;
-        }
-
+        changed |= Count >= uploadedCount || Transforms[Count] != columns;
         Transforms[Count++] = columns;
+    }
+
+    /// <summary>Notes that the buffer now holds the batch's instances as they are.</summary>
+    public void MarkUploaded()
+    {
+        changed = false;
+        uploadedCount = Count;
     }
 }
