@@ -162,7 +162,7 @@ internal sealed class SceneRenderer : IDisposable
 
     // Opaque surfaces are written without blending (it would change nothing and costs a read of every sample);
     // see-through ones (shadows, glass) blend over them without hiding each other.
-    private unsafe void DrawMeshes(bool transparent)
+    private void DrawMeshes(bool transparent)
     {
         if (transparent)
         {
