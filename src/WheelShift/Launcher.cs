@@ -172,7 +172,7 @@ internal static class Launcher
         if (host.EmptyFrameResult is { } floor && host.FullQuadFrameResult is { } quad)
         {
             Console.WriteLine(FormattableString.Invariant(
-                $"full-window quad frame (one opaque fill; both drawn between the bench's frames): median {quad.FrameMedian:F2} ms, p99 {quad.FrameP99:F2} ms, {quad.FrameMedian / floor.FrameMedian:F2} × the empty one's"));
+                $"full-window quad frame (one opaque fill, drawn in turn with the empty frames): median {quad.FrameMedian:F2} ms, p99 {quad.FrameP99:F2} ms, {quad.FrameMedian / floor.FrameMedian:F2} × the empty one's"));
         }
     }
 

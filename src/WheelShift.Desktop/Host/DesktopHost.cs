@@ -44,12 +44,12 @@ public sealed class DesktopHost
     public FrameStats? BenchResult { get; private set; }
 
     /// <summary>
-    /// The empty frames drawn in the same window after each bench frame (cleared and presented, nothing drawn): the
-    /// floor of the software renderer's fill and swap at that size and multisampling, for the bench to be read against.
+    /// The empty frames measured after the bench in the same window (cleared and presented, nothing drawn): the floor
+    /// of the software renderer's fill and swap at that size and multisampling, for the bench to be read against.
     /// </summary>
     public FrameStats? EmptyFrameResult { get; private set; }
 
-    /// <summary>Frames that fill the window once with an opaque quad, drawn after each empty frame.</summary>
+    /// <summary>Frames that fill the window once with an opaque quad, drawn in turn with the empty frames.</summary>
     public FrameStats? FullQuadFrameResult { get; private set; }
 
     /// <summary>Runs until the window closes, the script quits, the time limit passes or the bench is done.</summary>
@@ -149,7 +149,6 @@ public sealed class DesktopHost
         var input = InputState.Of(world);
         var adNetwork = world.Services.Get<IRewardedVideoSdk>() as SimulatedAdNetwork;
         var timer = new FrameTimer(Math.Max(1, options.BenchFrames));
-        var references = new ReferenceFrames(Math.Max(1, options.BenchFrames));
         var frameWatch = new Stopwatch();
         var drawWatch = new Stopwatch();
         var minimised = false;
@@ -257,12 +256,11 @@ public sealed class DesktopHost
             if (options.BenchFrames > 0 && (options.BenchWhile?.Invoke() ?? true) && ++benchedFrames > WarmUpFrames)
             {
                 timer.Record(frameWatch.Elapsed.TotalMilliseconds, drawWatch.Elapsed.TotalMilliseconds, allocated, updateAllocated);
-                references.Measure();
                 if (timer.Full)
                 {
                     BenchResult = timer.Stats();
                     world.Log.Info($"[Bench] {BenchResult} at {width} x {height}");
-                    (EmptyFrameResult, FullQuadFrameResult) = (references.Empty, references.FullQuad);
+                    (EmptyFrameResult, FullQuadFrameResult) = ReferenceFrames.Measure(options.BenchFrames, WarmUpFrames);
                     world.Log.Info($"[Bench] empty frame: {EmptyFrameResult}");
                     world.Log.Info($"[Bench] full-window quad frame: {FullQuadFrameResult}");
                     quit = true;
