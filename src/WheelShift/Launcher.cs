@@ -168,6 +168,12 @@ internal static class Launcher
             Console.WriteLine(FormattableString.Invariant(
                 $"empty frame: median {empty.FrameMedian:F2} ms, p99 {empty.FrameP99:F2} ms; the bench frame's median is {bench.FrameMedian / empty.FrameMedian:F2} × the empty one's"));
         }
+
+        if (host.EmptyFrameResult is { } floor && host.FullQuadFrameResult is { } quad)
+        {
+            Console.WriteLine(FormattableString.Invariant(
+                $"full-window quad frame (one opaque fill, drawn in turn with the empty frames): median {quad.FrameMedian:F2} ms, p99 {quad.FrameP99:F2} ms, {quad.FrameMedian / floor.FrameMedian:F2} × the empty one's"));
+        }
     }
 
     // The window opens as it was last left (size, fullscreen) unless the command line asks for a size or fullscreen:

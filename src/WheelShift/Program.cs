@@ -15,7 +15,7 @@ var benchRender = new Option<int?>("--bench-render")
 };
 var benchRace = new Option<int?>("--bench-race")
 {
-    Description = "Play the game on the level the save holds, the car driving itself on the frame clock, and report N race frames (default 600) against empty frames",
+    Description = "Play the game on the level the save holds, the car driving itself on the frame clock, and report N race frames (default 600) against empty and full-window quad frames drawn after them",
     Arity = ArgumentArity.ZeroOrOne,
 };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without multisample anti-aliasing" };

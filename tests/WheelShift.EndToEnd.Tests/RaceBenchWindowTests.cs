@@ -18,6 +18,7 @@ public class RaceBenchWindowTests
         Assert.True(exit == 0, output);
         Assert.Contains("race bench: 30 frames: frame median", output, StringComparison.Ordinal);
         Assert.Contains("empty frame: median", output, StringComparison.Ordinal);
+        Assert.Contains("full-window quad frame (one opaque fill, drawn in turn with the empty frames): median", output, StringComparison.Ordinal);
         var log = game.Log;
         var started = log.IndexOf("[Game Manager] Race ", StringComparison.Ordinal);
         var timed = log.IndexOf("[Bench] 30 frames", StringComparison.Ordinal);

@@ -49,6 +49,9 @@ public sealed class DesktopHost
     /// </summary>
     public FrameStats? EmptyFrameResult { get; private set; }
 
+    /// <summary>Frames that fill the window once with an opaque quad, drawn in turn with the empty frames.</summary>
+    public FrameStats? FullQuadFrameResult { get; private set; }
+
     /// <summary>Runs until the window closes, the script quits, the time limit passes or the bench is done.</summary>
     public void Run()
     {
@@ -92,7 +95,7 @@ public sealed class DesktopHost
         var ui = new UIRenderer(scene);
         // Something on the screen at once; the font and the sounds are made ready while the world finishes loading
         // on its own thread (the log takes lines from both). Then the world is this thread's.
-        DrawEmptyFrame();
+        ReferenceFrames.DrawEmpty();
         world.Log.Info(DesktopEvents.FirstFrame);
         ui.Fonts.Get(FontFace.Default);
         var audio = new RaylibAudioDevice(world.Log, options.Sounds.GetAwaiter().GetResult());
@@ -257,8 +260,9 @@ public sealed class DesktopHost
                 {
                     BenchResult = timer.Stats();
                     world.Log.Info($"[Bench] {BenchResult} at {width} x {height}");
-                    EmptyFrameResult = MeasureEmptyFrames(options.BenchFrames);
+                    (EmptyFrameResult, FullQuadFrameResult) = ReferenceFrames.Measure(options.BenchFrames, WarmUpFrames);
                     world.Log.Info($"[Bench] empty frame: {EmptyFrameResult}");
+                    world.Log.Info($"[Bench] full-window quad frame: {FullQuadFrameResult}");
                     quit = true;
                 }
             }
@@ -273,32 +277,6 @@ public sealed class DesktopHost
                 quit = true;
             }
         }
-    }
-
-    private static FrameStats MeasureEmptyFrames(int count)
-    {
-        var timer = new FrameTimer(count);
-        var watch = new Stopwatch();
-        for (var i = 0; i < WarmUpFrames + count; i++)
-        {
-            watch.Restart();
-            DrawEmptyFrame();
-            watch.Stop();
-            if (i >= WarmUpFrames)
-            {
-                timer.Record(watch.Elapsed.TotalMilliseconds, 0d, 0L, 0L);
-            }
-        }
-
-        return timer.Stats();
-    }
-
-    // A frame with nothing in it, as a world without a camera draws.
-    private static void DrawEmptyFrame()
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
     }
 
     // Takes the live script's lines that have come. On the frame clock a live script that has played everything it was

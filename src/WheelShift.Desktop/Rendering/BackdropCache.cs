@@ -13,6 +13,20 @@ namespace WheelShift.Desktop.Rendering;
 internal sealed class BackdropCache : IDisposable
 {
     private const int Supersample = 2;
+
+    // The picture is the viewport's size and lies on it texel for texel: each pixel reads its own texel straight, with
+    // no texture coordinates to interpolate or filter (the same texel a point-filtered read at its centre finds).
+    private const string CopySource = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
+        }
+        """;
+
+    private Shader copy;
     private RenderTexture2D picture;
     private int width;
     private int height;
@@ -29,9 +43,28 @@ internal sealed class BackdropCache : IDisposable
     }
 
     /// <summary>Draws the picture prepared last over the viewport.</summary>
-    public void Draw() => DrawFlipped(picture.Texture, width, height);
+    public void Draw()
+    {
+        if (copy.Id == 0)
+        {
+            copy = Raylib.LoadShaderFromMemory(null, CopySource);
+        }
+
+        Raylib.BeginShaderMode(copy);
+        DrawFlipped(picture.Texture, width, height);
+        Raylib.EndShaderMode();
+    }
 
     public void Dispose()
+    {
+        DisposePicture();
+        if (copy.Id != 0)
+        {
+            Raylib.UnloadShader(copy);
+        }
+    }
+
+    private void DisposePicture()
     {
         if (picture.Id != 0)
         {
@@ -43,7 +76,7 @@ internal sealed class BackdropCache : IDisposable
     {
         if (viewportWidth != width || viewportHeight != height || picture.Id == 0)
         {
-            Dispose();
+            DisposePicture();
             picture = Raylib.LoadRenderTexture(viewportWidth, viewportHeight);
             Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
             width = viewportWidth;

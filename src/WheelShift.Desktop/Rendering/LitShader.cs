@@ -58,6 +58,9 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    private readonly int instanceLoc;
+    private readonly int mvpLoc;
+    private readonly int colorLoc;
     private readonly int toLightLoc;
     private readonly int lightColorLoc;
     private readonly int ambientLoc;
@@ -75,8 +78,9 @@ internal sealed class LitShader : IDisposable
             throw new InvalidOperationException("The scene shader did not compile.");
         }
 
-        // raylib feeds the per-instance matrices to the attribute in the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        instanceLoc = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        mvpLoc = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        colorLoc = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
 
         toLightLoc = Raylib.GetShaderLocation(Shader, "toLight");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -88,6 +92,26 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The first of the four attribute slots that take an instance's matrix, one column each.</summary>
+    public int InstanceLocation => instanceLoc;
+
+    /// <summary>Makes the shader current for instanced draws under the present 3D view.</summary>
+    public void Begin()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview());
+        Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(modelView, Rlgl.GetMatrixProjection()));
+    }
+
+    /// <summary>Sets the material colour the vertex colours are multiplied by.</summary>
+    public void SetColor(Engine.Mathematics.Color color)
+    {
+        var c = Space.ToRaylib(color);
+        Raylib.SetShaderValue(Shader, colorLoc, new Vector4(c.R, c.G, c.B, c.A) / 255f, ShaderUniformDataType.Vec4);
+    }
+
+    public void End() => Rlgl.DisableShader();
 
     /// <summary>Sets the light and fog for a camera at a position (world space).</summary>
     public void SetFrame(RenderSettings settings, Vector3 cameraPosition)

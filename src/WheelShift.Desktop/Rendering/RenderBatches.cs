@@ -51,9 +51,14 @@ internal sealed class RenderBatches
     }
 }
 
-/// <summary>The instances of one mesh with one material.</summary>
+/// <summary>
+/// The instances of one mesh with one material, their matrices laid out as the GPU reads them (column after column).
+/// </summary>
 internal sealed class RenderBatch(EngineMesh mesh, EngineMaterial material)
 {
+    private bool changed;
+    private int uploadedCount = -1;
+
     public EngineMesh Mesh { get; } = mesh;
 
     public EngineMaterial Material { get; } = material;
@@ -61,6 +66,15 @@ internal sealed class RenderBatch(EngineMesh mesh, EngineMaterial material)
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
 
     public int Count { get; set; }
+
+    /// <summary>
+    /// Whether the batch's buffer must be filled again: a matrix differs from the one its slot held when the buffer was
+    /// last filled, or the number of instances does (a batch never uploaded has none).
+    /// </summary>
+    public bool NeedsUpload => changed || Count != uploadedCount;
+
+    /// <summary>The batch's instance buffer on the GPU, made on its first draw.</summary>
+    public InstancedMeshes.InstanceBuffer? Buffer { get; set; }
 
     public void Add(Matrix4x4 transform)
     {
@@ -71,6 +85,15 @@ internal sealed class RenderBatch(EngineMesh mesh, EngineMaterial material)
             Transforms = grown;
         }
 
-        Transforms[Count++] = transform;
+        var columns = Matrix4x4.Transpose(transform);
+        changed |= Count >= uploadedCount || Transforms[Count] != columns;
+        Transforms[Count++] = columns;
+    }
+
+    /// <summary>Notes that the buffer now holds the batch's instances as they are.</summary>
+    public void MarkUploaded()
+    {
+        changed = false;
+        uploadedCount = Count;
     }
 }

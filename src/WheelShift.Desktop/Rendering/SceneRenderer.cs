@@ -14,14 +14,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineCamera> ordered = [];
     private readonly RenderBatches batches = new();
+    private readonly InstancedMeshes instanced = new();
     private readonly BackdropCache backdrops = new();
-    private readonly Raylib_cs.Material material;
     private readonly Texture2D puff;
 
     public SceneRenderer()
     {
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         var image = Raylib.GenImageGradientRadial(64, 64, 0.2f, Color.White, new Color(255, 255, 255, 0));
         puff = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -70,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (!any)
         {
-            Raylib.ClearBackground(Color.Black);
+            ScreenClear.Clear(Color.Black);
         }
     }
 
@@ -82,6 +80,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         backdrops.Dispose();
+        instanced.Dispose();
         Raylib.UnloadTexture(puff);
         shader.Dispose();
         meshes.Dispose();
@@ -108,7 +107,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var settings = RenderSettings.Of(world);
         var backdrop = camera.Clear == CameraClear.Backdrop;
-        Raylib.ClearBackground(Space.ToRaylib(backdrop ? settings.Backdrop.Bottom : camera.ClearColor));
+        ScreenClear.Clear(Space.ToRaylib(backdrop ? settings.Backdrop.Bottom : camera.ClearColor));
         if (backdrop && offscreen)
         {
             // Already inside a picture: paint directly rather than into the cached one.
@@ -163,7 +162,7 @@ internal sealed class SceneRenderer : IDisposable
 
     // Opaque surfaces are written without blending (it would change nothing and costs a read of every sample);
     // see-through ones (shadows, glass) blend over them without hiding each other.
-    private unsafe void DrawMeshes(bool transparent)
+    private void DrawMeshes(bool transparent)
     {
         if (transparent)
         {
@@ -174,6 +173,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableColorBlend();
         }
 
+        shader.Begin();
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
@@ -183,9 +183,11 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             shader.SetLit(batch.Material.Lit);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(batch.Material.Color);
-            Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Transforms, batch.Count);
+            shader.SetColor(batch.Material.Color);
+            instanced.Draw(meshes.Get(batch.Mesh), batch, shader);
         }
+
+        shader.End();
 
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();

@@ -17,6 +17,7 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
 {
     private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
     private readonly FontAtlas fonts = new();
+    private readonly GlyphOutlines outlines = new();
     private readonly SpriteCache sprites = new();
     private readonly List<ScissorBox> masks = [];
     private int screenHeight;
@@ -46,6 +47,7 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
     {
         fonts.Dispose();
         sprites.Dispose();
+        outlines.Dispose();
     }
 
     private void DrawNode(Transform node, float alpha, float sink)
@@ -254,6 +256,11 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
         var lastPass = color.A > 0 ? 2 : 1;
         for (var pass = firstPass; pass < lastPass; pass++)
         {
+            if (pass == 0)
+            {
+                outlines.Begin(font, size, outline, outlineColor);
+            }
+
             for (var l = 0; l < lines.Count; l++)
             {
                 var line = lines[l];
@@ -266,11 +273,7 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
                     {
                         if (pass == 0)
                         {
-                            for (var k = 0; k < 8; k++)
-                            {
-                                var angle = k * MathF.PI / 4f;
-                                Raylib.DrawTextCodepoint(font, c, new Vector2(pen + (MathF.Cos(angle) * outline), y + (MathF.Sin(angle) * outline)), size, outlineColor);
-                            }
+                            outlines.Glyph(c, pen, y);
                         }
                         else
                         {
@@ -280,6 +283,11 @@ internal sealed class UIRenderer(SceneRenderer scene) : IDisposable
 
                     pen += face.Advance(c) * size;
                 }
+            }
+
+            if (pass == 0)
+            {
+                outlines.End();
             }
         }
     }

@@ -1,0 +1,33 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace WheelShift.Desktop.Rendering;
+
+/// <summary>
+/// Clears the colour, depth and stencil of what is being drawn into, all three in one call. The graphics library's
+/// own clear leaves the stencil out; with a combined depth-and-stencil buffer the software renderer must then keep
+/// every sample's stencil bits, reading and writing each depth sample one by one, where a clear of the whole buffer is
+/// one fill. Nothing draws with the stencil, so clearing it too changes no pixel.
+/// </summary>
+internal static unsafe class ScreenClear
+{
+    private const uint ColorBit = 0x4000;
+    private const uint DepthBit = 0x0100;
+    private const uint StencilBit = 0x0400;
+    private static delegate* unmanaged<uint, void> clear;
+
+    /// <summary>Clears to a colour; call after the window has opened (the GL functions are loaded then).</summary>
+    public static void Clear(Color color)
+    {
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        if (clear == null)
+        {
+            // The library loads the GL functions into pointers of its own when the window opens; this is the one its
+            // clear calls.
+            var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+            clear = *(delegate* unmanaged<uint, void>*)NativeLibrary.GetExport(library, "glad_glClear");
+        }
+
+        clear(ColorBit | DepthBit | StencilBit);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using WheelShift.Desktop.Rendering;
+using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Rendering;
+
+namespace WheelShift.EndToEnd.Tests;
+
+// A batch keeps its instances on the GPU between frames and fills the buffer again only when told to: a batch that
+// wrongly says "unchanged" leaves a moving car drawn where it stood.
+public class RenderBatchTests
+{
+    private static readonly Matrix4x4[] Standing = [Matrix4x4.CreateTranslation(1f, 2f, 3f), Matrix4x4.CreateTranslation(4f, 5f, 6f)];
+
+    public static TheoryData<string, Matrix4x4[], bool> NextFrames => new()
+    {
+        { "the same instances where they stood", Standing, false },
+        { "one instance moved a little", [Standing[0], Matrix4x4.CreateTranslation(4f, 5.001f, 6f)], true },
+        { "the same two in the other order", [Standing[1], Standing[0]], true },
+        { "one instance fewer", [Standing[0]], true },
+        { "one instance more", [.. Standing, Matrix4x4.CreateTranslation(7f, 8f, 9f)], true },
+        { "more than the batch had room for", [.. Enumerable.Range(0, 20).Select(i => Matrix4x4.CreateTranslation(i, 0f, 0f))], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextFrames))]
+    public void A_batch_asks_for_an_upload_exactly_when_its_instances_differ_from_the_uploaded_ones(string frame, Matrix4x4[] next, bool upload)
+    {
+        var batch = new RenderBatch(Meshes.Box(Vector3.One), new Material("Grey", Color.White));
+        Fill(batch, Standing);
+        Assert.True(batch.NeedsUpload, "a batch never uploaded");
+        batch.MarkUploaded();
+
+        Fill(batch, next);
+
+        Assert.True(batch.NeedsUpload == upload, $"{frame}: asks for an upload {batch.NeedsUpload}, should {upload}");
+    }
+
+    [Fact]
+    public void A_change_not_yet_uploaded_is_still_asked_for_when_the_frame_after_puts_the_instances_back()
+    {
+        var batch = new RenderBatch(Meshes.Box(Vector3.One), new Material("Grey", Color.White));
+        Fill(batch, Standing);
+        batch.MarkUploaded();
+        Fill(batch, [Standing[0], Matrix4x4.CreateTranslation(0f, 0f, 0f)]);
+
+        // Not drawn in between: the buffer still holds the first frame's matrices, but the slots now hold the second's.
+        Fill(batch, [Standing[0], Matrix4x4.CreateTranslation(0f, 0f, 0f)]);
+
+        Assert.True(batch.NeedsUpload);
+    }
+
+    private static void Fill(RenderBatch batch, Matrix4x4[] transforms)
+    {
+        batch.Count = 0;
+        foreach (var transform in transforms)
+        {
+            batch.Add(transform);
+        }
+    }
+}
