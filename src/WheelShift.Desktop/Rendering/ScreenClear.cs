@@ -15,17 +15,28 @@ internal static unsafe class ScreenClear
     private const uint DepthBit = 0x0100;
     private const uint StencilBit = 0x0400;
     private static delegate* unmanaged<uint, void> clear;
+    private static bool looked;
 
     /// <summary>Clears to a colour; call after the window has opened (the GL functions are loaded then).</summary>
     public static void Clear(Color color)
     {
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        if (clear == null)
+        if (!looked)
         {
             // The library loads the GL functions into pointers of its own when the window opens; this is the one its
-            // clear calls.
+            // clear calls. A build of the library that does not export it gets its own clear of colour and depth.
+            looked = true;
             var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            clear = *(delegate* unmanaged<uint, void>*)NativeLibrary.GetExport(library, "glad_glClear");
+            if (NativeLibrary.TryGetExport(library, "glad_glClear", out var pointer))
+            {
+                clear = *(delegate* unmanaged<uint, void>*)pointer;
+            }
+        }
+
+        if (clear == null)
+        {
+            Rlgl.ClearScreenBuffers();
+            return;
         }
 
         clear(ColorBit | DepthBit | StencilBit);
