@@ -24,6 +24,9 @@ internal static class Launcher
     private const string StartSceneName = "Start";
     private const int WindowIconSize = 64;
 
+    // More than the start scene's hand-over, the game scene's set-up and its first level's take (four frames).
+    private const int SetUpFrames = 10;
+
     public static int Run(LaunchOptions options)
     {
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
@@ -67,18 +70,23 @@ internal static class Launcher
             // The window opens and shows its first frame while the world loads and the sounds are made, each on a
             // thread of its own; the window's thread takes the world over when it is loaded.
             var sounds = Task.Run(SoundBank.Create);
+            var firstFrame = new TaskCompletionSource();
             var loading = Task.Run(() =>
             {
                 world.MakeCurrent();
-                Load(world, frameClock, options, window);
+                if (Load(world, frameClock, options, window) == StartSceneName)
+                {
+                    SetUpFirstLevel(world, firstFrame.Task);
+                }
             });
             try
             {
-                Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading);
+                Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading, firstFrame.SetResult);
             }
             finally
             {
                 // However the window ended, nothing touches the world again before its loading has stopped.
+                firstFrame.TrySetCanceled();
                 ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
             }
         }
@@ -88,8 +96,9 @@ internal static class Launcher
         return 0;
     }
 
-    // Everything the world needs before its first frame: services, systems, content, scenes, the first scene loaded.
-    private static void Load(World world, FrameClock? frameClock, LaunchOptions options, (int Width, int Height, bool Fullscreen) window)
+    // Everything the world needs before its first frame: services, systems, content, scenes, the first scene loaded
+    // (its name returned).
+    private static string Load(World world, FrameClock? frameClock, LaunchOptions options, (int Width, int Height, bool Fullscreen) window)
     {
         DesktopServices.Register(world, ContentLoader.FromBaseDirectory(), adNetwork: !options.NoAdNetwork);
         if (frameClock is not null)
@@ -134,10 +143,24 @@ internal static class Launcher
             : options.Level is not null ? LevelViewScene.Name
             : options.SceneName ?? StartSceneName;
         world.Scenes.LoadScene(startScene);
+        return startScene;
+    }
+
+    // The game's first frames, run on the loading thread while the clock stands (no time passes in them): the start
+    // scene hands over, the game scene is built and sets its first level up, so the window's thread takes the world
+    // over with the menu on its way and only has to draw it. They wait for the window's first frame, which so never
+    // waits for the game; a window that never drew one gets no game.
+    private static void SetUpFirstLevel(World world, Task firstFrame)
+    {
+        ((IAsyncResult)firstFrame).AsyncWaitHandle.WaitOne();
+        for (var frame = 0; firstFrame.IsCompletedSuccessfully && frame < SetUpFrames && GameManager.Instance is not { initialized: true }; frame++)
+        {
+            world.Frame();
+        }
     }
 
     private static void Show(World world, PausableClock clock, FrameClock? frameClock, LaunchOptions options, string dataDirectory,
-        (int Width, int Height, bool Fullscreen) window, Task<IReadOnlyList<SoundClip>> sounds, Task loading)
+        (int Width, int Height, bool Fullscreen) window, Task<IReadOnlyList<SoundClip>> sounds, Task loading, Action firstFrameDrawn)
     {
         var host = new DesktopHost(world, clock, new DesktopOptions
         {
@@ -151,6 +174,7 @@ internal static class Launcher
             Msaa = options.Msaa,
             Sounds = sounds,
             Loading = loading,
+            FirstFrameDrawn = firstFrameDrawn,
             VSync = frameClock is null,
             FrameClock = frameClock,
             ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),

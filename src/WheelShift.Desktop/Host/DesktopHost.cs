@@ -94,6 +94,7 @@ public sealed class DesktopHost
         // on its own thread (the log takes lines from both). Then the world is this thread's.
         DrawEmptyFrame();
         world.Log.Info(DesktopEvents.FirstFrame);
+        options.FirstFrameDrawn?.Invoke();
         ui.Fonts.Get(FontFace.Default);
         var audio = new RaylibAudioDevice(world.Log, options.Sounds.GetAwaiter().GetResult());
         try

@@ -49,7 +49,7 @@ public static class MenuScreens
         // The top-right corner itself holds the settings gear.
         var pill = UIParts.Rect(strip, "Coin Counter", new Vector2(1f, 1f), new Vector2(-330f, -90f), new Vector2(270f, 100f));
         UIParts.Image(pill, UIParts.Ink.WithAlpha(0.55f), 50f);
-        UIParts.Icon(pill, "Coin Icon", CoinIcon.Paint(), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f), Color.White);
+        UIParts.Icon(pill, "Coin Icon", CoinIcon.Sprite, new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f), Color.White);
         var label = UIParts.Label(pill, "Coin Count", "0", 64f, new Vector2(0f, 0.5f), new Vector2(110f, 2f), new Vector2(190f, 90f));
         label.RectTransform.Pivot = new Vector2(0f, 0.5f);
         label.Horizontal = Engine.UI.Text.HorizontalAlignment.Left;
@@ -239,7 +239,7 @@ public static class MenuScreens
         slotImage.EdgeColor = UIParts.GreenEdge;
         card.coinPriceTMP = UIParts.Label(slot, "Coin Price", "0", 52f, new Vector2(0.5f, 0.5f), new Vector2(30f, 4f), new Vector2(170f, 80f));
         card.coinPriceTMP.OutlineColor = UIParts.GreenEdge;
-        UIParts.Icon(card.coinPriceTMP, "Coin", CoinIcon.Paint(64), new Vector2(0f, 0.5f), new Vector2(-28f, -2f), new Vector2(58f, 58f), Color.White);
+        UIParts.Icon(card.coinPriceTMP, "Coin", CoinIcon.PriceSprite, new Vector2(0f, 0.5f), new Vector2(-28f, -2f), new Vector2(58f, 58f), Color.White);
 
         var ads = UIParts.Rect(slot, "Ad Price", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 90f));
         var adsImage = UIParts.Image(ads, UIParts.RewardOrange, 30f);
