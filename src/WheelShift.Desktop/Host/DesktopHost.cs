@@ -97,6 +97,7 @@ public sealed class DesktopHost
         options.FirstFrameDrawn?.Invoke();
         ui.Fonts.Get(FontFace.Default);
         var audio = new RaylibAudioDevice(world.Log, options.Sounds.GetAwaiter().GetResult());
+        world.Log.Info(DesktopEvents.Ready);
         try
         {
             options.Loading.GetAwaiter().GetResult();
