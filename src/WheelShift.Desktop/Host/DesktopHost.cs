@@ -59,6 +59,12 @@ public sealed class DesktopHost
             var path => InputScript.Load(path),
         };
         var feed = options.ScriptPath == DesktopOptions.LiveScript ? new ConsoleScriptFeed() : null;
+        if (script is not null)
+        {
+            // From the start: the game's first frames may run while the world loads, and a wait may be for their lines.
+            world.Log.AddSink(script);
+        }
+
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync && options.BenchFrames == 0)
         {
@@ -110,11 +116,6 @@ public sealed class DesktopHost
         }
 
         world.MakeCurrent();
-        if (script is not null)
-        {
-            world.Log.AddSink(script);
-        }
-
         var output = AudioOutput.Of(world);
         var silent = output.Device;
         output.Device = audio;
