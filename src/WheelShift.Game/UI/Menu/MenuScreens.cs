@@ -155,7 +155,7 @@ public static class MenuScreens
         step.check = UIParts.Image(check, UIParts.Green, 30f);
         step.check.EdgeHeight = 4f;
         step.check.EdgeColor = UIParts.GreenEdge;
-        UIParts.Icon(check, "Tick", MenuIcons.Check(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Color.White);
+        UIParts.Icon(check, "Tick", MenuIcons.Check, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Color.White);
         check.SceneObject.SetActive(false);
         if (finale)
         {
@@ -246,7 +246,7 @@ public static class MenuScreens
         var adsImage = UIParts.Image(ads, UIParts.RewardOrange, 30f);
         adsImage.EdgeHeight = 8f;
         adsImage.EdgeColor = UIParts.RewardOrangeEdge;
-        UIParts.Icon(ads, "Video", MenuIcons.Video(), new Vector2(0f, 0.5f), new Vector2(60f, 2f), new Vector2(64f, 52f), Color.White);
+        UIParts.Icon(ads, "Video", MenuIcons.Video, new Vector2(0f, 0.5f), new Vector2(60f, 2f), new Vector2(64f, 52f), Color.White);
         UIParts.Label(ads, "Free", "FREE", 48f, new Vector2(0.5f, 0.5f), new Vector2(32f, 4f), new Vector2(160f, 80f)).OutlineColor = UIParts.RewardOrangeEdge;
         ads.SceneObject.SetActive(false);
         card.priceAds = ads.SceneObject;
