@@ -24,8 +24,10 @@ internal static class Launcher
     private const string StartSceneName = "Start";
     private const int WindowIconSize = 64;
 
-    // More than the start scene's hand-over, the game scene's set-up and its first level's take (four frames).
-    private const int SetUpFrames = 10;
+    // The game's set-up frames, each given the time of a fixed step: the level waits a few of them before it sets the
+    // race up, and well within this many the start scene has handed over and the first level is set up.
+    private const int SetUpFrames = 100;
+    private const double SetUpFrameSeconds = 0.02;
 
     public static int Run(LaunchOptions options)
     {
@@ -76,7 +78,7 @@ internal static class Launcher
                 world.MakeCurrent();
                 if (Load(world, frameClock, options, window) == StartSceneName)
                 {
-                    SetUpFirstLevel(world, firstFrame.Task);
+                    SetUpFirstLevel(world, clock, firstFrame.Task);
                 }
             });
             try
@@ -146,16 +148,17 @@ internal static class Launcher
         return startScene;
     }
 
-    // The game's first frames, run on the loading thread while the clock stands (no time passes in them): the start
-    // scene hands over, the game scene is built and sets its first level up, so the window's thread takes the world
-    // over with the menu on its way and only has to draw it. They wait for the window's first frame, which so never
-    // waits for the game; a window that never drew one gets no game.
-    private static void SetUpFirstLevel(World world, Task firstFrame)
+    // The game's first frames, run on the loading thread while the clock stands (moved on by a fixed step for each):
+    // the start scene hands over, the game scene is built and sets its first level up, so the window's thread takes
+    // the world over with the menu on its way and only has to draw it. They wait for the window's first frame, which so
+    // never waits for the game; a window that never drew one gets no game.
+    private static void SetUpFirstLevel(World world, PausableClock clock, Task firstFrame)
     {
         ((IAsyncResult)firstFrame).AsyncWaitHandle.WaitOne();
         for (var frame = 0; firstFrame.IsCompletedSuccessfully && frame < SetUpFrames && GameManager.Instance is not { initialized: true }; frame++)
         {
             world.Frame();
+            clock.Skip(SetUpFrameSeconds);
         }
     }
 
