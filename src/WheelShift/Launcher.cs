@@ -4,6 +4,7 @@ using WheelShift.Engine.Audio;
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
+using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Services.Ads;
 using WheelShift.Engine.Time;
 using WheelShift.Engine.UI;
@@ -24,10 +25,9 @@ internal static class Launcher
     private const string StartSceneName = "Start";
     private const int WindowIconSize = 64;
 
-    // The game's set-up frames, each given the time of a fixed step: the level waits a few of them before it sets the
-    // race up, and well within this many the start scene has handed over and the first level is set up.
+    // Well within this many set-up frames of a fixed step each the start scene has handed over and the first level's
+    // race is set up (the level waits a few of them first).
     private const int SetUpFrames = 100;
-    private const double SetUpFrameSeconds = 0.02;
 
     public static int Run(LaunchOptions options)
     {
@@ -78,7 +78,7 @@ internal static class Launcher
                 world.MakeCurrent();
                 if (Load(world, frameClock, options, window) == StartSceneName)
                 {
-                    SetUpFirstLevel(world, clock, firstFrame.Task);
+                    SetUpFirstLevel(world, frameClock is null ? clock : null, firstFrame.Task);
                 }
             });
             try
@@ -148,19 +148,32 @@ internal static class Launcher
         return startScene;
     }
 
-    // The game's first frames, run on the loading thread while the clock stands (moved on by a fixed step for each):
-    // the start scene hands over, the game scene is built and sets its first level up, so the window's thread takes
-    // the world over with the menu on its way and only has to draw it. They wait for the window's first frame, which so
-    // never waits for the game; a window that never drew one gets no game.
-    private static void SetUpFirstLevel(World world, PausableClock clock, Task firstFrame)
+    // The game's first frames, run on the loading thread while the clock stands: the start scene hands over, the game
+    // scene is built and loads its first level, so the window's thread takes the world over with less left to do.
+    // On real time each frame moves the clock on by a fixed step, so the level's short wait passes here too and the
+    // race is set up with the menu on its way; on the frame clock no time passes in frames that are not drawn, so
+    // they end once a frame loads no scene. They wait for the window's first frame, which so never waits for the game;
+    // a window that never drew one gets no game.
+    private static void SetUpFirstLevel(World world, PausableClock? realTime, Task firstFrame)
     {
         ((IAsyncResult)firstFrame).AsyncWaitHandle.WaitOne();
         for (var frame = 0; firstFrame.IsCompletedSuccessfully && frame < SetUpFrames && GameManager.Instance is not { initialized: true }; frame++)
         {
+            var scenes = LastScene(world);
             world.Frame();
-            clock.Skip(SetUpFrameSeconds);
+            if (realTime is not null)
+            {
+                realTime.Skip(GameTime.DefaultFixedDeltaTime);
+            }
+            else if (LastScene(world) == scenes)
+            {
+                break;
+            }
         }
     }
+
+    private static (int Count, Scene? Last) LastScene(World world) =>
+        (world.Scenes.LoadedScenes.Count, world.Scenes.LoadedScenes.Count > 0 ? world.Scenes.LoadedScenes[^1] : null);
 
     private static void Show(World world, PausableClock clock, FrameClock? frameClock, LaunchOptions options, string dataDirectory,
         (int Width, int Height, bool Fullscreen) window, Task<IReadOnlyList<SoundClip>> sounds, Task loading, Action firstFrameDrawn)

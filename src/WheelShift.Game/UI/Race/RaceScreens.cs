@@ -8,9 +8,10 @@ namespace WheelShift.Game.UI.Race;
 
 /// <summary>
 /// The game scene's screens as the race controller calls them: the main menu, the drag bar and the progress bar of the
-/// race screen, and the won-race and reward screens when the scene has them. At the game's start the menu (or, on early
-/// levels and without a menu, the race screen) comes up as soon as the first level is set up; after a level change it
-/// comes up as the level-change fade clears. Without result screens a decided race moves straight on to the next level.
+/// race screen, and the won-race and reward screens when the scene has them. At the game's start the menu comes up as
+/// soon as the first level is set up; after a level change (and on the tutorial, or without a menu, the race screen
+/// always) it comes up as the level-change fade clears. Without result screens a decided race moves straight on to the
+/// next level.
 /// </summary>
 public sealed class RaceScreens(GameManager manager) : IRaceScreens
 {
@@ -43,18 +44,18 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
     public void InitMainMenu(int _raceIndex, int _raceCupIndex, bool _useGenericRaceCup, int _genericRaceCupIndex)
     {
         // The race set-up hides the drag bar after this call, so the menu (which may open the drag bar at once on an
-        // early level) comes at the next tween update at the soonest.
-        var delay = starting ? 0f : MenuDelay;
+        // early level) comes at the next tween update at the soonest. Only the menu itself comes at once at the start.
+        var atOnce = starting && menu is not null && !manager.IsTutorialLevel;
         starting = false;
         if (menu is null)
         {
-            manager.World.Tweens.DelayedCall(delay, this, OpenRaceScreenAction, unscaled: true);
+            manager.World.Tweens.DelayedCall(MenuDelay, this, OpenRaceScreenAction, unscaled: true);
             return;
         }
 
         cupPosition = (_raceIndex, _raceCupIndex, _useGenericRaceCup, _genericRaceCupIndex);
         menuPending = !manager.IsTutorialLevel;
-        manager.World.Tweens.DelayedCall(delay, this, OpenMenuAction, unscaled: true);
+        manager.World.Tweens.DelayedCall(atOnce ? 0f : MenuDelay, this, OpenMenuAction, unscaled: true);
     }
 
     public void HideDragBar() => dragBar?.Hide();
