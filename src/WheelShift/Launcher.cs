@@ -4,6 +4,7 @@ using WheelShift.Engine.Audio;
 using WheelShift.Engine.Content;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Platform;
+using WheelShift.Engine.Scenes;
 using WheelShift.Engine.Services.Ads;
 using WheelShift.Engine.Time;
 using WheelShift.Engine.UI;
@@ -23,6 +24,10 @@ internal static class Launcher
 {
     private const string StartSceneName = "Start";
     private const int WindowIconSize = 64;
+
+    // Well within this many set-up frames of a fixed step each the start scene has handed over and the first level's
+    // race is set up (the level waits a few of them first).
+    private const int SetUpFrames = 100;
 
     public static int Run(LaunchOptions options)
     {
@@ -67,18 +72,23 @@ internal static class Launcher
             // The window opens and shows its first frame while the world loads and the sounds are made, each on a
             // thread of its own; the window's thread takes the world over when it is loaded.
             var sounds = Task.Run(SoundBank.Create);
+            var firstFrame = new TaskCompletionSource();
             var loading = Task.Run(() =>
             {
                 world.MakeCurrent();
-                Load(world, frameClock, options, window);
+                if (Load(world, frameClock, options, window) == StartSceneName)
+                {
+                    SetUpFirstLevel(world, frameClock is null ? clock : null, firstFrame.Task);
+                }
             });
             try
             {
-                Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading);
+                Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading, firstFrame.SetResult);
             }
             finally
             {
                 // However the window ended, nothing touches the world again before its loading has stopped.
+                firstFrame.TrySetCanceled();
                 ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
             }
         }
@@ -88,8 +98,9 @@ internal static class Launcher
         return 0;
     }
 
-    // Everything the world needs before its first frame: services, systems, content, scenes, the first scene loaded.
-    private static void Load(World world, FrameClock? frameClock, LaunchOptions options, (int Width, int Height, bool Fullscreen) window)
+    // Everything the world needs before its first frame: services, systems, content, scenes, the first scene loaded
+    // (its name returned).
+    private static string Load(World world, FrameClock? frameClock, LaunchOptions options, (int Width, int Height, bool Fullscreen) window)
     {
         DesktopServices.Register(world, ContentLoader.FromBaseDirectory(), adNetwork: !options.NoAdNetwork);
         if (frameClock is not null)
@@ -134,10 +145,38 @@ internal static class Launcher
             : options.Level is not null ? LevelViewScene.Name
             : options.SceneName ?? StartSceneName;
         world.Scenes.LoadScene(startScene);
+        return startScene;
     }
 
+    // The game's first frames, run on the loading thread while the clock stands: the start scene hands over, the game
+    // scene is built and loads its first level, so the window's thread takes the world over with less left to do.
+    // On real time each frame moves the clock on by a fixed step, so the level's short wait passes here too and the
+    // race is set up with the menu on its way; on the frame clock no time passes in frames that are not drawn, so
+    // they end once a frame loads no scene. They wait for the window's first frame, which so never waits for the game;
+    // a window that never drew one gets no game.
+    private static void SetUpFirstLevel(World world, PausableClock? realTime, Task firstFrame)
+    {
+        ((IAsyncResult)firstFrame).AsyncWaitHandle.WaitOne();
+        for (var frame = 0; firstFrame.IsCompletedSuccessfully && frame < SetUpFrames && GameManager.Instance is not { initialized: true }; frame++)
+        {
+            var scenes = LastScene(world);
+            world.Frame();
+            if (realTime is not null)
+            {
+                realTime.Skip(GameTime.DefaultFixedDeltaTime);
+            }
+            else if (LastScene(world) == scenes)
+            {
+                break;
+            }
+        }
+    }
+
+    private static (int Count, Scene? Last) LastScene(World world) =>
+        (world.Scenes.LoadedScenes.Count, world.Scenes.LoadedScenes.Count > 0 ? world.Scenes.LoadedScenes[^1] : null);
+
     private static void Show(World world, PausableClock clock, FrameClock? frameClock, LaunchOptions options, string dataDirectory,
-        (int Width, int Height, bool Fullscreen) window, Task<IReadOnlyList<SoundClip>> sounds, Task loading)
+        (int Width, int Height, bool Fullscreen) window, Task<IReadOnlyList<SoundClip>> sounds, Task loading, Action firstFrameDrawn)
     {
         var host = new DesktopHost(world, clock, new DesktopOptions
         {
@@ -151,6 +190,7 @@ internal static class Launcher
             Msaa = options.Msaa,
             Sounds = sounds,
             Loading = loading,
+            FirstFrameDrawn = firstFrameDrawn,
             VSync = frameClock is null,
             FrameClock = frameClock,
             ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),

@@ -31,6 +31,38 @@ public class FrameClockTests
         Assert.Equal(start.AddMinutes(10), clock.LocalNow);
     }
 
+    // The game's set-up frames run while the window's clock stands, each skipping it on by a step: they get their
+    // steps, and when the clock runs again it goes on from where they left it, with no jump and no time lost.
+    [Fact]
+    public void Frames_run_on_a_stopped_clock_that_is_skipped_on_get_their_steps_and_the_clock_runs_on_from_there()
+    {
+        var source = new FrameClock(new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Local));
+        var clock = new PausableClock(source);
+        clock.SetPaused(true);
+        var world = new World(new WorldOptions { Clock = clock, DataDirectory = Path.GetTempPath() });
+        var steps = new StepCounter();
+        world.AddSystem(steps);
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            world.Frame();
+            clock.Skip(GameTime.DefaultFixedDeltaTime);
+        }
+
+        var skipped = clock.Seconds;
+        source.Step();
+        source.Step();
+        clock.SetPaused(false);
+        Assert.Equal(skipped, clock.Seconds, 6);
+        source.Step();
+        world.Frame();
+
+        // Ten skips and one step of the running clock: eleven steps, one in each set-up frame after the first and the
+        // last skip's in the first frame after, beside its own.
+        Assert.Equal((0, 1, 1, 2, 11), (steps.PerFrame[0], steps.PerFrame.Skip(1).SkipLast(1).Min(), steps.PerFrame.Skip(1).SkipLast(1).Max(), steps.PerFrame[^1], steps.Total));
+        Assert.Equal(skipped + GameTime.DefaultFixedDeltaTime, clock.Seconds, 6);
+    }
+
     private sealed class StepCounter : IWorldSystem
     {
         private int thisFrame;

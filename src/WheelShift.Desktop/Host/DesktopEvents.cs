@@ -14,4 +14,7 @@ public static class DesktopEvents
 
     /// <summary>The window showed its first frame (an empty one, while the world still loads).</summary>
     public const string FirstFrame = "[Desktop] First frame drawn";
+
+    /// <summary>The window's own start-up is done (font atlas, audio device); it then waits for the world's loading.</summary>
+    public const string Ready = "[Desktop] Fonts and sounds ready";
 }

@@ -62,6 +62,12 @@ public sealed class DesktopHost
             var path => InputScript.Load(path),
         };
         var feed = options.ScriptPath == DesktopOptions.LiveScript ? new ConsoleScriptFeed() : null;
+        if (script is not null)
+        {
+            // From the start: the game's first frames may run while the world loads, and a wait may be for their lines.
+            world.Log.AddSink(script);
+        }
+
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync && options.BenchFrames == 0)
         {
@@ -97,8 +103,10 @@ public sealed class DesktopHost
         // on its own thread (the log takes lines from both). Then the world is this thread's.
         ReferenceFrames.DrawEmpty();
         world.Log.Info(DesktopEvents.FirstFrame);
+        options.FirstFrameDrawn?.Invoke();
         ui.Fonts.Get(FontFace.Default);
         var audio = new RaylibAudioDevice(world.Log, options.Sounds.GetAwaiter().GetResult());
+        world.Log.Info(DesktopEvents.Ready);
         try
         {
             options.Loading.GetAwaiter().GetResult();
@@ -111,11 +119,6 @@ public sealed class DesktopHost
         }
 
         world.MakeCurrent();
-        if (script is not null)
-        {
-            world.Log.AddSink(script);
-        }
-
         var output = AudioOutput.Of(world);
         var silent = output.Device;
         output.Device = audio;

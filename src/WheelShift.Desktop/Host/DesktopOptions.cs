@@ -43,11 +43,14 @@ public sealed record DesktopOptions
     public Task<IReadOnlyList<SoundClip>> Sounds { get; init; } = Task.FromResult<IReadOnlyList<SoundClip>>([]);
 
     /// <summary>
-    /// The world's own start-up (content, systems, the start scene), running while the window opens: the window draws
-    /// its first frame meanwhile and runs the world's first frame once it is done. Nothing else may touch the world
-    /// until then.
+    /// The world's own start-up (content, systems, the start scene, and perhaps the frames that set its game up),
+    /// running while the window opens: the window draws its first frame meanwhile and runs the world's next frame once
+    /// it is done. Nothing else may touch the world until then.
     /// </summary>
     public Task Loading { get; init; } = Task.CompletedTask;
+
+    /// <summary>Called on the window's thread once its first frame is drawn, before it waits for <see cref="Loading"/>.</summary>
+    public Action? FirstFrameDrawn { get; init; }
 
     /// <summary>
     /// The clock the window steps by one frame per drawn frame, for exact runs (the world's clock counts on it); null

@@ -18,6 +18,18 @@ public sealed class PausableClock(IClock source) : IClock
     /// <summary>Seconds of the underlying clock, paused or not.</summary>
     public double WallSeconds => source.Seconds;
 
+    /// <summary>
+    /// Moves the stopped clock on by some seconds, for frames run while it stands (the game's set-up while the window
+    /// opens) to have time pass in them; it goes on from there when it runs again. Nothing happens while it runs.
+    /// </summary>
+    public void Skip(double seconds)
+    {
+        if (paused)
+        {
+            pausedAt += seconds;
+        }
+    }
+
     public void SetPaused(bool value)
     {
         if (value == paused)

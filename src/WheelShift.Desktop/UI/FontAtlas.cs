@@ -7,6 +7,13 @@ namespace WheelShift.Desktop.UI;
 internal sealed class FontAtlas : IDisposable
 {
     private const int BaseSize = 96;
+
+    // Room around each glyph in the atlas, so that smaller copies of neighbours do not bleed into each other.
+    private const int GlyphPadding = 4;
+
+    // Gray and alpha: the glyphs are white, their coverage is the alpha.
+    private const int AtlasBytesPerPixel = 2;
+
     private readonly Dictionary<FontFace, Font> fonts = new(ReferenceEqualityComparer.Instance);
 
     public Font Get(FontFace face)
@@ -22,11 +29,7 @@ internal sealed class FontAtlas : IDisposable
                 }
             }
 
-            font = Raylib.LoadFontEx(face.Path, BaseSize, [.. codepoints], codepoints.Count);
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            font.Texture = texture;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            font = Load(File.ReadAllBytes(face.Path), [.. codepoints]);
             fonts.Add(face, font);
         }
 
@@ -41,5 +44,29 @@ internal sealed class FontAtlas : IDisposable
         }
 
         fonts.Clear();
+    }
+
+    // As raylib's own font loading, but with the atlas's smaller copies worked out before the upload.
+    private static unsafe Font Load(byte[] file, int[] codepoints)
+    {
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * AtlasBytesPerPixel);
+            var texture = MipChain.Upload(pixels, atlas.Width, atlas.Height, atlas.Format, AtlasBytesPerPixel);
+            Raylib.UnloadImage(atlas);
+            return new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+        }
     }
 }

@@ -4,10 +4,13 @@ namespace WheelShift.Engine.Audio;
 
 /// <summary>
 /// The engine-sound synthesiser component: while enabled it sounds an engine tone at <see cref="CurrentRpm"/> with
-/// <see cref="RpmLimit"/> as its top, through the world's audio device. Disabling it silences it.
+/// <see cref="RpmLimit"/> as its top, through the world's audio device. Disabling it silences it. A voice made before
+/// the world got its device (a car built while the window opened) moves over to the device on its next update.
 /// </summary>
 public sealed class EngineSoundVoice : Component
 {
+    private AudioOutput? output;
+    private IAudioDevice? voiceDevice;
     private IEngineVoice? voice;
 
     /// <summary>The voice's character.</summary>
@@ -31,13 +34,28 @@ public sealed class EngineSoundVoice : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        voice ??= AudioOutput.Of(World).Device.CreateEngineVoice(Profile);
+        output ??= AudioOutput.Of(World);
+        if (voice is null)
+        {
+            MakeVoice();
+        }
+
         Push();
-        voice.Enabled = true;
+        voice!.Enabled = true;
     }
 
     /// <inheritdoc />
-    protected override void Update() => Push();
+    protected override void Update()
+    {
+        if (output!.Device != voiceDevice)
+        {
+            voice?.Dispose();
+            MakeVoice();
+            voice!.Enabled = true;
+        }
+
+        Push();
+    }
 
     /// <inheritdoc />
     protected override void OnDisable()
@@ -53,6 +71,12 @@ public sealed class EngineSoundVoice : Component
     {
         voice?.Dispose();
         voice = null;
+    }
+
+    private void MakeVoice()
+    {
+        voiceDevice = output!.Device;
+        voice = voiceDevice.CreateEngineVoice(Profile);
     }
 
     private void Push()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using WheelShift.Engine.Input;
+using WheelShift.Engine.UI;
+using WheelShift.Game.Core;
 
 namespace WheelShift.Game.Tests.Menu;
 
@@ -56,6 +58,49 @@ public sealed class MainMenuFlowTests
         Assert.False(world.DragBar.IsShown);
         world.Upgrades.playButton.btn.Click();
         Assert.True(world.Runner.RunUntil(() => world.Manager.raceStarted, 6), "the second race did not start");
+    }
+
+    // The game's start has no level change to wait for: the menu fades in from the frames right after the first level
+    // is set up, and a press on PLAY while it is still half faded starts the race as a press on the full menu does.
+    [Fact]
+    public void At_the_start_the_menu_fades_in_at_once_and_a_press_on_a_half_faded_play_opens_the_race()
+    {
+        using var world = new MenuWorld("""{"level": 2}""");
+        Assert.True(world.Runner.RunUntil(() => world.Manager.initialized, 10));
+
+        world.Runner.RunFor(0.1);
+        Assert.InRange(world.Upgrades.canvasGroup!.Alpha, 0.1f, 0.9f);
+        Assert.True(world.Log.Contains(GameEvents.MenuReady), "the menu did not say it was ready");
+        Press(world, world.Upgrades.playButton!.btn!.GetComponent<RectTransform>()!);
+
+        Assert.False(world.Screens!.MainMenuActive);
+        Assert.True(world.Runner.RunUntil(() => world.Manager.raceStarted, 6), "the countdown did not start the race");
+    }
+
+    // After a race the next level's menu still waits for the level-change fade to clear before it fades in.
+    [Fact]
+    public void After_a_level_change_the_menu_waits_for_the_fade_to_clear()
+    {
+        using var world = new MenuWorld("""{"level": 2}""");
+        world.Settle();
+        world.Upgrades.playButton!.btn!.Click();
+        Assert.True(world.Runner.RunUntil(() => world.Manager.raceStarted, 6));
+
+        world.Manager.OnLoadLevel(true);
+        Assert.True(world.Runner.RunUntil(() => world.Manager is { initialized: true, raceStarted: false }, 10), "the next level was not set up");
+        world.Runner.RunFor(0.4);
+        Assert.Equal((0f, false), (world.Upgrades.canvasGroup!.Alpha, world.Upgrades.IsShown));
+        world.Runner.RunFor(0.2);
+        Assert.True(world.Upgrades.IsShown);
+    }
+
+    private static void Press(MenuWorld world, RectTransform button)
+    {
+        var at = button.GetComponentInParent<Canvas>()!.CanvasToScreen(button.CanvasBounds.Center);
+        InputState.Of(world.World).Feed(true, at);
+        world.Runner.Step();
+        InputState.Of(world.World).Feed(false, at);
+        world.Runner.Step();
     }
 
     private static void Touch(MenuWorld world)

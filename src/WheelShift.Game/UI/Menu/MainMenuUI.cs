@@ -50,7 +50,8 @@ public sealed class MainMenuUI : Component
         Hide();
     }
 
-    // The menu is ready once its buttons take touches: when the upgrade screen's fade-in has finished.
+    // The menu is ready once its buttons take touches and show: from the first drawn step of the upgrade screen's
+    // fade-in, which takes touches while it fades.
     protected override void Update()
     {
         if (active && !announced && upgradeUI is { IsShown: true })

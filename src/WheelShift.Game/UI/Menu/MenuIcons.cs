@@ -10,17 +10,22 @@ public static class MenuIcons
     private static readonly float[] BoltShape = [0.15f, 0.95f, -0.55f, -0.1f, -0.05f, -0.1f, -0.2f, -0.95f, 0.55f, 0.15f, 0.05f, 0.15f];
     private static readonly float[] PlayShape = [-0.35f, 0.5f, 0.5f, 0f, -0.35f, -0.5f];
 
-    /// <summary>A check mark.</summary>
-    public static Sprite Check() => IconCanvas.Paint("Check", 64, 64, static (x, y) =>
+    // The icons every cup step and every upgrade card show: painted once and shared.
+    private static readonly Lazy<Sprite> SharedCheck = new(() => IconCanvas.Paint("Check", 64, 64, static (x, y) =>
         Math.Min(IconCanvas.SegmentDistance(x, y, -0.6f, 0.05f, -0.15f, -0.45f), IconCanvas.SegmentDistance(x, y, -0.15f, -0.45f, 0.65f, 0.5f)) < 0.17f
-            ? Color.White : Color.Clear);
+            ? Color.White : Color.Clear));
 
-    /// <summary>The rewarded-video sign: a rounded screen with a play triangle cut out.</summary>
-    public static Sprite Video() => IconCanvas.Paint("Video", 80, 64, static (x, y) =>
+    private static readonly Lazy<Sprite> SharedVideo = new(() => IconCanvas.Paint("Video", 80, 64, static (x, y) =>
     {
         var inBox = Math.Abs(x) < 1.1f && Math.Abs(y) < 0.8f && RoundedCorner(Math.Abs(x) - 0.85f, Math.Abs(y) - 0.55f, 0.25f);
         return inBox && !IconCanvas.InPolygon(x, y, PlayShape) ? Color.White : Color.Clear;
-    });
+    }));
+
+    /// <summary>A check mark.</summary>
+    public static Sprite Check => SharedCheck.Value;
+
+    /// <summary>The rewarded-video sign: a rounded screen with a play triangle cut out.</summary>
+    public static Sprite Video => SharedVideo.Value;
 
     /// <summary>Power: a lightning bolt.</summary>
     public static Sprite Bolt() => IconCanvas.Paint("Bolt", 96, 96, static (x, y) =>

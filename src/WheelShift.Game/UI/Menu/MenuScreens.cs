@@ -49,7 +49,7 @@ public static class MenuScreens
         // The top-right corner itself holds the settings gear.
         var pill = UIParts.Rect(strip, "Coin Counter", new Vector2(1f, 1f), new Vector2(-330f, -90f), new Vector2(270f, 100f));
         UIParts.Image(pill, UIParts.Ink.WithAlpha(0.55f), 50f);
-        UIParts.Icon(pill, "Coin Icon", CoinIcon.Paint(), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f), Color.White);
+        UIParts.Icon(pill, "Coin Icon", CoinIcon.Sprite, new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f), Color.White);
         var label = UIParts.Label(pill, "Coin Count", "0", 64f, new Vector2(0f, 0.5f), new Vector2(110f, 2f), new Vector2(190f, 90f));
         label.RectTransform.Pivot = new Vector2(0f, 0.5f);
         label.Horizontal = Engine.UI.Text.HorizontalAlignment.Left;
@@ -155,7 +155,7 @@ public static class MenuScreens
         step.check = UIParts.Image(check, UIParts.Green, 30f);
         step.check.EdgeHeight = 4f;
         step.check.EdgeColor = UIParts.GreenEdge;
-        UIParts.Icon(check, "Tick", MenuIcons.Check(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Color.White);
+        UIParts.Icon(check, "Tick", MenuIcons.Check, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Color.White);
         check.SceneObject.SetActive(false);
         if (finale)
         {
@@ -190,6 +190,7 @@ public static class MenuScreens
         var ui = screen.SceneObject.AddComponent<UpgradeUI>();
         ui.canvasGroup = group;
         ui.fadeInDuration = 0.25f;
+        ui.touchableWhileFadingIn = true;
         ui.settings = settings;
         ui.dragBarUI = dragBar;
         ui.animationStartDelay = 1f;
@@ -239,13 +240,13 @@ public static class MenuScreens
         slotImage.EdgeColor = UIParts.GreenEdge;
         card.coinPriceTMP = UIParts.Label(slot, "Coin Price", "0", 52f, new Vector2(0.5f, 0.5f), new Vector2(30f, 4f), new Vector2(170f, 80f));
         card.coinPriceTMP.OutlineColor = UIParts.GreenEdge;
-        UIParts.Icon(card.coinPriceTMP, "Coin", CoinIcon.Paint(64), new Vector2(0f, 0.5f), new Vector2(-28f, -2f), new Vector2(58f, 58f), Color.White);
+        UIParts.Icon(card.coinPriceTMP, "Coin", CoinIcon.PriceSprite, new Vector2(0f, 0.5f), new Vector2(-28f, -2f), new Vector2(58f, 58f), Color.White);
 
         var ads = UIParts.Rect(slot, "Ad Price", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 90f));
         var adsImage = UIParts.Image(ads, UIParts.RewardOrange, 30f);
         adsImage.EdgeHeight = 8f;
         adsImage.EdgeColor = UIParts.RewardOrangeEdge;
-        UIParts.Icon(ads, "Video", MenuIcons.Video(), new Vector2(0f, 0.5f), new Vector2(60f, 2f), new Vector2(64f, 52f), Color.White);
+        UIParts.Icon(ads, "Video", MenuIcons.Video, new Vector2(0f, 0.5f), new Vector2(60f, 2f), new Vector2(64f, 52f), Color.White);
         UIParts.Label(ads, "Free", "FREE", 48f, new Vector2(0.5f, 0.5f), new Vector2(32f, 4f), new Vector2(160f, 80f)).OutlineColor = UIParts.RewardOrangeEdge;
         ads.SceneObject.SetActive(false);
         card.priceAds = ads.SceneObject;

@@ -8,9 +8,10 @@ namespace WheelShift.Game.UI.Race;
 
 /// <summary>
 /// The game scene's screens as the race controller calls them: the main menu, the drag bar and the progress bar of the
-/// race screen, and the won-race and reward screens when the scene has them. The menu (or, on early levels and without
-/// a menu, the race screen) comes up as the level-change fade clears; without result screens a decided race moves
-/// straight on to the next level.
+/// race screen, and the won-race and reward screens when the scene has them. At the game's start the menu comes up as
+/// soon as the first level is set up; after a level change (and on the tutorial, or without a menu, the race screen
+/// always) it comes up as the level-change fade clears. Without result screens a decided race moves straight on to the
+/// next level.
 /// </summary>
 public sealed class RaceScreens(GameManager manager) : IRaceScreens
 {
@@ -33,23 +34,28 @@ public sealed class RaceScreens(GameManager manager) : IRaceScreens
 
     // The menu is due: set from the race set-up until the menu is up, so touches meanwhile belong to it.
     private bool menuPending;
+
+    // No race has been set up yet: the next set-up is the game's start, which no level change came before.
+    private bool starting = true;
     private (int Race, int Cup, bool Generic, int GenericCup) cupPosition;
 
     public bool MainMenuActive => menuPending || menu?.active == true;
 
     public void InitMainMenu(int _raceIndex, int _raceCupIndex, bool _useGenericRaceCup, int _genericRaceCupIndex)
     {
+        // The race set-up hides the drag bar after this call, so the menu (which may open the drag bar at once on an
+        // early level) comes at the next tween update at the soonest. Only the menu itself comes at once at the start.
+        var atOnce = starting && menu is not null && !manager.IsTutorialLevel;
+        starting = false;
         if (menu is null)
         {
             manager.World.Tweens.DelayedCall(MenuDelay, this, OpenRaceScreenAction, unscaled: true);
             return;
         }
 
-        // The race set-up hides the drag bar after this call, so the menu (which may open the drag bar at once on an
-        // early level) waits for the fade.
         cupPosition = (_raceIndex, _raceCupIndex, _useGenericRaceCup, _genericRaceCupIndex);
         menuPending = !manager.IsTutorialLevel;
-        manager.World.Tweens.DelayedCall(MenuDelay, this, OpenMenuAction, unscaled: true);
+        manager.World.Tweens.DelayedCall(atOnce ? 0f : MenuDelay, this, OpenMenuAction, unscaled: true);
     }
 
     public void HideDragBar() => dragBar?.Hide();

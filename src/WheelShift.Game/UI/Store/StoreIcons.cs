@@ -15,11 +15,14 @@ public static class StoreIcons
 
     private static readonly Color SilhouetteInk = Color.FromHex("#1E2A3A").WithAlpha(0.55f);
 
+    private static readonly IconCoverage CarCover = IconCanvas.Cover(160, 112, InCar);
+    private static readonly IconCoverage SwatchCover = IconCanvas.Cover(112, 112, static (x, y) => MathF.Sqrt((x * x) + (y * y)) < 0.9f);
+
     /// <summary>A car seen from the side, two wheels under it.</summary>
-    public static Sprite Body { get; } = IconCanvas.Paint("Store Body", 160, 112, static (x, y) => InCar(x, y) ? Color.White : Color.Clear);
+    public static Sprite Body { get; } = IconCanvas.Fill("Store Body", CarCover, Color.White);
 
     /// <summary>The body shape in dark ink, as a locked slot shows it.</summary>
-    public static Sprite BodySilhouette { get; } = IconCanvas.Paint("Store Body Silhouette", 160, 112, static (x, y) => InCar(x, y) ? SilhouetteInk : Color.Clear);
+    public static Sprite BodySilhouette { get; } = IconCanvas.Fill("Store Body Silhouette", CarCover, SilhouetteInk);
 
     /// <summary>A tyre with a coloured rim and spokes (the rim takes the tint).</summary>
     public static Sprite Wheel { get; } = IconCanvas.Paint("Store Wheel", 112, 112, static (x, y) => WheelPixel(x, y, Color.White));
@@ -28,11 +31,9 @@ public static class StoreIcons
         MathF.Sqrt((x * x) + (y * y)) < 0.95f ? SilhouetteInk : Color.Clear);
 
     /// <summary>A round paint swatch.</summary>
-    public static Sprite Swatch { get; } = IconCanvas.Paint("Store Swatch", 112, 112, static (x, y) =>
-        MathF.Sqrt((x * x) + (y * y)) < 0.9f ? Color.White : Color.Clear);
+    public static Sprite Swatch { get; } = IconCanvas.Fill("Store Swatch", SwatchCover, Color.White);
 
-    public static Sprite SwatchSilhouette { get; } = IconCanvas.Paint("Store Swatch Silhouette", 112, 112, static (x, y) =>
-        MathF.Sqrt((x * x) + (y * y)) < 0.9f ? SilhouetteInk : Color.Clear);
+    public static Sprite SwatchSilhouette { get; } = IconCanvas.Fill("Store Swatch Silhouette", SwatchCover, SilhouetteInk);
 
     /// <summary>A padlock: a shackle over a body with a keyhole.</summary>
     public static Sprite Padlock { get; } = IconCanvas.Paint("Store Padlock", 96, 96, static (x, y) =>

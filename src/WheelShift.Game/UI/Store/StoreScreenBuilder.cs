@@ -171,7 +171,7 @@ public static class StoreScreenBuilder
         ui.unlockRandomLabelTMP.FontSize = 52f;
         var cost = Label(unlock, "Price", "0", 56f, Center, new Vector2(30f, -40f), new Vector2(300f, 70f));
         cost.OutlineColor = GreenEdge;
-        Icon(cost, "Coin", CoinIcon.Paint(64), new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(56f, 56f), Color.White);
+        Icon(cost, "Coin", CoinIcon.PriceSprite, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(56f, 56f), Color.White);
         ui.unlockRandomCostTMP = cost;
         ui.adsButtonAddCoins = BounceButton(root, "Ads Add Coins", "+100", new Vector2(330f, 160f), new Vector2(340f, 190f), ad: true, ui.OnWatchAdsForCoins);
         ui.adsButtonAddCoinsTMP = ui.adsButtonAddCoins.GetComponentInChildren<Label>(includeInactive: true);

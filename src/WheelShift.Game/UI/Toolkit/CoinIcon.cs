@@ -8,10 +8,17 @@ public static class CoinIcon
 {
     private static readonly Color Light = Color.FromHex("#FFE27A");
 
+    private const int PriceSize = 64;
+
     private static readonly Lazy<Sprite> Shared = new(() => Paint());
+
+    private static readonly Lazy<Sprite> PriceShared = new(() => Paint(PriceSize));
 
     /// <summary>The coin at its usual size, painted once and shared by every coin image.</summary>
     public static Sprite Sprite => Shared.Value;
+
+    /// <summary>The smaller coin beside a price, painted once and shared by every price.</summary>
+    public static Sprite PriceSprite => PriceShared.Value;
 
     public static Sprite Paint(int size = 96) => IconCanvas.Paint("Coin", size, size, static (x, y) =>
     {
