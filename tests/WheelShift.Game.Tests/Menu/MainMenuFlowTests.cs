@@ -61,18 +61,22 @@ public sealed class MainMenuFlowTests
     }
 
     // The game's start has no level change to wait for: the menu fades in from the frames right after the first level
-    // is set up, and a press on PLAY while it is still half faded starts the race as a press on the full menu does.
+    // is set up. While it fades it takes no touches; once it is up it says so, and a press on PLAY starts the race.
     [Fact]
-    public void At_the_start_the_menu_fades_in_at_once_and_a_press_on_a_half_faded_play_opens_the_race()
+    public void At_the_start_the_menu_fades_in_at_once_and_takes_presses_when_its_fade_ends()
     {
         using var world = new MenuWorld("""{"level": 2}""");
         Assert.True(world.Runner.RunUntil(() => world.Manager.initialized, 10));
+        var play = world.Upgrades.playButton!.btn!.GetComponent<RectTransform>()!;
 
         world.Runner.RunFor(0.1);
         Assert.InRange(world.Upgrades.canvasGroup!.Alpha, 0.1f, 0.9f);
-        Assert.True(world.Log.Contains(GameEvents.MenuReady), "the menu did not say it was ready");
-        Press(world, world.Upgrades.playButton!.btn!.GetComponent<RectTransform>()!);
+        Assert.False(world.Log.Contains(GameEvents.MenuReady), "the menu said it was ready while fading in");
+        Press(world, play);
+        Assert.True(world.Screens!.MainMenuActive, "a press on the half-faded menu was taken");
 
+        Assert.True(world.Runner.RunUntil(() => world.Log.Contains(GameEvents.MenuReady), 1), "the menu did not say it was ready");
+        Press(world, play);
         Assert.False(world.Screens!.MainMenuActive);
         Assert.True(world.Runner.RunUntil(() => world.Manager.raceStarted, 6), "the countdown did not start the race");
     }
@@ -90,8 +94,7 @@ public sealed class MainMenuFlowTests
         Assert.True(world.Runner.RunUntil(() => world.Manager is { initialized: true, raceStarted: false }, 10), "the next level was not set up");
         world.Runner.RunFor(0.4);
         Assert.Equal((0f, false), (world.Upgrades.canvasGroup!.Alpha, world.Upgrades.IsShown));
-        world.Runner.RunFor(0.2);
-        Assert.True(world.Upgrades.IsShown);
+        Assert.True(world.Runner.RunUntil(() => world.Upgrades.IsShown, 1), "the menu did not come up after the fade");
     }
 
     private static void Press(MenuWorld world, RectTransform button)

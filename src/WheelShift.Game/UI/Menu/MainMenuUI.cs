@@ -50,8 +50,7 @@ public sealed class MainMenuUI : Component
         Hide();
     }
 
-    // The menu is ready once its buttons take touches and show: from the first drawn step of the upgrade screen's
-    // fade-in, which takes touches while it fades.
+    // The menu is ready once its buttons take touches: when the upgrade screen's fade-in has finished.
     protected override void Update()
     {
         if (active && !announced && upgradeUI is { IsShown: true })

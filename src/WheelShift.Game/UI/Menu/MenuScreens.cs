@@ -190,7 +190,6 @@ public static class MenuScreens
         var ui = screen.SceneObject.AddComponent<UpgradeUI>();
         ui.canvasGroup = group;
         ui.fadeInDuration = 0.25f;
-        ui.touchableWhileFadingIn = true;
         ui.settings = settings;
         ui.dragBarUI = dragBar;
         ui.animationStartDelay = 1f;

@@ -5,8 +5,7 @@ namespace WheelShift.Game.UI.Toolkit;
 
 /// <summary>
 /// A screen or panel that fades in and out through one canvas group. Hiding stops touches at once; showing takes
-/// touches only once the fade (its delay included) has finished, unless the screen takes them while it fades in.
-/// Fades run in real time.
+/// touches only once the fade (its delay included) has finished. Fades run in real time.
 /// </summary>
 public class CanvasUI : Component
 {
@@ -15,12 +14,9 @@ public class CanvasUI : Component
     public float fadeOutDuration = 0.2f;
     public float fadeInDelay;
 
-    /// <summary>The screen takes touches from the start of its fade-in: a press on a half-faded button works.</summary>
-    public bool touchableWhileFadingIn;
-
     private static readonly Action<CanvasUI> OnShown = static ui => ui.OnTweenCompleted(true);
 
-    /// <summary>Whether the screen can be seen and takes touches (fully shown, or fading in where it takes touches).</summary>
+    /// <summary>Whether the screen is fully shown and takes touches.</summary>
     public bool IsShown => canvasGroup is { Interactable: true, Alpha: > 0f };
 
     /// <summary>Shows (alpha <paramref name="_maxAlpha"/>) or hides (alpha 0) the screen, at once or with a fade.</summary>
@@ -48,10 +44,6 @@ public class CanvasUI : Component
         if (_show)
         {
             tween.SetDelay(fadeInDelay).OnComplete(this, OnShown);
-            if (touchableWhileFadingIn)
-            {
-                SetFlags(true);
-            }
         }
     }
 
