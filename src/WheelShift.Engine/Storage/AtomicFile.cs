@@ -6,18 +6,24 @@ namespace WheelShift.Engine.Storage;
 /// <summary>
 /// A file replaced so that a crash leaves either the old contents or the new, never a mix: the bytes go to a temporary
 /// file beside it, flushed to disk, which is then renamed over the file, and the folder's entries are flushed. On Linux
-/// and macOS this goes straight to the system calls with the names encoded once, so a write allocates nothing (a save
-/// written in the frame a race is decided); elsewhere it goes through a file stream.
+/// the temporary file is written straight through the system calls with the names encoded once, so a write allocates
+/// nothing (a save written in the frame a race is decided); elsewhere it goes through a file stream (on macOS only its
+/// stream flushes the drive's own cache).
 /// </summary>
 internal sealed class AtomicFile
 {
     private const int WriteOnly = 1;
     private const int DefaultPermissions = 0b110_110_110;
 
-    private static readonly bool Unix = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
+    // Create, truncate and close-on-exec, as Linux numbers them.
+    private const int CreateTruncate = 0x40 | 0x200 | 0x80000;
 
-    // Create, truncate and close-on-exec, whose values differ between the two systems' headers.
-    private static readonly int CreateTruncate = OperatingSystem.IsMacOS() ? 0x200 | 0x400 | 0x1000000 : 0x40 | 0x200 | 0x80000;
+    // An exclusive lock that fails at once when another process holds one, as the runtime's own file streams take.
+    private const int LockExclusiveNow = 2 | 4;
+    private const int Interrupted = 4;
+    private const int InputOutputError = 5;
+
+    private static readonly bool Unix = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
     private readonly byte[] encodedPath;
     private readonly byte[] encodedTempPath;
@@ -49,7 +55,7 @@ internal sealed class AtomicFile
     /// <exception cref="IOException">The write or the rename failed; the previous file is intact.</exception>
     public void Write(ReadOnlySpan<byte> bytes, Action<string>? beforeReplace = null)
     {
-        if (Unix)
+        if (OperatingSystem.IsLinux())
         {
             WriteTemporary(bytes);
         }
@@ -75,24 +81,59 @@ internal sealed class AtomicFile
 
     private void WriteTemporary(ReadOnlySpan<byte> bytes)
     {
-        var descriptor = Open(encodedTempPath, WriteOnly | CreateTruncate, DefaultPermissions);
+        int descriptor;
+        while ((descriptor = Open(encodedTempPath, WriteOnly | CreateTruncate, DefaultPermissions)) < 0 && WasInterrupted())
+        {
+        }
+
         Check(descriptor, TempPath);
+        var closed = false;
         try
         {
+            // Another copy of the game writing the same file: the second fails instead of mixing its bytes in.
+            Check(Flock(descriptor, LockExclusiveNow), TempPath);
             for (var rest = bytes; !rest.IsEmpty;)
             {
                 var written = WriteBytes(descriptor, ref MemoryMarshal.GetReference(rest), rest.Length);
-                Check(written < 0 ? -1 : 0, TempPath);
+                if (written < 0 && WasInterrupted())
+                {
+                    continue;
+                }
+
+                if (written == 0)
+                {
+                    Marshal.SetLastPInvokeError(InputOutputError);
+                }
+
+                Check(written <= 0 ? -1 : 0, TempPath);
                 rest = rest[(int)written..];
             }
 
-            Check(Fsync(descriptor), TempPath);
+            int synced;
+            while ((synced = Fsync(descriptor)) < 0 && WasInterrupted())
+            {
+            }
+
+            Check(synced, TempPath);
+
+            // A late write error (a network folder, a full disk) is reported by the close; an interrupted close has
+            // still closed the file.
+            closed = true;
+            if (Close(descriptor) < 0 && !WasInterrupted())
+            {
+                Check(-1, TempPath);
+            }
         }
         finally
         {
-            _ = Close(descriptor);
+            if (!closed)
+            {
+                _ = Close(descriptor);
+            }
         }
     }
+
+    private static bool WasInterrupted() => Marshal.GetLastPInvokeError() == Interrupted;
 
     // A failed call (a negative result) is thrown as the kind of exception the runtime's own file calls use for its error
     // (no permission, a read-only file system: unauthorised access).
@@ -117,8 +158,11 @@ internal sealed class AtomicFile
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static extern int Fsync(int descriptor);
 
-    [DllImport("libc", EntryPoint = "close")]
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
     private static extern int Close(int descriptor);
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static extern int Flock(int descriptor, int operation);
 
     [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
     private static extern int Rename(byte[] from, byte[] to);

@@ -123,8 +123,9 @@ public sealed class SaveStorage
     {
         ArgumentNullException.ThrowIfNull(key);
 
-        // Asked of references only: a number handed over as an object to check is boxed where the JIT does not optimise.
-        if (!typeof(T).IsValueType && value is null)
+        // Asked only of what can be null (references and nullable numbers): a plain number handed over as an object to
+        // check is boxed where the JIT does not optimise.
+        if ((!typeof(T).IsValueType || Nullable.GetUnderlyingType(typeof(T)) is not null) && value is null)
         {
             throw new ArgumentNullException(nameof(value));
         }

@@ -192,6 +192,20 @@ public sealed class SaveStorageTests : IDisposable
         Assert.Empty(logLines.Lines);
     }
 
+    // A null written would read back as a damaged file and be moved aside, so it is refused before anything is written.
+    [Fact]
+    public void A_null_value_is_refused_and_the_file_keeps_what_it_had()
+    {
+        var storage = NewStorage();
+        storage.Save(FileName, "best", (int?)5);
+
+        Assert.Throws<ArgumentNullException>(() => storage.Save(FileName, "best", (int?)null));
+        Assert.Throws<ArgumentNullException>(() => storage.Save(FileName, "name", (string)null!));
+
+        Assert.Equal(5, NewStorage().Load(FileName, "best", (int?)0));
+        Assert.Empty(logLines.Lines);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("..")]
