@@ -21,12 +21,18 @@ internal sealed class BodyAhead
 {
     private static readonly Action<PartitionedSet<Island>, Stack<Island>, RigidBody> BodyAdded;
 
-    // Looked up when the first body is made ahead, not when the first one joins in a race.
-    static BodyAhead() =>
+    // Looked up when the first body is made ahead, not when the first one joins in a race: so are the two methods called
+    // only then (the fields are read by the first body made ahead).
+    static BodyAhead()
+    {
+        const BindingFlags Members = BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         BodyAdded = typeof(JitterWorld).Assembly.GetType("Jitter2.Collision.IslandHelper")
-            ?.GetMethod("BodyAdded", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+            ?.GetMethod("BodyAdded", Members)
             ?.CreateDelegate<Action<PartitionedSet<Island>, Stack<Island>, RigidBody>>()
-        ?? throw new InvalidOperationException($"The physics library's island bookkeeping changed; revisit {nameof(BodyAhead)} for this version.");
+            ?? throw Changed("island bookkeeping");
+        _ = typeof(RigidBody).GetMethod("SetDefaultMassInertia", Members, Type.EmptyTypes) ?? throw Changed("body set-up");
+        _ = typeof(JitterWorld).GetMethod("AddToActiveList", Members, [typeof(Island)]) ?? throw Changed("activation");
+    }
 
     private readonly Island island = new();
 
@@ -40,7 +46,15 @@ internal sealed class BodyAhead
         MemoryOf(world).Free(slot);
         SetHandle(Body, JHandle<RigidBodyData>.Zero);
         IslandBodiesOf(island).EnsureCapacity(1);
+
+        // Read now so that a library without them fails here, not halfway into the world in a race.
+        _ = BodiesOf(world);
+        _ = IslandsOf(world);
+        _ = IslandPoolOf(world);
     }
+
+    private static InvalidOperationException Changed(string what) =>
+        new($"The physics library's {what} changed; revisit {nameof(BodyAhead)} for this version.");
 
     /// <summary>The body, not in the world until <see cref="AddTo"/>.</summary>
     public RigidBody Body { get; }

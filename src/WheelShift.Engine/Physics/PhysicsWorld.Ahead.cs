@@ -35,12 +35,12 @@ public sealed partial class PhysicsWorld
     }
 
     // The table of shapes keeps room for the ones made ahead to join, whatever joined since (a level's track): when it
-    // runs short, it grows by twice that room, so the few that join in a race never make it grow.
+    // runs short, it doubles (at least twice that room), so the few that join in a race never make it grow.
     private void KeepRoomForShapesAhead()
     {
         if (entries.EnsureCapacity(0) < entries.Count + AheadRoom)
         {
-            entries.EnsureCapacity(entries.Count + (2 * AheadRoom));
+            entries.EnsureCapacity(Math.Max(entries.Count * 2, entries.Count + (2 * AheadRoom)));
         }
     }
 
