@@ -302,14 +302,21 @@ public sealed class PhysicsBody : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        // Made with the body, so that a body switched on in a race (a part breaking off) allocates nothing then: its
-        // handlers, and for a body that wakes switched off, its simulation body.
+        // Made with the body, so that a body switched on in a race (a part breaking off) allocates nothing then.
         var physics = World.Physics;
         BeginCollideHandler = arbiter => physics.QueueCollision(this, arbiter, begin: true);
         EndCollideHandler = arbiter => physics.QueueCollision(this, arbiter, begin: false);
+    }
+
+    /// <summary>
+    /// Makes the simulation body of this switched-off body now, so that switching it on later (a part breaking off in a
+    /// race) makes nothing new; it joins the simulation then exactly as a body made at that moment would.
+    /// </summary>
+    public void MakeAhead()
+    {
         if (!Enabled)
         {
-            Ahead = physics.MakeBodyAhead();
+            Ahead ??= World.Physics.MakeBodyAhead();
         }
     }
 

@@ -45,11 +45,12 @@ public sealed class CarBreakablePart : Component
 
     protected override void OnEnable() => triggered = false;
 
-    // The box's shapes are made with the car too, once its size is known.
+    // The body and the box's shapes are made with the car too, once its size is known.
     protected override void Start()
     {
         if (!triggered && boundsSize != Vector3.Zero)
         {
+            body!.MakeAhead();
             box!.Center = boundsCenter;
             box.Size = boundsSize;
             box.BuildAhead();

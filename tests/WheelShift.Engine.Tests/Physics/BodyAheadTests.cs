@@ -38,6 +38,7 @@ public sealed class BodyAheadTests
         var ball = scene.Ball(new Vector3(4f, 0.6f, 0f));
         ball.Velocity = new Vector3(3f, 0f, 0f);
         var (body, box) = ahead ? Part(scene, switchedOff: true) : (null, null);
+        body?.MakeAhead();
         box?.BuildAhead();
         scene.Step(StepsBefore);
 
