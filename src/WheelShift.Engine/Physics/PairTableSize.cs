@@ -24,6 +24,7 @@ internal static class PairTableSize
     private static readonly FieldInfo PairsField = Member(typeof(DynamicTree).GetField("potentialPairs", InstanceMembers), "DynamicTree.potentialPairs");
     private static readonly FieldInfo SlotsField = Member(PairsField.FieldType.GetField("Slots", InstanceMembers), "PairHashSet.Slots");
     private static readonly PropertyInfo CountProperty = Member(PairsField.FieldType.GetProperty("Count", InstanceMembers), "PairHashSet.Count");
+    private static readonly MethodInfo ResizeMethod = Member(PairsField.FieldType.GetMethod("Resize", InstanceMembers, [typeof(int)]), "PairHashSet.Resize");
     private static readonly FieldInfo MinimumSizeField = Member(PairsField.FieldType.GetField("MinimumSize"), "PairHashSet.MinimumSize");
 
     /// <summary>Gives the still empty pair table of <paramref name="tree"/> <paramref name="slots"/> slots (a power of two).</summary>
@@ -44,6 +45,20 @@ internal static class PairTableSize
         }
 
         SlotsField.SetValue(table, Array.CreateInstance(current.GetType().GetElementType()!, slots));
+    }
+
+    /// <summary>
+    /// Takes a pair table that grew past <see cref="Slots"/> back to that size once it holds no more pairs than fill an
+    /// eighth of the small table, so a passing burst of pairs does not leave every later step scanning the large one.
+    /// The pairs are kept (the library's own resize moves them over), and the table grows again as it did before.
+    /// </summary>
+    public static void Trim(DynamicTree tree)
+    {
+        var (slots, pairs) = tree.HashSetInfo;
+        if (slots > Slots && pairs <= Slots / 8)
+        {
+            ResizeMethod.Invoke(PairsField.GetValue(tree), [Slots]);
+        }
     }
 
     /// <summary>How many slots the pair table of <paramref name="tree"/> has now.</summary>

@@ -12,7 +12,10 @@ public sealed partial class PhysicsWorld
     private readonly List<PendingCollision> pendingCollisions = new(ContactRoom.Contacts);
     private readonly List<ICollisionHandler> collisionHandlers = new(ContactRoom.ContactsPerBody);
     private readonly List<ITriggerHandler> triggerHandlers = new(ContactRoom.ContactsPerBody);
-    private readonly List<IDynamicTreeProxy> overlapScratch = new(ContactRoom.Contacts);
+    // What the tree holds in the boxes of the shapes on bodies after a step, each shape's run kept on its entry: a trigger
+    // on a body is looked for by both passes, and the tree does not change in between.
+    private readonly List<IDynamicTreeProxy> found = new(ContactRoom.Contacts * 8);
+    private int triggerSearch;
     private List<TriggerPair> pairsBefore = new(ContactRoom.Contacts);
     private List<TriggerPair> pairsNow = new(ContactRoom.Contacts);
     private HashSet<long> keysBefore = new(ContactRoom.Contacts);
@@ -135,6 +138,8 @@ public sealed partial class PhysicsWorld
         (keysBefore, keysNow) = (keysNow, keysBefore);
         pairsNow.Clear();
         keysNow.Clear();
+        found.Clear();
+        triggerSearch++;
 
         // Moving triggers look for what they touch; the many static ones (on the track) are found from the few moving
         // shapes instead, which is the same set of pairs for far fewer tree queries.
@@ -184,12 +189,10 @@ public sealed partial class PhysicsWorld
 
     private void FindOverlaps(Collider trigger, ShapeEntry entry)
     {
-        var box = entry.Shape.WorldBoundingBox;
-        overlapScratch.Clear();
-        jitter.DynamicTree.Query(overlapScratch, in box);
-        for (var i = 0; i < overlapScratch.Count; i++)
+        var (start, count) = FindAround(entry);
+        for (var i = start; i < start + count; i++)
         {
-            if (EntryOf(overlapScratch[i]) is { } other)
+            if (EntryOf(found[i]) is { } other)
             {
                 TryPair(trigger, entry, other);
             }
@@ -198,16 +201,29 @@ public sealed partial class PhysicsWorld
 
     private void FindStaticTriggers(ShapeEntry moving)
     {
-        var box = moving.Shape.WorldBoundingBox;
-        overlapScratch.Clear();
-        jitter.DynamicTree.Query(overlapScratch, in box);
-        for (var i = 0; i < overlapScratch.Count; i++)
+        var (start, count) = FindAround(moving);
+        for (var i = start; i < start + count; i++)
         {
-            if (EntryOf(overlapScratch[i]) is { IsTrigger: true, Body: null } trigger)
+            if (EntryOf(found[i]) is { IsTrigger: true, Body: null } trigger)
             {
                 TryPair(trigger.Collider, trigger, moving);
             }
         }
+    }
+
+    // The tree's shapes in the box of the shape, in the tree's order: looked up once per search.
+    private (int Start, int Count) FindAround(ShapeEntry entry)
+    {
+        if (entry.FoundInSearch != triggerSearch)
+        {
+            var start = found.Count;
+            var box = entry.Shape.WorldBoundingBox;
+            jitter.DynamicTree.Query(found, in box);
+            entry.FoundInSearch = triggerSearch;
+            entry.Found = (start, found.Count - start);
+        }
+
+        return entry.Found;
     }
 
     private void TryPair(Collider trigger, ShapeEntry entry, ShapeEntry other)

@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
         RememberPoses();
         jitter.Step(dt, multiThread: false);
+        PairTableSize.Trim(jitter.DynamicTree);
         RecoverBrokenBodies();
         ClearWheelImpulses();
         SyncToTransforms();

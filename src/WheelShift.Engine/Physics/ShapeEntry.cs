@@ -34,5 +34,11 @@ internal sealed class ShapeEntry
 
     public bool IsTrigger => Collider.IsTrigger;
 
+    /// <summary>The trigger search in which the tree's shapes in this shape's box were last looked up.</summary>
+    public int FoundInSearch { get; set; }
+
+    /// <summary>Where that search keeps those shapes: the first of them in its list and how many.</summary>
+    public (int Start, int Count) Found { get; set; }
+
     public int Layer => Collider.SceneObject.Layer;
 }

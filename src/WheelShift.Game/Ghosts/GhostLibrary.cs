@@ -107,6 +107,13 @@ public sealed class GhostLibrary
 
         bests[level] = run.FinishTime;
         loaded.Remove(level);
+        // The next race on the level plays the run as written, decoded from the record still at hand: the file would
+        // give back these very bytes, so it is neither read nor unpacked again until it changes.
+        if (StampOf(level) is { } written && GhostCodec.Decode(record.GetBuffer().AsSpan(0, (int)record.Length), out _) is { } kept)
+        {
+            loaded[level] = (kept, written);
+        }
+
         log.Info($"{NewBestLine}{level}: {BestTimeText.Seconds(run.FinishTime)}");
         return true;
     }

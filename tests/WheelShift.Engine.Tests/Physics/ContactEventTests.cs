@@ -28,6 +28,32 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void A_trigger_carried_by_a_falling_ball_passes_a_trigger_zone_and_then_rests_in_the_ground_it_lands_on()
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Ground(top: 0f, length: 20f);
+        var groundLog = ground.SceneObject.AddComponent<EventLog>();
+        var zone = scene.Ground(top: 5f, thickness: 2f, length: 4f);
+        zone.IsTrigger = true;
+        var zoneLog = zone.SceneObject.AddComponent<EventLog>();
+        var ball = scene.Ball(new Vector3(0f, 8f, 0f), radius: 0.25f);
+        var halo = scene.World.CreateObject("Halo", ball.Transform);
+        halo.Layer = ball.SceneObject.Layer;
+        var haloTrigger = halo.AddComponent<SphereCollider>();
+        haloTrigger.Radius = 1f;
+        haloTrigger.IsTrigger = true;
+
+        scene.Step(150);
+
+        // The zone meets the ball and its halo, each once; the ground only the halo, which stays in it from the landing on.
+        Assert.Equal((2, 2), (zoneLog.Enters, zoneLog.Exits));
+        Assert.Equal((1, 0), (groundLog.Enters, groundLog.Exits));
+        Assert.Same(halo, groundLog.LastOther!.SceneObject);
+        Assert.InRange(groundLog.Stays, 50, 149);
+        Assert.InRange(ball.Position.Y, 0.2f, 0.3f);
+    }
+
+    [Fact]
     public void A_static_trigger_moved_onto_a_resting_ball_enters_moved_off_leaves_and_switched_off_is_not_found()
     {
         var scene = new PhysicsScene();

@@ -28,6 +28,28 @@ public sealed class PairTableTests
     }
 
     [Fact]
+    public void A_table_grown_by_many_pairs_goes_back_to_the_small_size_when_they_have_gone_and_keeps_the_rest()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground(top: 0f, length: 200f);
+        var balls = Grid(scene, columns: 150, rows: 1, layers: 1, height: 1f);
+        scene.Step(50);
+        Assert.True(PairTableSize.SlotCount(scene.Physics.BroadPhase) > PairTableSize.Slots);
+
+        var kept = balls.Skip(140).ToList();
+        foreach (var ball in balls.Take(140))
+        {
+            ball.SceneObject.SetActive(false);
+        }
+
+        // The library drops the pairs of removed shapes a slice of the table per step, so the count thins out over steps.
+        scene.Step(300);
+
+        Assert.Equal(PairTableSize.Slots, PairTableSize.SlotCount(scene.Physics.BroadPhase));
+        Assert.All(kept, ball => Assert.InRange(ball.Position.Y, 0.4f, 0.6f));
+    }
+
+    [Fact]
     public void A_pile_falls_the_same_with_the_small_table_and_the_library_sized_one()
     {
         var small = Pile(librarySized: false);

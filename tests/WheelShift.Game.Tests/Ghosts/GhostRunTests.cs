@@ -122,9 +122,21 @@ public sealed class GhostRunTests
             var first = library.Load("Bellows");
             Assert.Same(first, library.Load("Bellows"));
 
-            // Its own new best, then a file written by someone else, then no file at all.
+            // Its own new best (the run as a fresh read of its file gives it), then a file written by someone else,
+            // then no file at all.
             Assert.True(library.Offer("Bellows", Run(finish: 39f)));
-            Assert.Equal(39f, library.Load("Bellows")?.FinishTime);
+            var path = Path.Combine(folder, GhostLibrary.FolderName, "Bellows.ghost");
+            var written = File.ReadAllBytes(path);
+            var fresh = new GhostLibrary(folder, log).Load("Bellows");
+
+            // Spoilt behind the library's back, same length and time: it is not read back after the library's own write.
+            var writtenAt = File.GetLastWriteTimeUtc(path);
+            File.WriteAllBytes(path, new byte[written.Length]);
+            File.SetLastWriteTimeUtc(path, writtenAt);
+            var own = library.Load("Bellows");
+            Assert.Same(own, library.Load("Bellows"));
+            Assert.Equal(GhostCodec.Encode(fresh!), GhostCodec.Encode(own!));
+            Assert.Equal(39f, own!.FinishTime);
             Assert.True(new GhostLibrary(folder, log).Offer("Bellows", Run(finish: 38f)));
             Assert.Equal(38f, library.Load("Bellows")?.FinishTime);
             Assert.Equal(38f, library.BestTime("Bellows"));
