@@ -120,7 +120,11 @@ public sealed partial class TweenEngine : IWorldSystem
         return false;
     }
 
-    void IWorldSystem.FrameUpdate(GameTime time) => Update(TweenUpdateType.Normal, time.FrameDeltaTime, time.UnscaledDeltaTime);
+    void IWorldSystem.FrameUpdate(GameTime time)
+    {
+        Update(TweenUpdateType.Normal, time.FrameDeltaTime, time.UnscaledDeltaTime);
+        ForgetFrameReserves();
+    }
 
     void IWorldSystem.FixedStep(GameTime time) => Update(TweenUpdateType.Fixed, time.FixedDeltaTime, time.FixedUnscaledDeltaTime);
 
@@ -154,13 +158,7 @@ public sealed partial class TweenEngine : IWorldSystem
     internal void Recycle(TweenNode node)
     {
         node.Release();
-        var index = node.PoolSlot;
-        if (index >= pools.Length)
-        {
-            Array.Resize(ref pools, Math.Max(index + 1, pools.Length * 2));
-        }
-
-        (pools[index] ??= new Stack<TweenNode>()).Push(node);
+        PoolAt(node.PoolSlot).Push(node);
     }
 
     internal Tween Add(TweenNode node)
