@@ -10,13 +10,13 @@ public static class TransformTweens
     private static readonly Func<Transform, Vector3> GetPosition = static t => t.Position;
     private static readonly Action<Transform, Vector3> SetPosition = static (t, v) => t.Position = v;
     private static readonly Func<Transform, Vector3> GetLocalPosition = static t => t.LocalPosition;
-    private static readonly Action<Transform, Vector3> SetLocalPosition = static (t, v) => t.LocalPosition = v;
+    internal static readonly Action<Transform, Vector3> SetLocalPosition = static (t, v) => t.LocalPosition = v;
     private static readonly Func<Transform, Vector3> GetLocalScale = static t => t.LocalScale;
-    private static readonly Action<Transform, Vector3> SetLocalScale = static (t, v) => t.LocalScale = v;
+    internal static readonly Action<Transform, Vector3> SetLocalScale = static (t, v) => t.LocalScale = v;
     private static readonly Func<Transform, Vector3> GetEulerAnglesWorld = static t => t.EulerAnglesWorld;
     private static readonly Action<Transform, Vector3> SetEulerAnglesWorld = static (t, v) => t.EulerAnglesWorld = v;
     private static readonly Func<Transform, Vector3> GetLocalEulerAngles = static t => t.LocalEulerAngles;
-    private static readonly Action<Transform, Vector3> SetLocalEulerAngles = static (t, v) => t.LocalEulerAngles = v;
+    internal static readonly Action<Transform, Vector3> SetLocalEulerAngles = static (t, v) => t.LocalEulerAngles = v;
     private static readonly Func<Transform, Quaternion> GetLocalRotation = static t => t.LocalRotation;
     private static readonly Action<Transform, Quaternion> SetLocalRotation = static (t, v) => t.LocalRotation = v;
     private static readonly Func<Transform, Vector3> GetDrawnScale = static t => t.DrawnScale;
