@@ -24,15 +24,16 @@ public static class TransformTweens
 
     /// <summary>
     /// Makes room for <paramref name="count"/> more pose tweens of each kind (moves, scales and punches, turns by
-    /// angles and by rotation) running at once; see <see cref="TweenEngine.Reserve{TTarget}(TweenValue, int)"/>.
+    /// angles and by rotation) running at once, for as long as <paramref name="owner"/> lives; see
+    /// <see cref="TweenEngine.Reserve{TTarget}(TweenValue, int, Component)"/>.
     /// </summary>
-    public static void ReservePoseTweens(this TweenEngine tweens, int count)
+    public static void ReservePoseTweens(this TweenEngine tweens, int count, Component owner)
     {
         ArgumentNullException.ThrowIfNull(tweens);
         TweenEngine.Prepare(typeof(TransformTweens));
-        tweens.Reserve<Transform>(TweenValue.Vector3, count);
-        tweens.Reserve<Transform>(TweenValue.Euler, count);
-        tweens.Reserve<Transform>(TweenValue.Quaternion, count);
+        tweens.Reserve<Transform>(TweenValue.Vector3, count, owner);
+        tweens.Reserve<Transform>(TweenValue.Euler, count, owner);
+        tweens.Reserve<Transform>(TweenValue.Quaternion, count, owner);
     }
     /// <summary>Moves the world position to <paramref name="to"/>.</summary>
     public static Tween TweenPosition(this Transform transform, Vector3 to, float duration) =>

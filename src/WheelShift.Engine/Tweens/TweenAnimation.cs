@@ -101,7 +101,7 @@ public sealed class TweenAnimation : Component
     /// <summary>The animation's tween has its room when the animation is made, not when it first plays.</summary>
     protected override void Awake()
     {
-        World.Tweens.ReservePoseTweens(1);
+        World.Tweens.ReservePoseTweens(1, this);
         TweenEngine.ReserveCallbacks<TweenAnimation>();
     }
 

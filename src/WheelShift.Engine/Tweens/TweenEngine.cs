@@ -120,11 +120,7 @@ public sealed partial class TweenEngine : IWorldSystem
         return false;
     }
 
-    void IWorldSystem.FrameUpdate(GameTime time)
-    {
-        Update(TweenUpdateType.Normal, time.FrameDeltaTime, time.UnscaledDeltaTime);
-        ForgetFrameReserves();
-    }
+    void IWorldSystem.FrameUpdate(GameTime time) => Update(TweenUpdateType.Normal, time.FrameDeltaTime, time.UnscaledDeltaTime);
 
     void IWorldSystem.FixedStep(GameTime time) => Update(TweenUpdateType.Fixed, time.FixedDeltaTime, time.FixedUnscaledDeltaTime);
 

@@ -1,6 +1,8 @@
+using WheelShift.Engine.Scenes;
+
 namespace WheelShift.Engine.Tweens;
 
-/// <summary>The kinds of value a tween moves, for making room ahead (<see cref="TweenEngine.Reserve{TTarget}(TweenValue, int)"/>).</summary>
+/// <summary>The kinds of value a tween moves, for making room ahead (<see cref="TweenEngine.Reserve{TTarget}(TweenValue, int, Component)"/>).</summary>
 public enum TweenValue
 {
     /// <summary>A float.</summary>

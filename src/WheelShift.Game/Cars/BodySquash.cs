@@ -38,7 +38,7 @@ public sealed class BodySquash : Component
     public bool IsSquashing => squash.IsActive;
 
     // The squash's punch has its room when the car is built.
-    protected override void Start() => World.Tweens.ReservePoseTweens(1);
+    protected override void Start() => World.Tweens.ReservePoseTweens(1, this);
 
     protected override void Update()
     {

@@ -133,7 +133,7 @@ public sealed class CameraFollow : Component
         currentSmoothing = settings?.smoothing ?? 0f;
 
         // A move tweens the camera's place and turn; their room is made with the rig.
-        World.Tweens.ReservePoseTweens(1);
+        World.Tweens.ReservePoseTweens(1, this);
     }
 
     protected override void FixedUpdate() => DynamicSmoothing(Time.DeltaTime);

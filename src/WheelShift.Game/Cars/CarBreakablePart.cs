@@ -56,7 +56,7 @@ public sealed class CarBreakablePart : Component
     // part's shrink.
     protected override void Start()
     {
-        World.Tweens.ReservePoseTweens(1);
+        World.Tweens.ReservePoseTweens(1, this);
         TweenEngine.ReserveCallbacks<CarBreakablePart>();
         if (!triggered && boundsSize != Vector3.Zero)
         {

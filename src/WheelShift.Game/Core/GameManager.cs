@@ -398,7 +398,7 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     {
         base.Awake();
         // The reward's delayed call after a race has its room from the start.
-        World.Tweens.ReserveDelayedCalls(1);
+        World.Tweens.ReserveDelayedCalls(1, this);
         TweenEngine.ReserveCallbacks<GameManager>();
         SeatRacers(false);
         CarServices.Of(World).raceHost = this;

@@ -50,7 +50,7 @@ public sealed class Boost : CourseTrigger
     // The pad's shrink has its room when the level is built.
     protected override void Start()
     {
-        World.Tweens.ReservePoseTweens(1);
+        World.Tweens.ReservePoseTweens(1, this);
         TweenEngine.ReserveCallbacks<SceneObject>();
     }
 }

@@ -52,8 +52,8 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
     protected override void Start()
     {
         flagMaterial = checkPointQuadRenderer?.Material;
-        World.Tweens.ReserveSequences(1);
-        World.Tweens.Reserve<Material>(TweenValue.Color, 2);
+        World.Tweens.ReserveSequences(1, this);
+        World.Tweens.Reserve<Material>(TweenValue.Color, 2, this);
     }
 
     // The flash belongs to the check point: it ends with it if the level is unloaded mid-flash.
