@@ -12,7 +12,8 @@ namespace WheelShift.Engine.Physics;
 /// Makes room up front in the physics library's contact bookkeeping, so that a pair of shapes that starts touching in
 /// a race allocates nothing. The library pools its contact objects but starts every pool, list and set empty and grows
 /// them on first use: each body's set of contacts on the body's first contact (112 B, once for every box of the track
-/// a car drives onto), the world's pair dictionaries, solver lists and pools on the first contacts of a run. A world
+/// a car drives onto), the world's pair dictionaries, solver lists and pools on the first contacts of a run, the tree's
+/// bag of moved shapes on the busiest step so far. A world
 /// gets its pools filled and lists sized when it is made, a body its contact set when it joins the world. Only
 /// capacities change: what the sets and lists hold, and in which order, stays as the library makes it. Every member
 /// this reaches is checked at the first world made: a library version that renamed one throws here.
@@ -29,7 +30,11 @@ internal static class ContactRoom
 
     // The world's lists and sets that fill with contacts, islands and their bodies as a step runs.
     private static readonly string[] SizedCollections =
-        ["sortedContacts", "islandRanges", "dispatchArbiters", "retiredArbiters", "handleToIsland", "inactivateIslands", "islandPool"];
+        ["sortedContacts", "islandRanges", "dispatchArbiters", "retiredArbiters", "handleToIsland", "inactivateIslands", "islandPool",
+            "deferredArbiters", "brokenArbiters"];
+
+    // The tree's bag of shapes that moved in a step: a step in which more shapes move than ever before grows it.
+    private static readonly FieldInfo MovedProxiesField = Field(typeof(DynamicTree), "movedProxies");
 
     private static readonly FieldInfo PoolField = Field(typeof(JitterWorld), "arbiterPool");
     private static readonly FieldInfo PairsField = Field(typeof(JitterWorld), "arbiters");
@@ -63,6 +68,8 @@ internal static class ContactRoom
         {
             EnsureCapacity(field.GetValue(world)!, Contacts);
         }
+
+        EnsureCapacity(MovedProxiesField.GetValue(world.DynamicTree)!, Contacts);
     }
 
     /// <summary>Sizes a new body's set of contacts (and, for a moving body, of bodies it touches).</summary>
@@ -81,10 +88,12 @@ internal static class ContactRoom
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
 
-    // Lists, stacks, sets and dictionaries all have EnsureCapacity(int); their element types are the library's own.
+    // Lists, stacks, sets and dictionaries all have EnsureCapacity(int), and so has the library's own bag (not public);
+    // their element types are the library's own.
     private static void EnsureCapacity(object collection, int capacity)
     {
-        var method = collection.GetType().GetMethod("EnsureCapacity", [typeof(int)]) ?? throw Changed($"{collection.GetType().Name} cannot be sized");
+        var method = collection.GetType().GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(int)]) ??
+                     throw Changed($"{collection.GetType().Name} cannot be sized");
         method.Invoke(collection, [capacity]);
     }
 
