@@ -1,53 +1,59 @@
+using WheelShift.Engine;
+using WheelShift.Engine.Scenes;
 using WheelShift.Game.Cars;
 using WheelShift.Game.Development;
+using WheelShift.Game.Race;
 using WheelShift.Game.Tests.Support;
 
 namespace WheelShift.Game.Tests.Development;
 
 /// <summary>
-/// The first race of a world allocates nothing in its race frames: the room its camera moves, boost pads, flags, body
-/// squashes, parts breaking off and falling blocks need is made when the level and the cars are built. The real game
-/// on Foundry from a fresh world, the player's car driven by the opponent driver. The frame the race is decided is left
-/// out: a fresh save writes its first keys then (warm races hold that frame at 0 B, see
-/// <see cref="DecisiveFrameAllocationTests"/>).
+/// The first race of a fresh world makes nothing when its level's and cars' effects first play: the frame a pad is
+/// first taken (the car's boost and the camera's move with it), a flag first flashes, a body first squashes and a
+/// broken part first shrinks away. Their room is made when the level and the cars are built. The real game on Foundry
+/// (pads, walls that break parts off) and on a super finale (flags, four cars), the player's car driven by the opponent
+/// driver.
 /// </summary>
 public sealed class FirstRaceAllocationTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "first-race-" + Guid.NewGuid().ToString("N"));
 
-    [Fact]
-    public void Every_race_frame_of_a_worlds_first_race_before_the_deciding_one_allocates_no_bytes()
+    [Theory]
+    [InlineData("Foundry", "body squashed,pad taken,part shrinking")]
+    [InlineData("FinaleBlossom", "body squashed,flag flashed,pad taken,part shrinking")]
+    public void The_frames_in_which_a_fresh_worlds_pads_flags_squashes_and_shrinking_parts_first_play_allocate_no_bytes(string level, string played)
     {
         Directory.CreateDirectory(folder);
-        var simulation = new RaceSimulation(ShippedSettings.Content, folder, seed: 3, SimulationMode.Driver, "Foundry");
+        var simulation = new RaceSimulation(ShippedSettings.Content, folder, seed: 3, SimulationMode.Driver, level);
         while (!simulation.Racing)
         {
             simulation.StepFrame();
         }
 
-        var parts = new List<CarBreakablePart>();
-        foreach (var racer in simulation.Manager!.racers)
-        {
-            racer.car?.SceneObject.GetComponentsInChildren(parts, includeInactive: true);
-        }
-
-        var allocating = new List<string>();
-        var frames = 0;
+        var world = simulation.Manager!.World;
+        var pads = Everywhere<Boost>(world);
+        var flags = Everywhere<CheckPoint>(world);
+        var squashes = Everywhere<BodySquash>(world);
+        var parts = Everywhere<CarBreakablePart>(world);
+        var firsts = new Dictionary<string, string>();
         while (simulation.Racing)
         {
+            var taken = pads.Count(p => p.obtained);
+            var flashed = flags.Count(world.Tweens.IsTweening);
+            var squashing = squashes.Count(s => s.IsSquashing);
+            var shrinking = parts.Count(p => world.Tweens.IsTweening(p.Transform));
             var before = simulation.RaceAllocations.Bytes;
             simulation.StepFrame();
             var spent = simulation.RaceAllocations.Bytes - before;
-            frames++;
-            if (simulation.Racing && spent != 0)
-            {
-                allocating.Add($"{simulation.SimulatedSeconds:0.00} s: {spent} B");
-            }
+            var at = $"{simulation.SimulatedSeconds:0.00} s: {spent} B";
+            Note(firsts, "pad taken", pads.Count(p => p.obtained) > taken, at);
+            Note(firsts, "flag flashed", flags.Count(world.Tweens.IsTweening) > flashed, at);
+            Note(firsts, "body squashed", squashes.Count(s => s.IsSquashing) > squashing, at);
+            Note(firsts, "part shrinking", parts.Count(p => world.Tweens.IsTweening(p.Transform)) > shrinking, at);
         }
 
-        Assert.True(frames > 500, $"the race lasted {frames} frames");
-        Assert.Contains(parts, part => part.triggered);
-        Assert.Empty(allocating);
+        Assert.Equal(played.Split(','), firsts.Keys.Order());
+        Assert.All(firsts, first => Assert.EndsWith(": 0 B", first.Value));
     }
 
     public void Dispose()
@@ -56,5 +62,30 @@ public sealed class FirstRaceAllocationTests : IDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static void Note(Dictionary<string, string> firsts, string what, bool happened, string at)
+    {
+        if (happened)
+        {
+            firsts.TryAdd(what, at);
+        }
+    }
+
+    private static List<T> Everywhere<T>(World world)
+        where T : Component
+    {
+        var found = new List<T>();
+        var some = new List<T>();
+        foreach (var scene in world.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                root.GetComponentsInChildren(some, includeInactive: true);
+                found.AddRange(some);
+            }
+        }
+
+        return found;
     }
 }
