@@ -12,9 +12,9 @@ namespace WheelShift.Engine.Physics;
 /// Makes room up front in the physics library's contact bookkeeping, so that a pair of shapes that starts touching in
 /// a race allocates nothing. The library pools its contact objects but starts every pool, list and set empty and grows
 /// them on first use: each body's set of contacts on the body's first contact (112 B, once for every box of the track
-/// a car drives onto), the world's pair dictionaries, solver lists, queues and pools on the first contacts of a run,
-/// the tree's bag of moved shapes on the busiest step so far. A world
-/// gets its pools filled and lists sized when it is made, a body its contact set when it joins the world. Only
+/// a car drives onto), the world's pair dictionaries, solver lists and pools on the first contacts of a run, the tree's
+/// bag of moved shapes on the busiest step so far, the searches that split an island on the first part taken away. A
+/// world gets its pools filled and lists sized when it is made, a body its contact set when it joins the world. Only
 /// capacities change: what the sets and lists hold, and in which order, stays as the library makes it. Every member
 /// this reaches is checked at the first world made: a library version that renamed one throws here.
 /// </summary>
@@ -36,18 +36,9 @@ internal static class ContactRoom
     // The tree's bag of shapes that moved in a step: a step in which more shapes move than ever before grows it.
     private static readonly FieldInfo MovedProxiesField = Field(typeof(DynamicTree), "movedProxies");
 
-    // The world's set of islands: every part that breaks off a car becomes an island of its own.
-    private const int Islands = 128;
-    private static readonly FieldInfo IslandsField = Field(typeof(JitterWorld), "islands");
-    private static readonly FieldInfo ElementsField = Field(IslandsField.FieldType, "elements");
-
     // The searches that split an island when a body leaves (a part taken away), one set per thread.
     private static readonly PropertyInfo[] IslandSearches =
         [.. new[] { "LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight" }.Select(IslandSearch)];
-
-    // The solver's queues of contacts and constraints put off within a step, one per thread that steps the world.
-    private static readonly FieldInfo[] DeferredFields =
-        [.. new[] { "deferredContacts", "deferredConstraints", "deferredSmallConstraints" }.Select(name => Field(typeof(JitterWorld), name))];
 
     private static readonly FieldInfo PoolField = Field(typeof(JitterWorld), "arbiterPool");
     private static readonly FieldInfo PairsField = Field(typeof(JitterWorld), "arbiters");
@@ -55,8 +46,8 @@ internal static class ContactRoom
     private static readonly FieldInfo[] CollectionFields = [.. SizedCollections.Select(name => Field(typeof(JitterWorld), name))];
 
     /// <summary>
-    /// Fills the world's pool of contact objects, sizes its contact lists, pair dictionaries and the calling thread's
-    /// solver queues and island searches, and has the narrow phase make its solver for that thread (made on the first deep contact
+    /// Fills the world's pool of contact objects, sizes its contact lists and pair dictionaries and the calling thread's
+    /// island searches, and has the narrow phase make its solver for that thread (made on the first deep contact
     /// otherwise, 35 kB). The world is to be stepped on the thread that makes it.
     /// </summary>
     public static void Reserve(JitterWorld world)
@@ -84,25 +75,9 @@ internal static class ContactRoom
         }
 
         EnsureCapacity(MovedProxiesField.GetValue(world.DynamicTree)!, Contacts);
-        foreach (var field in DeferredFields)
-        {
-            var perThread = (ThreadLocal<Queue<int>>)field.GetValue(world)!;
-            perThread.Value!.EnsureCapacity(Contacts);
-        }
-
         foreach (var search in IslandSearches)
         {
             EnsureCapacity(search.GetValue(null)!, Contacts);
-        }
-
-        // The set has no way to be sized: its array is swapped for a longer copy, elements and order unchanged.
-        var islands = IslandsField.GetValue(world)!;
-        var elements = (Array)ElementsField.GetValue(islands)!;
-        if (elements.Length < Islands)
-        {
-            var longer = Array.CreateInstance(elements.GetType().GetElementType()!, Islands);
-            Array.Copy(elements, longer, elements.Length);
-            ElementsField.SetValue(islands, longer);
         }
     }
 
