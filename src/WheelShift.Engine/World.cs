@@ -119,6 +119,13 @@ public sealed partial class World
         return (TState)state;
     }
 
+    /// <summary>
+    /// The state held for a key type if <see cref="ClassWide{TState}"/> has made it, else null: a look that makes
+    /// nothing, for readers of a class-wide field that may never have been set.
+    /// </summary>
+    public TState? ClassWideIfMade<TState>()
+        where TState : class => classWide.TryGetValue(typeof(TState), out var state) ? (TState)state : null;
+
     /// <summary>Creates an object at the root of a scene (the active scene when none is given).</summary>
     public SceneObject CreateObject(string name, Scene? scene = null)
     {

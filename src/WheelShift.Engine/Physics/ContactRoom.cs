@@ -12,8 +12,9 @@ namespace WheelShift.Engine.Physics;
 /// Makes room up front in the physics library's contact bookkeeping, so that a pair of shapes that starts touching in
 /// a race allocates nothing. The library pools its contact objects but starts every pool, list and set empty and grows
 /// them on first use: each body's set of contacts on the body's first contact (112 B, once for every box of the track
-/// a car drives onto), the world's pair dictionaries, solver lists and pools on the first contacts of a run. A world
-/// gets its pools filled and lists sized when it is made, a body its contact set when it joins the world. Only
+/// a car drives onto), the world's pair dictionaries, solver lists and pools on the first contacts of a run, the tree's
+/// bag of moved shapes on the busiest step so far, the searches that split an island on the first part taken away. A
+/// world gets its pools filled and lists sized when it is made, a body its contact set when it joins the world. Only
 /// capacities change: what the sets and lists hold, and in which order, stays as the library makes it. Every member
 /// this reaches is checked at the first world made: a library version that renamed one throws here.
 /// </summary>
@@ -29,7 +30,15 @@ internal static class ContactRoom
 
     // The world's lists and sets that fill with contacts, islands and their bodies as a step runs.
     private static readonly string[] SizedCollections =
-        ["sortedContacts", "islandRanges", "dispatchArbiters", "retiredArbiters", "handleToIsland", "inactivateIslands", "islandPool"];
+        ["sortedContacts", "islandRanges", "dispatchArbiters", "retiredArbiters", "handleToIsland", "inactivateIslands", "islandPool",
+            "deferredArbiters", "brokenArbiters"];
+
+    // The tree's bag of shapes that moved in a step: a step in which more shapes move than ever before grows it.
+    private static readonly FieldInfo MovedProxiesField = Field(typeof(DynamicTree), "movedProxies");
+
+    // The searches that split an island when a body leaves (a part taken away), one set per thread.
+    private static readonly PropertyInfo[] IslandSearches =
+        [.. new[] { "LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight" }.Select(IslandSearch)];
 
     private static readonly FieldInfo PoolField = Field(typeof(JitterWorld), "arbiterPool");
     private static readonly FieldInfo PairsField = Field(typeof(JitterWorld), "arbiters");
@@ -37,8 +46,9 @@ internal static class ContactRoom
     private static readonly FieldInfo[] CollectionFields = [.. SizedCollections.Select(name => Field(typeof(JitterWorld), name))];
 
     /// <summary>
-    /// Fills the world's pool of contact objects, sizes its contact lists and pair dictionaries, and has the narrow
-    /// phase make its solver for the calling thread (made on the first deep contact otherwise, 35 kB).
+    /// Fills the world's pool of contact objects, sizes its contact lists and pair dictionaries and the calling thread's
+    /// island searches, and has the narrow phase make its solver for that thread (made on the first deep contact
+    /// otherwise, 35 kB). The world is to be stepped on the thread that makes it.
     /// </summary>
     public static void Reserve(JitterWorld world)
     {
@@ -63,6 +73,12 @@ internal static class ContactRoom
         {
             EnsureCapacity(field.GetValue(world)!, Contacts);
         }
+
+        EnsureCapacity(MovedProxiesField.GetValue(world.DynamicTree)!, Contacts);
+        foreach (var search in IslandSearches)
+        {
+            EnsureCapacity(search.GetValue(null)!, Contacts);
+        }
     }
 
     /// <summary>Sizes a new body's set of contacts (and, for a moving body, of bodies it touches).</summary>
@@ -81,12 +97,18 @@ internal static class ContactRoom
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
 
-    // Lists, stacks, sets and dictionaries all have EnsureCapacity(int); their element types are the library's own.
+    // Lists, stacks, sets and dictionaries all have EnsureCapacity(int), and so has the library's own bag (not public);
+    // their element types are the library's own.
     private static void EnsureCapacity(object collection, int capacity)
     {
-        var method = collection.GetType().GetMethod("EnsureCapacity", [typeof(int)]) ?? throw Changed($"{collection.GetType().Name} cannot be sized");
+        var method = collection.GetType().GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(int)]) ??
+                     throw Changed($"{collection.GetType().Name} cannot be sized");
         method.Invoke(collection, [capacity]);
     }
+
+    private static PropertyInfo IslandSearch(string name) =>
+        typeof(JitterWorld).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetProperty(name, BindingFlags.Static | BindingFlags.NonPublic) ??
+        throw Changed($"IslandHelper.{name} is missing");
 
     private static FieldInfo Field(Type type, string name) =>
         type.GetField(name, InstanceMembers) ?? throw Changed($"{type.Name}.{name} is missing");

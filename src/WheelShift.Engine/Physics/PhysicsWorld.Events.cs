@@ -18,8 +18,9 @@ public sealed partial class PhysicsWorld
     private int triggerSearch;
     private List<TriggerPair> pairsBefore = new(ContactRoom.Contacts);
     private List<TriggerPair> pairsNow = new(ContactRoom.Contacts);
-    private HashSet<long> keysBefore = new(ContactRoom.Contacts);
-    private HashSet<long> keysNow = new(ContactRoom.Contacts);
+    // Given the comparer, so that it is made with the world and not at the first trigger of a race.
+    private HashSet<long> keysBefore = new(ContactRoom.Contacts, EqualityComparer<long>.Default);
+    private HashSet<long> keysNow = new(ContactRoom.Contacts, EqualityComparer<long>.Default);
 
     internal void QueueCollision(PhysicsBody owner, Arbiter arbiter, bool begin)
     {
@@ -293,7 +294,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Drops remembered overlaps of colliders that left the simulation, so they are not reported again.</summary>
     private void ForgetTriggerPairs()
     {
-        pairsNow.RemoveAll(static p => p.Trigger.Entries.Count == 0 || p.Other.Entries.Count == 0);
+        var kept = 0;
+        for (var i = 0; i < pairsNow.Count; i++)
+        {
+            var pair = pairsNow[i];
+            if (pair.Trigger.Entries.Count != 0 && pair.Other.Entries.Count != 0)
+            {
+                pairsNow[kept++] = pair;
+            }
+        }
+
+        pairsNow.RemoveRange(kept, pairsNow.Count - kept);
         keysNow.Clear();
         foreach (var pair in pairsNow)
         {

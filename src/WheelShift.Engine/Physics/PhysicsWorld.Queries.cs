@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
-    private readonly List<IDynamicTreeProxy> rayCandidates = [];
+    private readonly List<IDynamicTreeProxy> rayCandidates = new(ContactRoom.Contacts);
     private LayerMask queryMask;
 
     /// <summary>Casts a ray; true with the nearest hit on a solid collider of the mask within the distance.</summary>

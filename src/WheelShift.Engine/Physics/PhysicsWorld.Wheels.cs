@@ -11,7 +11,7 @@ namespace WheelShift.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly SphereShape wheelProbe = new(0.5f);
-    private readonly List<IDynamicTreeProxy> sweepCandidates = [];
+    private readonly List<IDynamicTreeProxy> sweepCandidates = new(ContactRoom.Contacts);
 
     private void ApplyWheelImpulses(TimeStep _)
     {

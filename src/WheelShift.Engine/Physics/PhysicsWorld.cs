@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -18,9 +19,10 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 {
     private readonly World world;
     private readonly JitterWorld jitter;
-    private readonly List<PhysicsBody> bodies = [];
+    // The bodies and the colliders waiting to join have room for a race's parts breaking off from the start.
+    private readonly List<PhysicsBody> bodies = new(ContactRoom.Contacts);
     private readonly List<Collider> colliders = [];
-    private readonly List<Collider> pendingColliders = [];
+    private readonly List<Collider> pendingColliders = new(ContactRoom.Contacts);
     private readonly List<PhysicsWheel> wheels = [];
     private readonly Dictionary<ulong, ShapeEntry> entries = [];
     private readonly List<ShapePart> partScratch = [];
@@ -41,6 +43,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         nearWheels = new NearbyShapes(jitter.DynamicTree);
         PairTableSize.Apply(jitter.DynamicTree);
         ContactRoom.Reserve(jitter);
+        // The library takes a shape off its body through the shape type's default comparer, which the runtime would
+        // otherwise make when a race first removes a part.
+        RuntimeHelpers.RunClassConstructor(typeof(EqualityComparer<RigidBodyShape>).TypeHandle);
         rayPre = RayPreFilter;
         sweepPre = SweepPreFilter;
         jitter.PreSubStep += ApplyWheelImpulses;
@@ -169,7 +174,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         rigid.EndCollide -= body.EndCollideHandler;
         jitter.Remove(rigid);
         body.Jitter = null;
-        bodies.Remove(body);
+        bodies.RemoveSame(body);
         ForgetTriggerPairs();
     }
 
@@ -190,9 +195,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     internal void Unregister(Collider collider)
     {
-        pendingColliders.Remove(collider);
-        colliders.Remove(collider);
-        triggers.Remove(collider);
+        pendingColliders.RemoveSame(collider);
+        colliders.RemoveSame(collider);
+        triggers.RemoveSame(collider);
         Detach(collider);
         ForgetTriggerPairs();
     }
@@ -205,7 +210,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     internal void Register(PhysicsWheel wheel) => wheels.Add(wheel);
 
-    internal void Unregister(PhysicsWheel wheel) => wheels.Remove(wheel);
+    internal void Unregister(PhysicsWheel wheel) => wheels.RemoveSame(wheel);
 
     internal ShapeEntry? EntryOf(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && entries.TryGetValue(shape.ShapeId, out var entry) ? entry : null;

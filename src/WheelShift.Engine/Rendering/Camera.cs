@@ -87,5 +87,5 @@ public sealed class Camera : Component
     protected override void OnEnable() => RenderRegistry.Of(World).Cameras.Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.Of(World).Cameras.Remove(this);
+    protected override void OnDisable() => RenderRegistry.Of(World).Cameras.RemoveSame(this);
 }

@@ -50,5 +50,5 @@ public sealed class MeshRenderer : Component
     protected override void OnEnable() => RenderRegistry.Of(World).Renderers.Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.Of(World).Renderers.Remove(this);
+    protected override void OnDisable() => RenderRegistry.Of(World).Renderers.RemoveSame(this);
 }

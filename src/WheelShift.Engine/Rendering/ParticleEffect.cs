@@ -10,12 +10,24 @@ namespace WheelShift.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEffect : Component
 {
+    private static readonly Action<ParticleEffect> PlayChild;
+    private static readonly Action<ParticleEffect> StopChild;
+    private static readonly Action<ParticleEffect> ClearChild;
     private readonly List<ParticleEffect> childEffects = [];
     private Particle[] particles = [];
     private Random random = new(1);
     private float emitDebt;
     private float emittingFor;
     private ParticleSettings particleSettings = new();
+
+    // The calls handed to the child effects are made with the class, before its first effect, not by a race's first
+    // play or stop.
+    static ParticleEffect()
+    {
+        PlayChild = static child => child.Play(false);
+        StopChild = static child => child.Stop(false);
+        ClearChild = static child => child.Stop(false, true);
+    }
 
     /// <summary>How the effect emits and moves; setting it sizes the particle pool, so playing later allocates nothing.</summary>
     public ParticleSettings Settings
@@ -59,7 +71,7 @@ public sealed class ParticleEffect : Component
             IsEmitting = false;
         }
 
-        ForChildren(withChildren, static child => child.Play(false));
+        ForChildren(withChildren, PlayChild);
     }
 
     /// <summary>Stops emitting; live particles finish their lives. With <paramref name="clear"/> they vanish at once.</summary>
@@ -71,7 +83,7 @@ public sealed class ParticleEffect : Component
             Count = 0;
         }
 
-        ForChildren(withChildren, clear ? static child => child.Stop(false, true) : static child => child.Stop(false));
+        ForChildren(withChildren, clear ? ClearChild : StopChild);
     }
 
     /// <summary>Emits a number of particles at once, from where the effect is drawn.</summary>
@@ -114,10 +126,22 @@ public sealed class ParticleEffect : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.Of(World).Particles.Remove(this);
+    protected override void OnDisable() => RenderRegistry.Of(World).Particles.RemoveSame(this);
 
+    // The effect gets its particles and the room for every child effect, switched off ones included, when it starts
+    // (its class's child calls are made with the first effect).
     /// <inheritdoc />
-    protected override void Start() => ForChildren(withChildren: true, static _ => { });
+    protected override void Start()
+    {
+        EnsureCapacity();
+        childEffects.Clear();
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.GetComponentsInChildren(childEffects, includeInactive: true);
+        }
+
+        childEffects.Clear();
+    }
 
     /// <inheritdoc />
     protected override void Update() => Simulate(Time.FrameDeltaTime);

@@ -16,9 +16,11 @@ public sealed class RenderRegistry
     /// <summary>Enabled mesh renderers.</summary>
     public List<MeshRenderer> Renderers { get; } = [];
 
+    // Effects and trails come and go in a race (a boost's particles, the speed trails): room for a race's from the start.
+
     /// <summary>Enabled particle effects.</summary>
-    public List<ParticleEffect> Particles { get; } = [];
+    public List<ParticleEffect> Particles { get; } = new(64);
 
     /// <summary>Enabled trails.</summary>
-    public List<TrailRenderer> Trails { get; } = [];
+    public List<TrailRenderer> Trails { get; } = new(64);
 }

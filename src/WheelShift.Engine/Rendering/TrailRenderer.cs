@@ -45,7 +45,7 @@ public sealed class TrailRenderer : Component
     protected override void OnEnable() => RenderRegistry.Of(World).Trails.Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.Of(World).Trails.Remove(this);
+    protected override void OnDisable() => RenderRegistry.Of(World).Trails.RemoveSame(this);
 
     /// <inheritdoc />
     protected override void Update()

@@ -7,19 +7,45 @@ namespace WheelShift.Engine.Scenes;
 /// </summary>
 internal sealed class ComponentLifecycle(World world)
 {
-    private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
+    private static readonly Predicate<Component> IsGone;
+    private static readonly Action<Component> EnableCall;
+    private static readonly Action<Component> DisableCall;
+    private static readonly Action<Component> StartCall;
+    private static readonly Action<Component> FixedUpdateCall;
+    private static readonly Action<Component> UpdateCall;
+    private static readonly Action<Component, bool> PauseCall;
+    private static readonly Action<Component> QuitCall;
+    private static readonly Action<Component> DestroyCall;
+    private static readonly Action<Component> AwakeCall;
 
     private readonly List<Component> live = [];
 
     // The live components with a per-step or per-frame call, in the order of the live list.
     private readonly List<Component> fixedUpdating = [];
     private readonly List<Component> updating = [];
-    private readonly List<Component> pendingStart = [];
-    private readonly List<SceneObject> destroyQueue = [];
-    private readonly List<Component> componentDestroyQueue = [];
+    // Room for the components and objects a race switches on or destroys in one frame (parts breaking off, pads).
+    private readonly List<Component> pendingStart = new(64);
+    private readonly List<SceneObject> destroyQueue = new(64);
+    private readonly List<Component> componentDestroyQueue = new(64);
     private readonly List<SceneObject> batchRoots = [];
     private int batchDepth;
     private bool liveNeedsCompaction;
+
+    // Every call handed to a component is made with the world's lifecycle, not by the first of its kind (a race's first
+    // destroyed part, say).
+    static ComponentLifecycle()
+    {
+        IsGone = static c => c.IsDestroyed;
+        EnableCall = static c => c.RunOnEnable();
+        DisableCall = static c => c.RunOnDisable();
+        StartCall = static c => c.RunStart();
+        FixedUpdateCall = static c => c.RunFixedUpdate();
+        UpdateCall = static c => c.RunUpdate();
+        PauseCall = static (c, p) => c.RunOnApplicationPause(p);
+        QuitCall = static c => c.RunOnApplicationQuit();
+        DestroyCall = static c => c.RunOnDestroy();
+        AwakeCall = static c => c.RunAwake();
+    }
 
     /// <summary>The number of awake, undestroyed components.</summary>
     public int LiveCount => live.Count;
@@ -117,7 +143,7 @@ internal sealed class ComponentLifecycle(World world)
         if (shouldBeEnabled && !component.IsEnabledCalled)
         {
             component.IsEnabledCalled = true;
-            Invoke(component, static c => c.RunOnEnable());
+            Invoke(component, EnableCall);
             if (!component.IsStarted)
             {
                 pendingStart.Add(component);
@@ -126,7 +152,7 @@ internal sealed class ComponentLifecycle(World world)
         else if (!shouldBeEnabled && component.IsEnabledCalled)
         {
             component.IsEnabledCalled = false;
-            Invoke(component, static c => c.RunOnDisable());
+            Invoke(component, DisableCall);
         }
     }
 
@@ -139,7 +165,7 @@ internal sealed class ComponentLifecycle(World world)
             if (!component.IsStarted && component.IsActiveAndEnabled)
             {
                 component.IsStarted = true;
-                Invoke(component, static c => c.RunStart());
+                Invoke(component, StartCall);
             }
         }
 
@@ -155,7 +181,7 @@ internal sealed class ComponentLifecycle(World world)
             var component = fixedUpdating[i];
             if (component.IsStarted && component.IsActiveAndEnabled)
             {
-                Invoke(component, static c => c.RunFixedUpdate());
+                Invoke(component, FixedUpdateCall);
             }
         }
     }
@@ -169,7 +195,7 @@ internal sealed class ComponentLifecycle(World world)
             var component = updating[i];
             if (component.IsStarted && component.IsActiveAndEnabled)
             {
-                Invoke(component, static c => c.RunUpdate());
+                Invoke(component, UpdateCall);
             }
         }
     }
@@ -182,7 +208,7 @@ internal sealed class ComponentLifecycle(World world)
             var component = live[i];
             if (!component.IsDestroyed)
             {
-                Invoke(component, paused, static (c, p) => c.RunOnApplicationPause(p));
+                Invoke(component, paused, PauseCall);
             }
         }
     }
@@ -195,7 +221,7 @@ internal sealed class ComponentLifecycle(World world)
             var component = live[i];
             if (!component.IsDestroyed)
             {
-                Invoke(component, static c => c.RunOnApplicationQuit());
+                Invoke(component, QuitCall);
             }
         }
     }
@@ -298,13 +324,13 @@ internal sealed class ComponentLifecycle(World world)
         if (component.IsEnabledCalled)
         {
             component.IsEnabledCalled = false;
-            Invoke(component, static c => c.RunOnDisable());
+            Invoke(component, DisableCall);
         }
 
         component.IsDestroyed = true;
         if (component.IsAwake)
         {
-            Invoke(component, static c => c.RunOnDestroy());
+            Invoke(component, DestroyCall);
             world.Routines.StopAll(component);
             liveNeedsCompaction = true;
         }
@@ -325,7 +351,7 @@ internal sealed class ComponentLifecycle(World world)
             updating.Add(component);
         }
 
-        Invoke(component, static c => c.RunAwake());
+        Invoke(component, AwakeCall);
         RefreshEnabled(component);
     }
 

@@ -7,7 +7,8 @@ namespace WheelShift.Engine.Tweens;
 /// </summary>
 internal sealed class SequenceNode : TweenNode
 {
-    private readonly List<SequenceItem> items = [];
+    // Room for a few parts and callbacks from the start, so a pooled sequence never grows it in a race.
+    private readonly List<SequenceItem> items = new(4);
     private double appendCursor;
     private double lastAppendStart;
     private int lastLoop;

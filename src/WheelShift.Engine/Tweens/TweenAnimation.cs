@@ -62,7 +62,16 @@ public sealed class TweenAnimation : Component
     /// <summary>Called, in order, at the end of every loop, the last one included.</summary>
     public readonly List<Action> onStepComplete = [];
 
+    private static readonly Action<TweenAnimation> RaiseComplete;
+    private static readonly Action<TweenAnimation> RaiseStepComplete;
     private Tween tween;
+
+    // The callbacks are made with the class, before its first animation, not by the first one played in a race.
+    static TweenAnimation()
+    {
+        RaiseComplete = static a => Raise(a.onComplete);
+        RaiseStepComplete = static a => Raise(a.onStepComplete);
+    }
 
     /// <summary>The animation's current tween; inactive before it is first played or after it was killed.</summary>
     public Tween Tween => tween;
@@ -87,6 +96,13 @@ public sealed class TweenAnimation : Component
     {
         unscaled = value;
         tween.SetUnscaled(value);
+    }
+
+    /// <summary>The animation's tween has its room when the animation is made, not when it first plays.</summary>
+    protected override void Awake()
+    {
+        World.Tweens.ReservePoseTweens(1, this);
+        TweenEngine.ReserveCallbacks<TweenAnimation>();
     }
 
     /// <inheritdoc/>
@@ -130,8 +146,8 @@ public sealed class TweenAnimation : Component
             .SetRelative(relative && kind != TweenAnimationKind.PunchScale)
             .SetUnscaled(unscaled)
             .SetAutoKill(false)
-            .OnComplete(this, static a => Raise(a.onComplete))
-            .OnStepComplete(this, static a => Raise(a.onStepComplete));
+            .OnComplete(this, RaiseComplete)
+            .OnStepComplete(this, RaiseStepComplete);
         return tween;
     }
 
@@ -143,15 +159,15 @@ public sealed class TweenAnimation : Component
         {
             case TweenAnimationKind.LocalMove:
                 return useFrom
-                    ? tweens.FromTo(t, static (x, v) => x.LocalPosition = v, from, to, duration)
+                    ? tweens.FromTo(t, TransformTweens.SetLocalPosition, from, to, duration)
                     : t.TweenLocalPosition(to, duration);
             case TweenAnimationKind.LocalRotate:
                 return useFrom
-                    ? tweens.FromToEuler(t, static (x, v) => x.LocalEulerAngles = v, from, to, duration)
+                    ? tweens.FromToEuler(t, TransformTweens.SetLocalEulerAngles, from, to, duration)
                     : t.TweenLocalRotation(to, duration);
             case TweenAnimationKind.Scale:
                 return useFrom
-                    ? tweens.FromTo(t, static (x, v) => x.LocalScale = v, from, to, duration)
+                    ? tweens.FromTo(t, TransformTweens.SetLocalScale, from, to, duration)
                     : t.TweenScale(to, duration);
             case TweenAnimationKind.PunchScale:
                 return t.PunchScale(to, duration, vibrato, elasticity);

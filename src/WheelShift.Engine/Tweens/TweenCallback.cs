@@ -29,6 +29,10 @@ internal readonly struct TweenCallback
         return new TweenCallback(action, state, StateInvoker<TState>.Invoke);
     }
 
+    /// <summary>Makes the shared call for a state type now rather than with its first callback.</summary>
+    public static void Prepare<TState>()
+        where TState : class => TweenEngine.Prepare(typeof(StateInvoker<TState>));
+
     public void Invoke()
     {
         if (invoker is null)

@@ -154,13 +154,7 @@ public sealed partial class TweenEngine : IWorldSystem
     internal void Recycle(TweenNode node)
     {
         node.Release();
-        var index = node.PoolSlot;
-        if (index >= pools.Length)
-        {
-            Array.Resize(ref pools, Math.Max(index + 1, pools.Length * 2));
-        }
-
-        (pools[index] ??= new Stack<TweenNode>()).Push(node);
+        PoolAt(node.PoolSlot).Push(node);
     }
 
     internal Tween Add(TweenNode node)

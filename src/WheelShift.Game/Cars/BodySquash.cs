@@ -37,6 +37,9 @@ public sealed class BodySquash : Component
     /// <summary>Whether a squash is playing.</summary>
     public bool IsSquashing => squash.IsActive;
 
+    // The squash's punch has its room when the car is built.
+    protected override void Start() => World.Tweens.ReservePoseTweens(1, this);
+
     protected override void Update()
     {
         var size = Size;

@@ -14,8 +14,9 @@ public sealed class CameraFollow : Component
 {
     private const float StillTravel = 0.15f;
 
-    // The log line of each move (the moves are numbered from 0), made once, so a move in the race builds no string.
-    private static readonly string[] EventLines = Array.ConvertAll(Enum.GetValues<CameraEvents>(), static e => GameEvents.CameraEvent + e);
+    // The log line of each move (the moves are numbered from 0), made with the class before its first rig, so a move
+    // in the race builds no string.
+    private static readonly string[] EventLines;
 
     public Car? player;
     public CameraSettings? settings;
@@ -32,6 +33,11 @@ public sealed class CameraFollow : Component
     private float magnitude;
     private Car? target;
     private Vector3 targetPos;
+
+    static CameraFollow()
+    {
+        EventLines = Array.ConvertAll(Enum.GetValues<CameraEvents>(), static e => GameEvents.CameraEvent + e);
+    }
 
     /// <summary>Puts rig and camera back to their first poses; the follow rate and the view start over.</summary>
     public void Init()
@@ -125,6 +131,9 @@ public sealed class CameraFollow : Component
 
         target = player;
         currentSmoothing = settings?.smoothing ?? 0f;
+
+        // A move tweens the camera's place and turn; their room is made with the rig.
+        World.Tweens.ReservePoseTweens(1, this);
     }
 
     protected override void FixedUpdate() => DynamicSmoothing(Time.DeltaTime);

@@ -20,12 +20,19 @@ public sealed class CarBreakablePart : Component
 
     private static readonly LayerMask Breakers = new(~(LayerMask.Of(GameLayers.Car).Value | LayerMask.Of(GameLayers.CarRearTrigger).Value));
 
-    private static readonly Action<CarBreakablePart> Shrink = static p =>
-        p.Transform.TweenScale(0f, ShrinkDuration).OnComplete(p, static q => q.World.Destroy(q.SceneObject));
+    private static readonly Action<CarBreakablePart> Remove;
+    private static readonly Action<CarBreakablePart> Shrink;
 
     private BoxCollider? box;
     private PhysicsBody? body;
     private Action? shrinkLater;
+
+    // The shrink and the removal after it are made with the class, before its first part, not by a race's first break.
+    static CarBreakablePart()
+    {
+        Remove = static q => q.World.Destroy(q.SceneObject);
+        Shrink = static p => p.Transform.TweenScale(0f, ShrinkDuration).OnComplete(p, Remove);
+    }
 
     public PhysicsBody? rBody { get; private set; }
 
@@ -45,9 +52,12 @@ public sealed class CarBreakablePart : Component
 
     protected override void OnEnable() => triggered = false;
 
-    // The body and the box's shapes are made with the car too, once its size is known.
+    // The body and the box's shapes are made with the car too, once its size is known, and so is the room for the
+    // part's shrink.
     protected override void Start()
     {
+        World.Tweens.ReservePoseTweens(1, this);
+        TweenEngine.ReserveCallbacks<CarBreakablePart>();
         if (!triggered && boundsSize != Vector3.Zero)
         {
             body!.MakeAhead();

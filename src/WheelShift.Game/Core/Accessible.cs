@@ -12,7 +12,7 @@ public abstract class Accessible<T> : Component
     where T : Accessible<T>
 {
     /// <summary>The instance that registered last, or null before any has been created.</summary>
-    public static T? Instance => World.Current?.ClassWide<State>().instance;
+    public static T? Instance => World.Current?.ClassWideIfMade<State>()?.instance;
 
     /// <summary>Registers this component as the instance, replacing any earlier one.</summary>
     protected override void Awake() => World.ClassWide<State>().instance = (T)this;

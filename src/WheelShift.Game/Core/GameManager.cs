@@ -397,6 +397,9 @@ public sealed partial class GameManager : Accessible<GameManager>, ICarRaceHost,
     protected override void Awake()
     {
         base.Awake();
+        // The reward's delayed call after a race has its room from the start.
+        World.Tweens.ReserveDelayedCalls(1, this);
+        TweenEngine.ReserveCallbacks<GameManager>();
         SeatRacers(false);
         CarServices.Of(World).raceHost = this;
         player?.SceneObject.SetActive(false);

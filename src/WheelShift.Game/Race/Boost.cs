@@ -12,8 +12,16 @@ public sealed class Boost : CourseTrigger
 {
     private const float VanishSeconds = 0.15f;
 
+    private static readonly Action<SceneObject> Hide;
+
     public bool endBlockBoost = true;
     public bool obtained { get; private set; }
+
+    // Made with the class, before its first pad, not by the first pad taken in a race.
+    static Boost()
+    {
+        Hide = static p => p.SetActive(false);
+    }
 
     /// <inheritdoc />
     public override void OnTriggerEnter(Collider other)
@@ -29,7 +37,7 @@ public sealed class Boost : CourseTrigger
         if (Transform.Parent is { } pad)
         {
             pad.TweenScale(Vector3.Zero, VanishSeconds).SetEase(Ease.InBack)
-                .OnComplete(pad.SceneObject, static p => p.SetActive(false));
+                .OnComplete(pad.SceneObject, Hide);
         }
     }
 
@@ -37,5 +45,12 @@ public sealed class Boost : CourseTrigger
     {
         obtained = false;
         SceneObject.Layer = GameLayers.Props;
+    }
+
+    // The pad's shrink has its room when the level is built.
+    protected override void Start()
+    {
+        World.Tweens.ReservePoseTweens(1, this);
+        TweenEngine.ReserveCallbacks<SceneObject>();
     }
 }

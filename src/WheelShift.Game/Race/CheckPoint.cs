@@ -13,7 +13,16 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
     public MeshRenderer? checkPointQuadRenderer;
     public readonly Color checkPointActiveColor = Color.FromHex("#2ECC71");
     private readonly Color checkPointActiveHighlight = Color.White;
+    private static readonly Func<Material, Color> GetColor;
+    private static readonly Action<Material, Color> SetColor;
     private Material? flagMaterial;
+
+    // The flash's accessors are made with the class, before its first flag, not by the first flag a car passes.
+    static CheckPoint()
+    {
+        GetColor = static m => m.Color;
+        SetColor = static (m, c) => m.Color = c;
+    }
 
     /// <inheritdoc />
     public void OnTriggerEnter(Collider other)
@@ -38,14 +47,13 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
     {
     }
 
-    // The flag takes its own copy of the material with the level, not in the race frame a car passes it, and its flash
-    // is started and killed at once, before it has moved anything, so that the tweens' pools have room for every flag
-    // of the level flashing in the same moment.
+    // The flag takes its own copy of the material with the level, not in the race frame a car passes it, and the tweens
+    // get room for its flash then, so that every flag of the level can flash in the same moment.
     protected override void Start()
     {
         flagMaterial = checkPointQuadRenderer?.Material;
-        Flash();
-        World.Tweens.Kill(this);
+        World.Tweens.ReserveSequences(1, this);
+        World.Tweens.Reserve<Material>(TweenValue.Color, 2, this);
     }
 
     // The flash belongs to the check point: it ends with it if the level is unloaded mid-flash.
@@ -61,5 +69,5 @@ public sealed class CheckPoint : LevelPoint, ITriggerHandler
     }
 
     private Tween ColorTo(Material material, Color to, float seconds) =>
-        World.Tweens.To(material, static m => m.Color, static (m, c) => m.Color = c, to, seconds).SetEase(Ease.Linear);
+        World.Tweens.To(material, GetColor, SetColor, to, seconds).SetEase(Ease.Linear);
 }

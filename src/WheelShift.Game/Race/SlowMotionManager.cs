@@ -32,8 +32,7 @@ public sealed class SlowMotionManager : Accessible<SlowMotionManager>, ISlowMoti
     public void ActivateTemporarily(float _timeScale, float _duration)
     {
         Activate(_timeScale);
-        deactivate ??= Deactivate;
-        World.Routines.Delay(_duration, deactivate, realtime: true, owner: this);
+        World.Routines.Delay(_duration, deactivate ??= Deactivate, realtime: true, owner: this);
     }
 
     /// <inheritdoc />
@@ -42,6 +41,7 @@ public sealed class SlowMotionManager : Accessible<SlowMotionManager>, ISlowMoti
     protected override void Awake()
     {
         base.Awake();
+        deactivate = Deactivate;
         CarServices.Of(World).slowMotion = this;
     }
 }
