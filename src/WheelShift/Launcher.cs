@@ -29,8 +29,17 @@ internal static class Launcher
     // race is set up (the level waits a few of them first).
     private const int SetUpFrames = 100;
 
+    // The runtime's switch for code made at run time (System.Reflection.Emit and what builds on it).
+    private const string DynamicCodeSwitch = "System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported";
+
     public static int Run(LaunchOptions options)
     {
+        // The game reads its content once at start-up, and the serializer would emit a setter for every field it fills
+        // (some four hundred, each compiled at full optimisation on its first call: a tenth of a second or more of the
+        // loading thread before the menu). Without code made at run time it sets them by plain reflection. Only the
+        // window game and a headless run without the simulation come here; the simulation keeps its own runtime. Set
+        // before anything has asked the runtime, so it holds for the whole process.
+        AppContext.SetSwitch(DynamicCodeSwitch, false);
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var folderLock = DataFolderLock.TryAcquire(dataDirectory);
         if (folderLock is null)
