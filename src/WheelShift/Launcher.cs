@@ -111,6 +111,8 @@ internal static class Launcher
     // (its name returned).
     private static string Load(World world, FrameClock? frameClock, LaunchOptions options, (int Width, int Height, bool Fullscreen) window)
     {
+        // The block files are read beside the services, screens and settings; nothing below needs them before the levels.
+        var levels = Task.Run(() => LevelCatalog.Of(ContentLoader.FromBaseDirectory()));
         DesktopServices.Register(world, ContentLoader.FromBaseDirectory(), adNetwork: !options.NoAdNetwork);
         if (frameClock is not null)
         {
@@ -124,7 +126,6 @@ internal static class Launcher
         world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         world.Scenes.Register(ResultsScene.Name, ResultsScene.Build);
         world.Scenes.Register(GarageScene.Name, GarageScene.Build);
-        LevelCatalog.Of(ContentLoader.FromBaseDirectory()).Install(world);
         if (options.Level is { } level)
         {
             world.Scenes.Register(LevelViewScene.Name, LevelViewScene.Builder(level, options.Cup, options.ViewAt));
@@ -143,6 +144,7 @@ internal static class Launcher
             RegisterGame(world, options.Drive, options.NoGhost);
         }
 
+        levels.GetAwaiter().GetResult().Install(world);
         if (options.DebugCrash)
         {
             world.AddSystem(new DebugCrash());
