@@ -14,6 +14,9 @@ public static class SoundBank
     private static readonly float[] TuneRoots = [0f, 9f, 5f, 7f];
     private static readonly int[] TunePattern = [0, 1, 2, 1, 0, 2, 1, 2];
 
+    // The tune's four bars with their notes worked out once: I – vi – IV – V.
+    private static readonly TuneBar[] TuneBars = [.. TuneRoots.Select((steps, bar) => TuneBar.Of(Semitones(261.63f, steps), bar == 1 ? Minor : Major))];
+
     /// <summary>Every sound of the bank.</summary>
     public static IReadOnlyList<SoundClip> Create() =>
     [
@@ -71,22 +74,27 @@ public static class SoundBank
 
     private static float MenuTune(float t, Func<float> noise)
     {
-        // Four bars of 2.4 s: I – vi – IV – V, a soft pad and a plucked arpeggio in eighths.
-        var bar = (int)(t / 2.4f) % 4;
-        var root = Semitones(261.63f, TuneRoots[bar]);
-        var steps = bar == 1 ? Minor : Major;
+        // Four bars of 2.4 s, a soft pad and a plucked arpeggio in eighths.
+        var bar = TuneBars[(int)(t / 2.4f) % TuneBars.Length];
         var pad = 0f;
-        foreach (var s in steps)
+        foreach (var hz in bar.Pad)
         {
-            pad += Sine(Semitones(root, s) * 0.5f, t);
+            pad += Sine(hz, t);
         }
 
         var eighth = 0.3f;
         var index = (int)(t / eighth);
         var local = t - (index * eighth);
-        var note = Semitones(root * 2f, steps[TunePattern[index % TunePattern.Length]]);
+        var note = bar.Arpeggio[TunePattern[index % TunePattern.Length]];
         var pluck = Envelope(local, 0.004f, eighth, 9f) * Soft(note, t);
-        var bass = Envelope(t % 1.2f, 0.01f, 1.2f, 2.5f) * Sine(root * 0.25f, t);
+        var bass = Envelope(t % 1.2f, 0.01f, 1.2f, 2.5f) * Sine(bar.Root * 0.25f, t);
         return (0.12f * pad) + (0.35f * pluck) + (0.3f * bass);
+    }
+
+    // A bar's root, its chord an octave down (the pad) and the same notes an octave up (the arpeggio).
+    private sealed record TuneBar(float Root, float[] Pad, float[] Arpeggio)
+    {
+        public static TuneBar Of(float root, float[] steps) =>
+            new(root, [.. steps.Select(s => Semitones(root, s) * 0.5f)], [.. steps.Select(s => Semitones(root * 2f, s))]);
     }
 }
