@@ -81,23 +81,25 @@ internal static class Launcher
             // The window opens and shows its first frame while the world loads and the sounds are made, each on a
             // thread of its own; the window's thread takes the world over when it is loaded.
             var sounds = Task.Run(SoundBank.Create);
-            var firstFrame = new TaskCompletionSource();
+            var opening = new TaskCompletionSource();
+            using var windowEnded = new CancellationTokenSource();
             var loading = Task.Run(() =>
             {
                 world.MakeCurrent();
                 if (Load(world, frameClock, options, window) == StartSceneName)
                 {
-                    SetUpFirstLevel(world, frameClock is null ? clock : null, firstFrame.Task);
+                    SetUpFirstLevel(world, frameClock is null ? clock : null, opening.Task, windowEnded.Token);
                 }
             });
             try
             {
-                Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading, firstFrame.SetResult);
+                Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading, opening.SetResult);
             }
             finally
             {
                 // However the window ended, nothing touches the world again before its loading has stopped.
-                firstFrame.TrySetCanceled();
+                windowEnded.Cancel();
+                opening.TrySetCanceled();
                 ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
             }
         }
@@ -163,12 +165,12 @@ internal static class Launcher
     // scene is built and loads its first level, so the window's thread takes the world over with less left to do.
     // On real time each frame moves the clock on by a fixed step, so the level's short wait passes here too and the
     // race is set up with the menu on its way; on the frame clock no time passes in frames that are not drawn, so
-    // they end once a frame loads no scene. They wait for the window's first frame, which so never waits for the game;
-    // a window that never drew one gets no game.
-    private static void SetUpFirstLevel(World world, PausableClock? realTime, Task firstFrame)
+    // they end once a frame loads no scene. They start as soon as the window begins to open (a script hears the log by
+    // then) and run beside its opening and first frame, not after it; once the window has ended they stop.
+    private static void SetUpFirstLevel(World world, PausableClock? realTime, Task windowOpening, CancellationToken windowEnded)
     {
-        ((IAsyncResult)firstFrame).AsyncWaitHandle.WaitOne();
-        for (var frame = 0; firstFrame.IsCompletedSuccessfully && frame < SetUpFrames && GameManager.Instance is not { initialized: true }; frame++)
+        ((IAsyncResult)windowOpening).AsyncWaitHandle.WaitOne();
+        for (var frame = 0; !windowEnded.IsCancellationRequested && frame < SetUpFrames && GameManager.Instance is not { initialized: true }; frame++)
         {
             var scenes = LastScene(world);
             world.Frame();
@@ -187,7 +189,7 @@ internal static class Launcher
         (world.Scenes.LoadedScenes.Count, world.Scenes.LoadedScenes.Count > 0 ? world.Scenes.LoadedScenes[^1] : null);
 
     private static void Show(World world, PausableClock clock, FrameClock? frameClock, LaunchOptions options, string dataDirectory,
-        (int Width, int Height, bool Fullscreen) window, Task<IReadOnlyList<SoundClip>> sounds, Task loading, Action firstFrameDrawn)
+        (int Width, int Height, bool Fullscreen) window, Task<IReadOnlyList<SoundClip>> sounds, Task loading, Action opening)
     {
         var host = new DesktopHost(world, clock, new DesktopOptions
         {
@@ -201,7 +203,7 @@ internal static class Launcher
             Msaa = options.Msaa,
             Sounds = sounds,
             Loading = loading,
-            FirstFrameDrawn = firstFrameDrawn,
+            Opening = opening,
             VSync = frameClock is null,
             FrameClock = frameClock,
             ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),
