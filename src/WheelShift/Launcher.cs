@@ -13,6 +13,7 @@ using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Services;
+using WheelShift.Game.UI.Store;
 using WheelShift.Game.UI.Toolkit;
 using WheelShift.LevelView;
 using WheelShift.Showcase;
@@ -81,6 +82,9 @@ internal static class Launcher
             // The window opens and shows its first frame while the world loads and the sounds are made, each on a
             // thread of its own; the window's thread takes the world over when it is loaded.
             var sounds = Task.Run(SoundBank.Create);
+            // Then that thread paints the store's pictures (a tenth of a second), which the game scene's build would
+            // otherwise paint; after the sounds, so that on few cores it takes no turn from the window's first frame.
+            _ = sounds.ContinueWith(_ => StoreIcons.PaintAhead(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             var opening = new TaskCompletionSource();
             using var windowEnded = new CancellationTokenSource();
             var loading = Task.Run(() =>
