@@ -13,6 +13,7 @@ using WheelShift.Game.Core;
 using WheelShift.Game.Development;
 using WheelShift.Game.Levels;
 using WheelShift.Game.Services;
+using WheelShift.Game.UI.Store;
 using WheelShift.Game.UI.Toolkit;
 using WheelShift.LevelView;
 using WheelShift.Showcase;
@@ -72,23 +73,28 @@ internal static class Launcher
             // The window opens and shows its first frame while the world loads and the sounds are made, each on a
             // thread of its own; the window's thread takes the world over when it is loaded.
             var sounds = Task.Run(SoundBank.Create);
-            var firstFrame = new TaskCompletionSource();
+            // Then that thread paints the store's pictures (a tenth of a second), which the game scene's build would
+            // otherwise paint; after the sounds, so that on few cores it takes no turn from the window's first frame.
+            _ = sounds.ContinueWith(_ => StoreIcons.PaintAhead(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            var opening = new TaskCompletionSource();
+            using var windowEnded = new CancellationTokenSource();
             var loading = Task.Run(() =>
             {
                 world.MakeCurrent();
                 if (Load(world, frameClock, options, window) == StartSceneName)
                 {
-                    SetUpFirstLevel(world, frameClock is null ? clock : null, firstFrame.Task);
+                    SetUpFirstLevel(world, frameClock is null ? clock : null, opening.Task, windowEnded.Token);
                 }
             });
             try
             {
-                Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading, firstFrame.SetResult);
+                Show(world, clock, frameClock, options, dataDirectory, window, sounds, loading, opening.SetResult);
             }
             finally
             {
                 // However the window ended, nothing touches the world again before its loading has stopped.
-                firstFrame.TrySetCanceled();
+                windowEnded.Cancel();
+                opening.TrySetCanceled();
                 ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
             }
         }
@@ -102,6 +108,8 @@ internal static class Launcher
     // (its name returned).
     private static string Load(World world, FrameClock? frameClock, LaunchOptions options, (int Width, int Height, bool Fullscreen) window)
     {
+        // The block files are read beside the services, screens and settings; nothing below needs them before the levels.
+        var levels = Task.Run(() => LevelCatalog.Of(ContentLoader.FromBaseDirectory()));
         DesktopServices.Register(world, ContentLoader.FromBaseDirectory(), adNetwork: !options.NoAdNetwork);
         if (frameClock is not null)
         {
@@ -115,7 +123,6 @@ internal static class Launcher
         world.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         world.Scenes.Register(ResultsScene.Name, ResultsScene.Build);
         world.Scenes.Register(GarageScene.Name, GarageScene.Build);
-        LevelCatalog.Of(ContentLoader.FromBaseDirectory()).Install(world);
         if (options.Level is { } level)
         {
             world.Scenes.Register(LevelViewScene.Name, LevelViewScene.Builder(level, options.Cup, options.ViewAt));
@@ -134,6 +141,7 @@ internal static class Launcher
             RegisterGame(world, options.Drive, options.NoGhost);
         }
 
+        levels.GetAwaiter().GetResult().Install(world);
         if (options.DebugCrash)
         {
             world.AddSystem(new DebugCrash());
@@ -152,12 +160,12 @@ internal static class Launcher
     // scene is built and loads its first level, so the window's thread takes the world over with less left to do.
     // On real time each frame moves the clock on by a fixed step, so the level's short wait passes here too and the
     // race is set up with the menu on its way; on the frame clock no time passes in frames that are not drawn, so
-    // they end once a frame loads no scene. They wait for the window's first frame, which so never waits for the game;
-    // a window that never drew one gets no game.
-    private static void SetUpFirstLevel(World world, PausableClock? realTime, Task firstFrame)
+    // they end once a frame loads no scene. They start as soon as the window begins to open (a script hears the log by
+    // then) and run beside its opening and first frame, not after it; once the window has ended they stop.
+    private static void SetUpFirstLevel(World world, PausableClock? realTime, Task windowOpening, CancellationToken windowEnded)
     {
-        ((IAsyncResult)firstFrame).AsyncWaitHandle.WaitOne();
-        for (var frame = 0; firstFrame.IsCompletedSuccessfully && frame < SetUpFrames && GameManager.Instance is not { initialized: true }; frame++)
+        ((IAsyncResult)windowOpening).AsyncWaitHandle.WaitOne();
+        for (var frame = 0; !windowEnded.IsCancellationRequested && frame < SetUpFrames && GameManager.Instance is not { initialized: true }; frame++)
         {
             var scenes = LastScene(world);
             world.Frame();
@@ -176,7 +184,7 @@ internal static class Launcher
         (world.Scenes.LoadedScenes.Count, world.Scenes.LoadedScenes.Count > 0 ? world.Scenes.LoadedScenes[^1] : null);
 
     private static void Show(World world, PausableClock clock, FrameClock? frameClock, LaunchOptions options, string dataDirectory,
-        (int Width, int Height, bool Fullscreen) window, Task<IReadOnlyList<SoundClip>> sounds, Task loading, Action firstFrameDrawn)
+        (int Width, int Height, bool Fullscreen) window, Task<IReadOnlyList<SoundClip>> sounds, Task loading, Action opening)
     {
         var host = new DesktopHost(world, clock, new DesktopOptions
         {
@@ -190,7 +198,7 @@ internal static class Launcher
             Msaa = options.Msaa,
             Sounds = sounds,
             Loading = loading,
-            FirstFrameDrawn = firstFrameDrawn,
+            Opening = opening,
             VSync = frameClock is null,
             FrameClock = frameClock,
             ScreenshotDirectory = options.ScreenshotDirectory ?? Path.Combine(dataDirectory, "screenshots"),

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using WheelShift.Desktop.Host;
 using WheelShift.Game.Core;
 
 namespace WheelShift.EndToEnd.Tests;
@@ -33,10 +32,10 @@ public class MainMenuWindowTests
         Assert.False(IsPlayGreen(game.Screenshot("race")[200, 700]), "the menu is still up after play");
     }
 
-    // The window shows a frame before the game's scene is built, and the menu's ready line means what it says: a press
-    // on PLAY in the very frame after it starts the race.
+    // The menu's ready line means what it says: a press on PLAY in the very frame after it starts the race. The game is
+    // set up beside the window's opening, so the window's first frame and the game scene's build come in either order.
     [SkippableFact]
-    public void The_first_frame_comes_before_the_game_is_built_and_play_works_from_the_moment_the_menu_is_ready()
+    public void Play_works_from_the_moment_the_menu_is_ready()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
@@ -44,18 +43,11 @@ public class MainMenuWindowTests
         Directory.CreateDirectory(Path.Combine(process.Folder, "data"));
         File.WriteAllText(Path.Combine(process.Folder, "data", "ld.es3"), """{"level": 2}""");
 
-        using (var game = process.StartLive(300, "--drive"))
-        {
-            game.WaitFor(GameEvents.MenuReady);
-            game.Tap(270, 700, 0); // PLAY
-            game.WaitFor(GameEvents.RaceStarted(2));
-            Assert.Equal(0, game.Quit());
-        }
-
-        var log = process.Log;
-        var firstFrame = log.IndexOf(DesktopEvents.FirstFrame, StringComparison.Ordinal);
-        Assert.True(firstFrame >= 0, "no first frame in the log");
-        Assert.True(firstFrame < log.IndexOf("Scene 'Game' loaded", StringComparison.Ordinal), "the first frame waited for the game scene");
+        using var game = process.StartLive(300, "--drive");
+        game.WaitFor(GameEvents.MenuReady);
+        game.Tap(270, 700, 0); // PLAY
+        game.WaitFor(GameEvents.RaceStarted(2));
+        Assert.Equal(0, game.Quit());
     }
 
     private static bool IsPlayGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 100 && c.B < 160;

@@ -68,6 +68,8 @@ public sealed class DesktopHost
             world.Log.AddSink(script);
         }
 
+        options.Opening?.Invoke();
+
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync && options.BenchFrames == 0)
         {
@@ -103,7 +105,6 @@ public sealed class DesktopHost
         // on its own thread (the log takes lines from both). Then the world is this thread's.
         ReferenceFrames.DrawEmpty();
         world.Log.Info(DesktopEvents.FirstFrame);
-        options.FirstFrameDrawn?.Invoke();
         ui.Fonts.Get(FontFace.Default);
         var audio = new RaylibAudioDevice(world.Log, options.Sounds.GetAwaiter().GetResult());
         world.Log.Info(DesktopEvents.Ready);

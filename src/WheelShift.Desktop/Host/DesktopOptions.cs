@@ -49,8 +49,11 @@ public sealed record DesktopOptions
     /// </summary>
     public Task Loading { get; init; } = Task.CompletedTask;
 
-    /// <summary>Called on the window's thread once its first frame is drawn, before it waits for <see cref="Loading"/>.</summary>
-    public Action? FirstFrameDrawn { get; init; }
+    /// <summary>
+    /// Called on the window's thread as it starts to open the window, once a script hears the log: from then on the
+    /// world's loading may run the game's first frames beside the opening, and a scripted wait hears their lines.
+    /// </summary>
+    public Action? Opening { get; init; }
 
     /// <summary>
     /// The clock the window steps by one frame per drawn frame, for exact runs (the world's clock counts on it); null

@@ -37,6 +37,14 @@ public sealed partial class ContentLoader(string root)
     public T LoadSettings<T>(string name)
         where T : class => Load<T>(Path.Combine("settings", name + ".json"));
 
+    /// <summary>
+    /// Starts loading and validating <c>settings/NAME.json</c> on the thread pool. Files started together are read side
+    /// by side; take their values in the order they would have been loaded, so the first file with a problem is the one
+    /// reported.
+    /// </summary>
+    public ContentRead<T> StartSettings<T>(string name)
+        where T : class => new(() => LoadSettings<T>(name));
+
     /// <summary>Loads and validates a file given relative to the content folder.</summary>
     public T Load<T>(string relativePath)
         where T : class

@@ -29,26 +29,38 @@ public static class ShippedScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(content);
-        var cars = content.LoadSettings<CarSettings>("CarSettings");
+        // The files are read side by side and taken in this order, so a problem is reported as reading them in turn would.
+        var carsRead = content.StartSettings<CarSettings>("CarSettings");
+        var build = content.StartSettings<CarBuildSettings>(CarBuildSettings.FileName);
+        var driver = content.StartSettings<AIDriverSettings>(AIDriverSettings.FileName);
+        var camera = content.StartSettings<CameraSettings>("CameraSettings");
+        var levels = content.StartSettings<LevelSettings>("LevelSettings");
+        var rewards = content.StartSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName);
+        var ads = content.StartSettings<AdsSettings>(AdsSettings.FileName);
+        var store = content.StartSettings<UpgradeStoreSettings>(UpgradeStoreSettings.FileName);
+        var haptics = content.StartSettings<HapticFeedbackSettings>(nameof(HapticFeedbackSettings));
+        var engine = content.StartSettings<CarEngineSettings>(nameof(CarEngineSettings));
+        var links = content.StartSettings<WebLinkSettings>(nameof(WebLinkSettings));
+        var audio = content.StartSettings<AudioSettings>(nameof(AudioSettings));
+        var cars = carsRead.Value;
         var scene = new GameScene(drive is null ? cars : cars with { movePlayerLikeAI = drive == SimulationMode.Driver },
-            content.LoadSettings<CarBuildSettings>(CarBuildSettings.FileName), content.LoadSettings<AIDriverSettings>(AIDriverSettings.FileName),
-            content.LoadSettings<CameraSettings>("CameraSettings"), content.LoadSettings<LevelSettings>("LevelSettings"))
+            build.Value, driver.Value, camera.Value, levels.Value)
         {
             raceScreens = true,
             playerDriver = drive == SimulationMode.Driver,
-            resultScreens = content.LoadSettings<UIRewardScreenSettings>(UIRewardScreenSettings.FileName),
-            adsSettings = content.LoadSettings<AdsSettings>(AdsSettings.FileName),
-            upgradeStoreSettings = content.LoadSettings<UpgradeStoreSettings>(UpgradeStoreSettings.FileName),
-            hapticFeedbackSettings = content.LoadSettings<HapticFeedbackSettings>(nameof(HapticFeedbackSettings)),
-            engineSettings = content.LoadSettings<CarEngineSettings>(nameof(CarEngineSettings)),
-            webLinks = content.LoadSettings<WebLinkSettings>(nameof(WebLinkSettings)),
+            resultScreens = rewards.Value,
+            adsSettings = ads.Value,
+            upgradeStoreSettings = store.Value,
+            hapticFeedbackSettings = haptics.Value,
+            engineSettings = engine.Value,
+            webLinks = links.Value,
         };
         scene.screens = gm => new RaceScreens(gm)
         {
             dragBar = scene.dragBarUI, progress = scene.progressUI, menu = scene.mainMenuUI, results = scene.results?.Screens,
         };
         scene.ghostSwitch = RegisterGhostSwitch(world, noGhost);
-        world.Services.Register<IResultSounds>(new AudioResultSounds(content.LoadSettings<AudioSettings>(nameof(AudioSettings))));
+        world.Services.Register<IResultSounds>(new AudioResultSounds(audio.Value));
         return scene;
     }
 

@@ -121,4 +121,42 @@ public class ContentLoaderTests
 
         Assert.Equal("settings/Tuning.json: field '(file)' = (folder): a folder stands where the file should be", error.Message);
     }
+
+    [Fact]
+    public void Files_started_side_by_side_give_what_reading_them_in_turn_gives()
+    {
+        var root = Directory.CreateTempSubdirectory("content").FullName;
+        Directory.CreateDirectory(Path.Combine(root, "settings"));
+        var names = Enumerable.Range(1, 12).Select(i => $"Tuning{i}").ToArray();
+        for (var i = 0; i < names.Length; i++)
+        {
+            File.WriteAllText(Path.Combine(root, "settings", names[i] + ".json"),
+                $$"""{ "minMaxWheelRadius": [0.{{i + 1}}, 2], "paint": "#0000{{i + 10}}", "laps": {{(i % 10) + 1}}, "wheels": [ { "radius": 1.{{i}} } ] }""");
+        }
+
+        var loader = new ContentLoader(root);
+        var started = names.Select(loader.StartSettings<Tuning>).ToArray();
+        var inTurn = names.Select(loader.LoadSettings<Tuning>).ToArray();
+
+        Assert.Equal(inTurn.Select(Describe), started.Select(read => Describe(read.Value)));
+        static string Describe(Tuning t) => $"{t.minMaxWheelRadius} {t.paint.ToHex()} {t.laps} {t.wheels.Single().radius}";
+    }
+
+    [Fact]
+    public void A_file_started_side_by_side_reports_its_own_problem_when_its_value_is_taken()
+    {
+        var root = Directory.CreateTempSubdirectory("content").FullName;
+        Directory.CreateDirectory(Path.Combine(root, "settings"));
+        File.WriteAllText(Path.Combine(root, "settings", "Laps.json"), """{ "minMaxWheelRadius": [0.4, 1.5], "paint": "#fff000", "laps": 0 }""");
+        var loader = new ContentLoader(root);
+
+        var badLaps = loader.StartSettings<Tuning>("Laps");
+        var missing = loader.StartSettings<Tuning>("Missing");
+
+        // The problem itself, as reading the file in turn throws it, not wrapped by the thread that read it.
+        var laps = Assert.Throws<ContentException>(() => badLaps.Value);
+        Assert.Equal(("settings/Laps.json", "laps", "0"), (laps.File, laps.Field, laps.Value));
+        var gone = Assert.Throws<ContentException>(() => missing.Value);
+        Assert.Equal(("settings/Missing.json", "(missing)"), (gone.File, gone.Value));
+    }
 }

@@ -45,6 +45,12 @@ public static class StoreIcons
         return (body && !keyhole) || shackle ? Color.White : Color.Clear;
     });
 
+    /// <summary>
+    /// Paints every picture of the store now rather than at the store's first use (they are painted together, once, on
+    /// whichever thread asks first): a start-up paints them on a thread of its own while it loads.
+    /// </summary>
+    public static void PaintAhead() => _ = Body;
+
     /// <summary>The paint of a body's slot, by its place in the catalogue.</summary>
     public static Color BodyTint(int _index) => BodyPalette[_index % BodyPalette.Length];
 
