@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace WheelShift.EndToEnd.Tests;
 
 /// <summary>
 /// The run command of the checkout, ./wheelshift, in a scratch copy of the checkout's layout with a stand-in for the
-/// dotnet command that writes down each call: it builds only when a source, content or build file is newer than its
+/// dotnet command (and for the game it builds) that writes down each call: it builds only when a source, content or build file is newer than its
 /// last build, passes the options and the game's exit code through, and a failed build is tried again next time.
 /// </summary>
 public sealed class LauncherScriptTests : IDisposable
@@ -14,7 +15,13 @@ public sealed class LauncherScriptTests : IDisposable
         echo "$*" >>"$CALLS"
         if [ "$1" = publish ]; then
           [ "${FAIL_BUILD:-0}" = 1 ] && exit 1
-          while [ "$#" -gt 0 ]; do [ "$1" = -o ] && mkdir -p "$2" && touch "$2/WheelShift.dll"; shift; done
+          while [ "$#" -gt 0 ]; do
+            if [ "$1" = -o ]; then
+              mkdir -p "$2" && touch "$2/WheelShift.dll"
+              printf '#!/usr/bin/env bash\necho "$0" "$@" >>"$CALLS"\nexit 7\n' >"$2/WheelShift" && chmod +x "$2/WheelShift"
+            fi
+            shift
+          done
           exit 0
         fi
         exit 7
@@ -42,10 +49,15 @@ public sealed class LauncherScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
+    // On the processors it is built for, the game starts through its own launcher; elsewhere through dotnet.
+    private string Game => RuntimeInformation.OSArchitecture is Architecture.X64 or Architecture.Arm64
+        ? Path.Combine(root, "out", "run", "WheelShift")
+        : Path.Combine(root, "out", "run", "WheelShift.dll");
+
     [Fact]
     public void It_builds_only_when_a_source_is_newer_than_its_last_build_and_runs_the_game_with_the_options_given()
     {
-        var game = $"{Path.Combine(root, "out", "run", "WheelShift.dll")} --size 540x960";
+        var game = $"{Game} --size 540x960";
         Assert.Equal($"7: publish | {game}", Run("--size", "540x960"));
         Assert.Equal($"7: {game}", Run("--size", "540x960"));
 
@@ -64,7 +76,7 @@ public sealed class LauncherScriptTests : IDisposable
     public void A_failed_build_runs_nothing_and_is_tried_again_at_the_next_start()
     {
         Assert.Equal("1: publish", Run(new Dictionary<string, string> { ["FAIL_BUILD"] = "1" }));
-        Assert.Equal($"7: publish | {Path.Combine(root, "out", "run", "WheelShift.dll")}", Run());
+        Assert.Equal($"7: publish | {Game}", Run());
     }
 
     // A file saved a while after the last build, whatever the file system's time resolution.
