@@ -107,15 +107,20 @@ internal sealed class SceneRenderer : IDisposable
     {
         var settings = RenderSettings.Of(world);
         var backdrop = camera.Clear == CameraClear.Backdrop;
-        ScreenClear.Clear(Space.ToRaylib(backdrop ? settings.Backdrop.Bottom : camera.ClearColor));
-        if (backdrop && offscreen)
-        {
-            // Already inside a picture: paint directly rather than into the cached one.
-            BackdropPainter.Paint(settings.Backdrop, width, height);
-        }
-        else if (backdrop)
+        if (backdrop && !offscreen)
         {
             backdrops.Prepare(settings.Backdrop, width, height);
+            ScreenClear.ClearDepth();
+            DrawBackdrop();
+        }
+        else
+        {
+            ScreenClear.Clear(Space.ToRaylib(backdrop ? settings.Backdrop.Bottom : camera.ClearColor));
+            if (backdrop)
+            {
+                // Already inside a picture: paint directly rather than into the cached one.
+                BackdropPainter.Paint(settings.Backdrop, width, height);
+            }
         }
 
         var position = camera.Transform.DrawnPosition;
@@ -133,31 +138,20 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         shader.SetFrame(settings, position);
         DrawMeshes(transparent: false);
-        if (backdrop && !offscreen)
-        {
-            Raylib.EndMode3D();
-            DrawBackdropBehind();
-            Raylib.BeginMode3D(view);
-        }
-
         DrawMeshes(transparent: true);
         DrawTrails(world, camera, position);
         DrawParticles(world, view, camera);
         Raylib.EndMode3D();
     }
 
-    // The cached backdrop goes in after the opaque surfaces, only where they left the depth buffer clear: the far plane,
-    // where a 2D quad lies. Most of the window's lower half is track and ground, so that much less is filled twice.
-    private void DrawBackdropBehind()
+    // The cached backdrop is the frame's first draw and covers every pixel, so it stands in for the colour clear: one
+    // opaque copy with no depth test, where drawing it behind the track afterwards tested the depth of every sample.
+    private void DrawBackdrop()
     {
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         backdrops.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
     }
 
     // Opaque surfaces are written without blending (it would change nothing and costs a read of every sample);
