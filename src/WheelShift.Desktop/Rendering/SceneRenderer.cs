@@ -125,16 +125,18 @@ internal sealed class SceneRenderer : IDisposable
 
         var position = camera.Transform.DrawnPosition;
         var rotation = camera.Transform.DrawnRotation;
+        var aspect = width / (float)Math.Max(1, height);
         var view = new Camera3D
         {
             Position = Space.ToRaylib(position),
             Target = Space.ToRaylib(position + Vector3.Transform(Vector3.UnitZ, rotation)),
             Up = Space.ToRaylib(Vector3.Transform(Vector3.UnitY, rotation)),
-            FovY = camera.VerticalFieldOfView(width / (float)Math.Max(1, height)),
+            FovY = camera.VerticalFieldOfView(aspect),
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        batches.Collect(RenderRegistry.Of(world).Renderers, camera.CullingMask);
+        batches.Collect(RenderRegistry.Of(world).Renderers, camera.CullingMask,
+            new ViewVolume(position, rotation, view.FovY, aspect, camera.NearClip, camera.FarClip));
         Raylib.BeginMode3D(view);
         shader.SetFrame(settings, position);
         DrawMeshes(transparent: false);
