@@ -10,6 +10,8 @@ namespace WheelShift.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // The light is worked out at the corners: the meshes are faceted and flat-coloured, so a face's corners share its
+    // normal and colour, and the lit colour is the same all over it. The offset from the camera is handed on for the fog.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -17,44 +19,39 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec4 colDiffuse;
         uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        out vec3 fragPosition;
-        out vec3 fragLight;
+        uniform vec3 viewPos;
+        uniform float lit;
+        out vec3 fromView;
         out vec4 fragColor;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
             float wrap = clamp(dot(n, toLight) * 0.5 + 0.5, 0.0, 1.0);
-            fragLight = ambient + lightColor * wrap * wrap;
-            fragColor = vertexColor;
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(mix(base.rgb, base.rgb * (ambient + lightColor * wrap * wrap), lit), base.a);
+            fromView = world.xyz - viewPos;
             gl_Position = mvp * world;
         }
         """;
 
-    // The light is worked out at the corners: the meshes are faceted, so a face's corners share its normal and the
-    // light is the same all over it. Fog goes by each pixel's own distance.
+    // Fog goes by each pixel's own distance: a long face (the ground) runs from clear to fogged. fogRange holds the
+    // start and one over the length.
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragLight;
+        in vec3 fromView;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float lit;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
-            vec3 color = mix(base.rgb, base.rgb * fragLight, lit);
-            float d = length(fragPosition - viewPos);
-            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            float fog = clamp((length(fromView) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
         }
         """;
 
@@ -118,7 +115,9 @@ internal sealed class LitShader : IDisposable
     {
         var toLight = Space.ToRaylib(-Vector3.Normalize(settings.LightDirection));
         var light = Space.ToVector(settings.LightColor) * settings.LightIntensity;
-        var fogRange = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e9f, 2e9f);
+        var fogRange = settings.FogEnabled
+            ? new Vector2(settings.FogStart, 1f / MathF.Max(settings.FogEnd - settings.FogStart, 0.0001f))
+            : new Vector2(1e9f, 0f);
         Raylib.SetShaderValue(Shader, toLightLoc, toLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColorLoc, new Vector3(light.X, light.Y, light.Z), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientLoc, Vec3(settings.AmbientColor), ShaderUniformDataType.Vec3);

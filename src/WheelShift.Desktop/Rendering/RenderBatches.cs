@@ -7,8 +7,8 @@ using EngineMesh = WheelShift.Engine.Rendering.Mesh;
 namespace WheelShift.Desktop.Rendering;
 
 /// <summary>
-/// Groups the renderers of a frame by mesh and material, so each group is one instanced draw. Batches and their matrix
-/// arrays are kept between frames: in steady state collecting allocates nothing.
+/// Groups the renderers of a frame that the camera can see by mesh and material, so each group is one instanced draw.
+/// Batches and their matrix arrays are kept between frames: in steady state collecting allocates nothing.
 /// </summary>
 internal sealed class RenderBatches
 {
@@ -19,7 +19,7 @@ internal sealed class RenderBatches
 
     public RenderBatch this[int index] => active[index];
 
-    public void Collect(List<MeshRenderer> renderers, LayerMask mask)
+    public void Collect(List<MeshRenderer> renderers, LayerMask mask, in ViewVolume view)
     {
         for (var i = 0; i < active.Count; i++)
         {
@@ -35,6 +35,13 @@ internal sealed class RenderBatches
                 continue;
             }
 
+            var toWorld = renderer.Transform.DrawnLocalToWorldMatrix;
+            if (!view.MayContain(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, toWorld),
+                    (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * LargestScale(toWorld)))
+            {
+                continue;
+            }
+
             if (!byKey.TryGetValue((mesh, material), out var batch))
             {
                 batch = new RenderBatch(mesh, material);
@@ -46,9 +53,14 @@ internal sealed class RenderBatches
                 active.Add(batch);
             }
 
-            batch.Add(Space.ModelToRaylib(renderer.Transform.DrawnLocalToWorldMatrix));
+            batch.Add(Space.ModelToRaylib(toWorld));
         }
     }
+
+    // How far the matrix stretches a direction at most: the longest of its three axes (rows, in System.Numerics).
+    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
+        MathF.Max((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
 }
 
 /// <summary>

@@ -107,57 +107,53 @@ internal sealed class SceneRenderer : IDisposable
     {
         var settings = RenderSettings.Of(world);
         var backdrop = camera.Clear == CameraClear.Backdrop;
-        ScreenClear.Clear(Space.ToRaylib(backdrop ? settings.Backdrop.Bottom : camera.ClearColor));
-        if (backdrop && offscreen)
-        {
-            // Already inside a picture: paint directly rather than into the cached one.
-            BackdropPainter.Paint(settings.Backdrop, width, height);
-        }
-        else if (backdrop)
+        if (backdrop && !offscreen)
         {
             backdrops.Prepare(settings.Backdrop, width, height);
+            ScreenClear.ClearDepth();
+            DrawBackdrop();
+        }
+        else
+        {
+            ScreenClear.Clear(Space.ToRaylib(backdrop ? settings.Backdrop.Bottom : camera.ClearColor));
+            if (backdrop)
+            {
+                // Already inside a picture: paint directly rather than into the cached one.
+                BackdropPainter.Paint(settings.Backdrop, width, height);
+            }
         }
 
         var position = camera.Transform.DrawnPosition;
         var rotation = camera.Transform.DrawnRotation;
+        var aspect = width / (float)Math.Max(1, height);
         var view = new Camera3D
         {
             Position = Space.ToRaylib(position),
             Target = Space.ToRaylib(position + Vector3.Transform(Vector3.UnitZ, rotation)),
             Up = Space.ToRaylib(Vector3.Transform(Vector3.UnitY, rotation)),
-            FovY = camera.VerticalFieldOfView(width / (float)Math.Max(1, height)),
+            FovY = camera.VerticalFieldOfView(aspect),
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        batches.Collect(RenderRegistry.Of(world).Renderers, camera.CullingMask);
+        batches.Collect(RenderRegistry.Of(world).Renderers, camera.CullingMask,
+            new ViewVolume(position, rotation, view.FovY, aspect, camera.NearClip, camera.FarClip));
         Raylib.BeginMode3D(view);
         shader.SetFrame(settings, position);
         DrawMeshes(transparent: false);
-        if (backdrop && !offscreen)
-        {
-            Raylib.EndMode3D();
-            DrawBackdropBehind();
-            Raylib.BeginMode3D(view);
-        }
-
         DrawMeshes(transparent: true);
         DrawTrails(world, camera, position);
         DrawParticles(world, view, camera);
         Raylib.EndMode3D();
     }
 
-    // The cached backdrop goes in after the opaque surfaces, only where they left the depth buffer clear: the far plane,
-    // where a 2D quad lies. Most of the window's lower half is track and ground, so that much less is filled twice.
-    private void DrawBackdropBehind()
+    // The cached backdrop is the frame's first draw and covers every pixel, so it stands in for the colour clear: one
+    // opaque copy with no depth test, where drawing it behind the track afterwards tested the depth of every sample.
+    private void DrawBackdrop()
     {
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         backdrops.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
     }
 
     // Opaque surfaces are written without blending (it would change nothing and costs a read of every sample);

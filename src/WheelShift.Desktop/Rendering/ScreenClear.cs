@@ -21,6 +21,17 @@ internal static unsafe class ScreenClear
     public static void Clear(Color color)
     {
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        Clear(ColorBit | DepthBit | StencilBit);
+    }
+
+    /// <summary>
+    /// Clears depth and stencil and leaves the colour as it is, for a frame whose first draw covers every pixel: the
+    /// colour clear would be one more fill of every sample. (Without the GL clear the library's clears the colour too.)
+    /// </summary>
+    public static void ClearDepth() => Clear(DepthBit | StencilBit);
+
+    private static void Clear(uint bits)
+    {
         if (!looked)
         {
             // The library loads the GL functions into pointers of its own when the window opens; this is the one its
@@ -39,6 +50,6 @@ internal static unsafe class ScreenClear
             return;
         }
 
-        clear(ColorBit | DepthBit | StencilBit);
+        clear(bits);
     }
 }
