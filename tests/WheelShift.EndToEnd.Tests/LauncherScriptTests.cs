@@ -49,8 +49,8 @@ public sealed class LauncherScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
-    // On the processors it is built for, the game starts through its own launcher; elsewhere through dotnet.
-    private string Game => RuntimeInformation.OSArchitecture is Architecture.X64 or Architecture.Arm64
+    // On Linux on the processors it is built for, the game starts through its own launcher; elsewhere through dotnet.
+    private string Game => OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture is Architecture.X64 or Architecture.Arm64
         ? Path.Combine(root, "out", "run", "WheelShift")
         : Path.Combine(root, "out", "run", "WheelShift.dll");
 
