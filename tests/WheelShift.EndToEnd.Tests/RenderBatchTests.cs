@@ -1,7 +1,9 @@
 using System.Numerics;
 using WheelShift.Desktop.Rendering;
 using WheelShift.Engine.Mathematics;
+using WheelShift.Engine.Platform;
 using WheelShift.Engine.Rendering;
+using WheelShift.Engine.Scenes;
 
 namespace WheelShift.EndToEnd.Tests;
 
@@ -47,6 +49,45 @@ public class RenderBatchTests
         Fill(batch, [Standing[0], Matrix4x4.CreateTranslation(0f, 0f, 0f)]);
 
         Assert.True(batch.NeedsUpload);
+    }
+
+    // The race's track comes into view piece by piece: the frame a block first shows, or more blocks of one kind show
+    // than ever before, must find its batch and the room for its matrices made already.
+    [Fact]
+    public void Blocks_coming_into_view_are_collected_without_allocating()
+    {
+        const int blocks = 20;
+        var runner = new HeadlessRunner(Path.GetTempPath());
+        var mesh = Meshes.Box(Vector3.One);
+        var material = new Material("Grey", Color.White);
+        var placed = new List<Transform>();
+        for (var i = 0; i < blocks; i++)
+        {
+            var block = runner.World.CreateObject("Block");
+            block.Transform.LocalPosition = new Vector3(0f, 500f, 20f + i);
+            var renderer = block.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.SharedMaterial = material;
+            placed.Add(block.Transform);
+        }
+
+        var renderers = RenderRegistry.Of(runner.World).Renderers;
+        var view = new ViewVolume(Vector3.Zero, Quaternion.Identity, 60f, 540f / 960f, 0.3f, 120f);
+        using var batches = new RenderBatches();
+        batches.Collect(renderers, LayerMask.Everything, view);
+        Assert.Equal(0, batches.Count);
+        foreach (var block in placed)
+        {
+            block.LocalPosition = block.LocalPosition with { Y = 0f };
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        batches.Collect(renderers, LayerMask.Everything, view);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, batches.Count);
+        Assert.Equal(blocks, batches[0].Count);
+        Assert.Equal(0, allocated);
     }
 
     private static void Fill(RenderBatch batch, Matrix4x4[] transforms)

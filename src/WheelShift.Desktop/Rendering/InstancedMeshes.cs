@@ -10,17 +10,16 @@ namespace WheelShift.Desktop.Rendering;
 /// so most batches send nothing. (The graphics library's own instanced draw makes, fills and frees a buffer and
 /// converts every matrix at each call.)
 /// </summary>
-internal sealed partial class InstancedMeshes : IDisposable
+internal static partial class InstancedMeshes
 {
     private const string NativeLibrary = "raylib";
     private const int FloatType = 0x1406;
     private const int MatrixBytes = 64;
-    private readonly List<InstanceBuffer> buffers = [];
 
     /// <summary>Draws one batch: its mesh once for each of its instances, in its material's colour.</summary>
-    public unsafe void Draw(Raylib_cs.Mesh mesh, RenderBatch batch, LitShader shader)
+    public static unsafe void Draw(Raylib_cs.Mesh mesh, RenderBatch batch, LitShader shader)
     {
-        var buffer = batch.Buffer ??= Track(new InstanceBuffer());
+        var buffer = batch.Buffer;
         Rlgl.EnableVertexArray(mesh.VaoId);
         fixed (Matrix4x4* transforms = batch.Transforms)
         {
@@ -39,22 +38,6 @@ internal sealed partial class InstancedMeshes : IDisposable
         Rlgl.DisableVertexBuffer();
         DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, IntPtr.Zero, batch.Count);
         Rlgl.DisableVertexArray();
-    }
-
-    public void Dispose()
-    {
-        foreach (var buffer in buffers)
-        {
-            buffer.Dispose();
-        }
-
-        buffers.Clear();
-    }
-
-    private InstanceBuffer Track(InstanceBuffer buffer)
-    {
-        buffers.Add(buffer);
-        return buffer;
     }
 
     [LibraryImport(NativeLibrary, EntryPoint = "rlSetVertexAttributeDivisor")]

@@ -14,7 +14,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineCamera> ordered = [];
     private readonly RenderBatches batches = new();
-    private readonly InstancedMeshes instanced = new();
     private readonly BackdropCache backdrops = new();
     private readonly Texture2D puff;
 
@@ -80,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         backdrops.Dispose();
-        instanced.Dispose();
+        batches.Dispose();
         Raylib.UnloadTexture(puff);
         shader.Dispose();
         meshes.Dispose();
@@ -180,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
 
             shader.SetLit(batch.Material.Lit);
             shader.SetColor(batch.Material.Color);
-            instanced.Draw(meshes.Get(batch.Mesh), batch, shader);
+            InstancedMeshes.Draw(meshes.Get(batch.Mesh), batch, shader);
         }
 
         shader.End();

@@ -44,6 +44,9 @@ public ref struct LogLineHandler
     /// <summary>Appends a string.</summary>
     public void AppendFormatted(string? value) => text.AppendFormatted(value);
 
-    /// <summary>The line's text (empty when it was not wanted); the handler is spent afterwards.</summary>
-    public string ToStringAndClear() => Wanted ? text.ToStringAndClear() : string.Empty;
+    /// <summary>The line's text so far (empty when it was not wanted), valid until the handler is cleared.</summary>
+    public ReadOnlySpan<char> Text => Wanted ? text.Text : default;
+
+    /// <summary>Gives the line's buffer back; the handler is spent afterwards.</summary>
+    public void Clear() => text.Clear();
 }

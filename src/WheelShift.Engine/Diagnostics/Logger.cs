@@ -68,7 +68,17 @@ public sealed class Logger
     {
         if (line.Wanted)
         {
-            Write(level, line.ToStringAndClear());
+            // The sinks read the line where it was built: a sink that keeps it makes its own copy.
+            lock (gate)
+            {
+                Count(level);
+                foreach (var sink in sinks)
+                {
+                    sink.Write(level, line.Text);
+                }
+            }
+
+            line.Clear();
             return;
         }
 

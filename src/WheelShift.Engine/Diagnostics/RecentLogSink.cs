@@ -1,9 +1,14 @@
 namespace WheelShift.Engine.Diagnostics;
 
-/// <summary>Keeps the last lines of the log, stamped as the log file stamps them, for a crash report.</summary>
+/// <summary>
+/// Keeps the last lines of the log, stamped as the log file stamps them, for a crash report. Each slot keeps its
+/// characters from line to line, with room made when the sink is made: a line allocates nothing.
+/// </summary>
 public sealed class RecentLogSink : ILogSink
 {
-    private readonly string[] lines;
+    private readonly char[][] lines;
+    private readonly int[] lengths;
+    private char[] stamped = new char[LogFormat.TypicalLine];
     private int next;
     private int count;
 
@@ -11,7 +16,12 @@ public sealed class RecentLogSink : ILogSink
     public RecentLogSink(int capacity)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
-        lines = new string[capacity];
+        lines = new char[capacity][];
+        lengths = new int[capacity];
+        for (var i = 0; i < capacity; i++)
+        {
+            lines[i] = new char[LogFormat.TypicalLine];
+        }
     }
 
     /// <summary>The kept lines, oldest first.</summary>
@@ -24,7 +34,8 @@ public sealed class RecentLogSink : ILogSink
                 var kept = new string[count];
                 for (var i = 0; i < count; i++)
                 {
-                    kept[i] = lines[(next - count + i + lines.Length) % lines.Length];
+                    var slot = (next - count + i + lines.Length) % lines.Length;
+                    kept[i] = new string(lines[slot], 0, lengths[slot]);
                 }
 
                 return kept;
@@ -33,13 +44,22 @@ public sealed class RecentLogSink : ILogSink
     }
 
     /// <inheritdoc />
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    /// <inheritdoc />
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        var line = LogFormat.Stamped(level, message);
         // A crash on another thread reads the lines while the main thread may still be writing.
         lock (lines)
         {
-            lines[next] = line;
+            var line = LogFormat.Stamped(ref stamped, level, message);
+            if (lines[next].Length < line.Length)
+            {
+                lines[next] = new char[Math.Max(line.Length, lines[next].Length * 2)];
+            }
+
+            line.CopyTo(lines[next]);
+            lengths[next] = line.Length;
             next = (next + 1) % lines.Length;
             count = Math.Min(count + 1, lines.Length);
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using WheelShift.Engine.Diagnostics;
 using WheelShift.Engine.Time;
 
@@ -11,7 +10,11 @@ namespace WheelShift.Engine.Services;
 /// <param name="time">The world's time, for the moment of each pulse.</param>
 public sealed class RecordingHaptics(Logger log, GameTime time) : IHaptics
 {
-    private readonly List<HapticPulse> pulses = [];
+    // The styles' names by value, made with the haptics rather than at a race's first pulse.
+    private readonly string?[] styleNames = NamesByValue();
+
+    // Room for a session's pulses from the start: a pulse in a race allocates nothing.
+    private readonly List<HapticPulse> pulses = new(1024);
 
     /// <summary>Every pulse played so far, oldest first.</summary>
     public IReadOnlyList<HapticPulse> Pulses => pulses;
@@ -20,6 +23,22 @@ public sealed class RecordingHaptics(Logger log, GameTime time) : IHaptics
     public void Play(HapticStyle style)
     {
         pulses.Add(new HapticPulse(style, time.RealSeconds));
-        log.Info(string.Create(CultureInfo.InvariantCulture, $"[Haptics] {style} at {time.RealSeconds:0.000} s"));
+        // Numbers are formatted without a culture of their own: the game runs with the invariant one.
+        log.Info($"[Haptics] {NameOf(style)} at {time.RealSeconds:0.000} s");
+    }
+
+    private string NameOf(HapticStyle style) =>
+        (uint)style < (uint)styleNames.Length && styleNames[(int)style] is { } name ? name : style.ToString();
+
+    private static string?[] NamesByValue()
+    {
+        var styles = Enum.GetValues<HapticStyle>();
+        var names = new string?[(int)styles.Max() + 1];
+        foreach (var style in styles)
+        {
+            names[(int)style] = style.ToString();
+        }
+
+        return names;
     }
 }

@@ -10,7 +10,8 @@ namespace WheelShift.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private readonly List<TextLine> lines = [];
+    // Room for a few lines from the start: a label first shown in a race is laid out without allocating.
+    private readonly List<TextLine> lines = new(4);
     private string text = string.Empty;
     private bool dirty = true;
     private Vector2 laidOutBox;

@@ -77,6 +77,13 @@ public sealed class HapticFeedbackManager : Accessible<HapticFeedbackManager>
         }
     }
 
+    /// <summary>Also makes the world's haptics library, so that the first pulse of a race allocates nothing.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        _ = HapticsService.For(World);
+    }
+
     protected override void Update()
     {
         if (!triggeredCollisionFeedback)

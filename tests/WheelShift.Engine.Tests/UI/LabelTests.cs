@@ -46,6 +46,21 @@ public class LabelTests
         Assert.Equal(FontFace.Default.Measure(longer, 96f), label.RenderedWidth, 3);
     }
 
+    // The speedometer's labels are switched on in the middle of a race: their first layout is drawn in a race frame.
+    [Fact]
+    public void A_label_first_laid_out_during_a_race_allocates_nothing()
+    {
+        _ = MakeLabel("Slow", new Vector2(400, 100)).Lines; // the layout code run once
+        var label = MakeLabel("Small wheels: drag down", new Vector2(400, 300));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var lines = label.Lines.Count;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(lines, 1, 4);
+    }
+
     [Fact]
     public void Word_wrapping_breaks_at_spaces_to_stay_inside_the_box_and_off_keeps_one_line()
     {
