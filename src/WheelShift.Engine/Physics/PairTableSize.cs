@@ -7,9 +7,10 @@ namespace WheelShift.Engine.Physics;
 /// Sizes the physics library's broad-phase pair table for our scenes. The library starts that open-addressing table at
 /// a fixed 16,384 slots and scans every slot each step, although a race holds a handful of overlapping pairs; the
 /// library offers no setting for it, so a new, still empty table starts at <see cref="Slots"/> slots instead. The table
-/// still grows on its own (straight to the library's own size) once half of it is used, and never shrinks below that,
-/// so only the cost of the scan changes. Every member this reaches is checked first: a library version that renamed
-/// or resized them throws here, at the first world made, instead of quietly keeping the slow scan.
+/// still grows on its own (straight to the library's own size) once half of it is used, and <see cref="Trim"/> takes it
+/// back to the small size once the pairs have thinned out again, so only the cost of the scan changes. Every member
+/// this reaches is checked first: a library version that renamed or resized them throws here, at the first world made,
+/// instead of quietly keeping the slow scan.
 /// </summary>
 internal static class PairTableSize
 {
